@@ -26,7 +26,7 @@ public sealed class Game
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _update = new(), _fixed = new(), _late = new(), _overlay = new();
     private readonly List<SceneObject> _pendingDestroy = new();
-    private readonly List<(SceneObject obj, float secondsLeft)> _delayedDestroy = new();
+    private readonly List<(SceneObject obj, double secondsLeft)> _delayedDestroy = new();
     private readonly List<GameSystem> _systems = new();
     private float _stepAccumulator;
     private string? _pendingScene;
@@ -394,7 +394,7 @@ public sealed class Game
             var (obj, left) = _delayedDestroy[i];
             left -= Clock.FrameDelta;
             if (obj.IsGone) { _delayedDestroy.RemoveAt(i--); continue; }
-            if (left <= 1e-6f)
+            if (left <= 1e-6)
             {
                 _delayedDestroy.RemoveAt(i--);
                 Destroy(obj);

@@ -27,7 +27,7 @@ public sealed class Routine
 {
     internal readonly Stack<IEnumerator> Stack = new();
     internal Behaviour? Owner;
-    internal float SecondsLeft;
+    internal double SecondsLeft; // double: long waits summed from float frame times must not drift
     internal WaitKind Waiting;
     internal Func<bool>? Condition;
     internal Routine? WaitingFor;
@@ -80,7 +80,7 @@ public sealed class RoutineScheduler
                     // The frame in which the wait began does not count towards it.
                     if (r.ResumeFrame == _game.Clock.FrameCount) break;
                     r.SecondsLeft -= scaledDelta;
-                    if (r.SecondsLeft <= 1e-6f) Advance(r);
+                    if (r.SecondsLeft <= 1e-6) Advance(r);
                     break;
                 case Routine.WaitKind.Until:
                     if (r.Condition!()) Advance(r);

@@ -1,0 +1,26 @@
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Tests.Runtime;
+
+/// <summary>A headless game with a fixed seed that lets behaviour faults escape, for tests.</summary>
+internal static class TestGame
+{
+    public const float Dt = 1f / 60f;
+
+    public static Game Create(int seed = 1) => new(new GameOptions { Seed = seed, RethrowFaults = true });
+}
+
+/// <summary>Records every hook call it receives, in order.</summary>
+internal sealed class Probe : Behaviour
+{
+    public readonly List<string> Calls = new();
+    public int Updates, Steps, Starts;
+
+    protected internal override void OnCreate() => Calls.Add("create");
+    protected internal override void OnEnable() => Calls.Add("enable");
+    protected internal override void OnDisable() => Calls.Add("disable");
+    protected internal override void OnDestroy() => Calls.Add("destroy");
+    protected internal override void Start() { Starts++; Calls.Add("start"); }
+    protected internal override void Update() { Updates++; if (Updates == 1) Calls.Add("update"); }
+    protected internal override void FixedUpdate() { Steps++; if (Steps == 1) Calls.Add("step"); }
+}
