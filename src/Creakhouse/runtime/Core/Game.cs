@@ -218,6 +218,8 @@ public sealed class Game
         Clock.BeginFrame(deltaSeconds);
         FlushCreated();
         RunPendingStarts();
+        // Input is turned into controls and UI events here, after start hooks registered their handlers.
+        ForEachSystem(static (sys, g) => sys.FrameStart(g.Clock.FrameDelta));
 
         _stepAccumulator += Clock.FrameDelta;
         int steps = 0;
@@ -232,7 +234,7 @@ public sealed class Game
             try
             {
                 ForEach(_fixed, static b => b.FixedUpdate());
-                foreach (var s in _systems) Guard(s, static (sys, g) => sys.PhysicsStep(g.Clock.FixedDeltaTime));
+                ForEachSystem(static (sys, g) => sys.PhysicsStep(g.Clock.FixedDeltaTime));
                 Routines.ResumeStep();
             }
             finally { Clock.InPhysicsStep = false; }
@@ -246,9 +248,9 @@ public sealed class Game
         ForEach(_update, static b => b.Update());
         Routines.ResumeFrame(Clock.FrameDelta);
         FlushCreated();
-        foreach (var s in _systems) Guard(s, static (sys, g) => sys.Animate(g.Clock.FrameDelta));
+        ForEachSystem(static (sys, g) => sys.Animate(g.Clock.FrameDelta));
         ForEach(_late, static b => b.LateUpdate());
-        foreach (var s in _systems) Guard(s, static (sys, g) => sys.FrameEnd(g.Clock.FrameDelta));
+        ForEachSystem(static (sys, g) => sys.FrameEnd(g.Clock.FrameDelta));
 
         SweepDestroyed();
         if (Settings.IsDirty) Settings.Flush();
@@ -268,12 +270,31 @@ public sealed class Game
         Run(frames, deltaSeconds);
     }
 
-    /// <summary>The overlay pass: asks every behaviour with an overlay hook to draw, in creation order.</summary>
+    /// <summary>
+    /// The overlay pass: systems draw their lower layer (UI canvases), then every behaviour with an overlay hook
+    /// in creation order, then the systems' upper layer (canvases marked to draw over the behaviours).
+    /// </summary>
     public Overlay BuildOverlay()
     {
         Overlay.Clear();
+        ForEachSystem(static (sys, g) => sys.DrawOverlay(g.Overlay, OverlayLayer.UnderBehaviours));
         ForEach(_overlay, b => b.OnOverlay(Overlay));
+        ForEachSystem(static (sys, g) => sys.DrawOverlay(g.Overlay, OverlayLayer.OverBehaviours));
         return Overlay;
+    }
+
+    /// <summary>Runs a callback handed to a system (a UI listener) with the fault handling of behaviour hooks.</summary>
+    internal void RunGuarded(object? source, Action action)
+    {
+        if (_rethrow) { action(); return; }
+        try { action(); }
+        catch (Exception e) { Fault(source, e); }
+    }
+
+    // Index loop: a system phase may add a system (a widget spawned from a UI handler).
+    private void ForEachSystem(Action<GameSystem, Game> phase)
+    {
+        for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], phase);
     }
 
     // ---------------------------------------------------------------- lifecycle plumbing

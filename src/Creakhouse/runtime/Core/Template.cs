@@ -29,6 +29,8 @@ public sealed class SceneRegistry
 /// </summary>
 public abstract class GameSystem
 {
+    /// <summary>At the start of a frame, after start hooks and before the physics steps: read input.</summary>
+    protected internal virtual void FrameStart(float deltaTime) { }
     /// <summary>After the behaviours' physics step: move the physics world one step, report triggers.</summary>
     protected internal virtual void PhysicsStep(float step) { }
     /// <summary>After routines resumed: sample animation.</summary>
@@ -39,4 +41,9 @@ public abstract class GameSystem
     protected internal virtual void ObjectRemoved(SceneObject obj) { }
     /// <summary>A scene finished building.</summary>
     protected internal virtual void SceneLoaded(string sceneName) { }
+    /// <summary>The overlay pass, once under and once over the behaviours' overlay hooks.</summary>
+    protected internal virtual void DrawOverlay(Overlay overlay, OverlayLayer layer) { }
 }
+
+/// <summary>Where a system's overlay drawing goes relative to the behaviours' overlay hooks.</summary>
+public enum OverlayLayer { UnderBehaviours, OverBehaviours }
