@@ -1,0 +1,47 @@
+namespace Creakhouse.Runtime;
+
+/// <summary>Breaks text into lines that fit a width, at spaces where it can and inside a word where it must.</summary>
+public static class TextLayout
+{
+    /// <summary>Appends the lines of <paramref name="text"/> to <paramref name="lines"/>; explicit line breaks always break.</summary>
+    public static void Wrap(string text, FontMetrics font, int pixelSize, float maxWidth, List<string> lines)
+    {
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (maxWidth <= 0f || font.Measure(paragraph, pixelSize) <= maxWidth) { lines.Add(paragraph); continue; }
+            WrapParagraph(paragraph, font, pixelSize, maxWidth, lines);
+        }
+    }
+
+    private static void WrapParagraph(string text, FontMetrics font, int px, float maxWidth, List<string> lines)
+    {
+        int lineStart = 0;
+        while (lineStart < text.Length)
+        {
+            // Grow the line word by word until the next word would not fit.
+            int end = lineStart, lastFit = -1;
+            while (end < text.Length)
+            {
+                int wordEnd = text.IndexOf(' ', end);
+                if (wordEnd < 0) wordEnd = text.Length;
+                if (font.Measure(text.AsSpan(lineStart, wordEnd - lineStart), px) > maxWidth) break;
+                lastFit = wordEnd;
+                end = wordEnd + 1;
+            }
+            if (lastFit < 0)
+            {
+                // Not even one word fits: cut it at the last character that fits (at least one).
+                int cut = lineStart + 1;
+                while (cut < text.Length && text[cut] != ' ' && font.Measure(text.AsSpan(lineStart, cut + 1 - lineStart), px) <= maxWidth) cut++;
+                lines.Add(text[lineStart..cut]);
+                lineStart = cut;
+            }
+            else
+            {
+                lines.Add(text[lineStart..lastFit]);
+                lineStart = lastFit;
+            }
+            while (lineStart < text.Length && text[lineStart] == ' ') lineStart++;
+        }
+    }
+}
