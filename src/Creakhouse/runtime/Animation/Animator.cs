@@ -106,7 +106,7 @@ public sealed class Animator : Component
             float speed = EffectiveSpeed(_state);
             if (speed != _appliedSpeed) ApplySpeed(_state, speed);
             _elapsed += dt * MathF.Abs(speed);
-            if (_transitionLeft > 0f) _transitionLeft = MathF.Max(0f, _transitionLeft - dt);
+            if (_transitionLeft > 0f) _transitionLeft = _transitionLeft - dt > 1e-5f ? _transitionLeft - dt : 0f;
         }
     }
 
@@ -116,7 +116,7 @@ public sealed class Animator : Component
         {
             if (!t.CanTransitionToSelf && t.To == _state!.Name) continue;
             if (t.Conditions.Count == 0 && !t.HasExitTime) continue; // would fire every frame
-            if (t.HasExitTime && NormalizedTime < t.ExitTime) continue;
+            if (t.HasExitTime && NormalizedTime < t.ExitTime - 1e-4f) continue; // rounding of summed frame times
             bool ok = true;
             foreach (var c in t.Conditions)
                 if (!Holds(c)) { ok = false; break; }
