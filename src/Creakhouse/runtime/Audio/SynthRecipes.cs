@@ -39,6 +39,7 @@ public static class SynthRecipes
         SynthMix.Add(body, hiss, 0.08f);
 
         SynthFilters.HighPass(body, rate, 60f);
+        SynthFilters.LowPass(body, rate, 4500f); // wood is dull: keep the slips from ticking like a clock
         SynthEnvelopes.Fade(body, rate, 0.02f, 0.08f);
         return SynthMix.ToClip(name, SynthMix.Normalize(body, 0.85f), rate);
     }
