@@ -1,0 +1,266 @@
+using System.Numerics;
+
+namespace Creakhouse.Runtime;
+
+/// <summary>
+/// Turns raw devices into the game's controls, once at the start of every frame:
+/// keyboard keys plus gamepad buttons (mapped to keys) give the virtual keys; the free mouse pointer and the
+/// fingers become pointers that the UI hands to widgets and touch pads; then the movement pads read keys
+/// (WASD / arrows, Space) and the left stick, the look pads read mouse-look, finger drags and the right stick.
+/// Losing focus lets go of everything and pauses input until focus returns.
+/// The cursor is captured for mouse-look while a look pad is active and the game runs; Tab frees it to click
+/// on-screen buttons, and a click on empty screen captures it again.
+/// </summary>
+public sealed class ControlsSystem : GameSystem
+{
+    private const float RepeatDelay = 0.4f, RepeatInterval = 0.06f;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly Game _game;
+    private readonly bool[] _keys = new bool[KeyCount], _prevKeys = new bool[KeyCount];
+    private readonly float[] _heldFor = new float[KeyCount];
+    private readonly bool[] _repeat = new bool[KeyCount];
+    private readonly List<Joystick> _joysticks = new();
+    private readonly List<TouchPad> _lookPads = new();
+    private readonly List<PointerInput> _pointers = new();
+    private readonly List<TouchInfo> _touches = new();
+    private readonly Dictionary<int, Vector2> _lastTouch = new();
+    private long _updatedFrame = -1;
+    private bool _mouseDown, _wasCaptured, _paused;
+    private Vector2 _lastMouse;
+
+    private ControlsSystem(Game game) => _game = game;
+
+    public static ControlsSystem Of(Game game) => game.GetOrAddSystem(g => new ControlsSystem(g));
+
+    /// <summary>Fingers on the screen, written by the backend where the platform has touch.</summary>
+    public TouchState Touch { get; } = new();
+
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>The device's accelerometer in g (zero on desktop, which has none).</summary>
+    public Vector3 Acceleration { get; set; }
+
+    /// <summary>Fingers and the free mouse pointer this frame, with their phases (a finger that ended is listed in the frame it ended).</summary>
+    public IReadOnlyList<TouchInfo> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+
+    /// <summary>The device used last (the on-screen pad shows itself for touch).</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>Input is paused because the window lost focus.</summary>
+    public bool IsPaused => _paused;
+
+    /// <summary>The player freed the cursor from mouse-look (Tab) to click on-screen buttons.</summary>
+    public bool CursorFreed { get; set; }
+
+    public Key FreeCursorKey { get; set; } = Key.Tab;
+
+    /// <summary>Gamepad buttons and the keys they press. Action buttons carry keys, so this is how a pad works them.</summary>
+    public Dictionary<GamepadButton, Key> GamepadKeys { get; } = new()
+    {
+        [GamepadButton.South] = Key.Space,
+        [GamepadButton.West] = Key.E,
+        [GamepadButton.North] = Key.F,
+        [GamepadButton.East] = Key.C,
+        [GamepadButton.LeftShoulder] = Key.Q,
+        [GamepadButton.RightShoulder] = Key.R,
+        [GamepadButton.LeftTrigger] = Key.G,
+        [GamepadButton.RightTrigger] = Key.R,
+        [GamepadButton.Start] = Key.Escape,
+        [GamepadButton.Select] = Key.Tab,
+        [GamepadButton.DpadUp] = Key.Up,
+        [GamepadButton.DpadDown] = Key.Down,
+        [GamepadButton.DpadLeft] = Key.Left,
+        [GamepadButton.DpadRight] = Key.Right,
+        [GamepadButton.RightStickPress] = Key.Enter,
+    };
+
+    /// <summary>Keyboard key or a gamepad button mapped to it is down.</summary>
+    public bool IsKeyDown(Key k) => _keys[(int)k];
+    public bool WasKeyPressed(Key k) => _keys[(int)k] && !_prevKeys[(int)k];
+    public bool WasKeyReleased(Key k) => !_keys[(int)k] && _prevKeys[(int)k];
+
+    /// <summary>Pressed now, or held long enough to repeat (arrow keys on sliders and lists).</summary>
+    public bool WasKeyPressedOrRepeated(Key k) => WasKeyPressed(k) || _repeat[(int)k];
+
+    internal IReadOnlyList<PointerInput> Pointers => _pointers;
+    internal IReadOnlyList<TouchPad> LookPads => _lookPads;
+
+    internal void Register(Joystick j) { if (!_joysticks.Contains(j)) _joysticks.Add(j); }
+    internal void Unregister(Joystick j) => _joysticks.Remove(j);
+    internal void Register(TouchPad t) { if (!_lookPads.Contains(t)) _lookPads.Add(t); }
+    internal void Unregister(TouchPad t) => _lookPads.Remove(t);
+
+    protected internal override void FrameStart(float deltaTime) => Update();
+
+    /// <summary>Processes this frame's input (once a frame, whichever system asks first).</summary>
+    internal void Update()
+    {
+        if (_updatedFrame == _game.Clock.FrameCount) return;
+        _updatedFrame = _game.Clock.FrameCount;
+        var input = _game.Input;
+        var ui = UiSystem.Of(_game);
+        float dt = _game.Clock.UnscaledDeltaTime;
+
+        if (!input.Focused)
+        {
+            if (!_paused) Pause(ui);
+            else _touches.Clear();
+            input.WantsCursorCaptured = false;
+            return;
+        }
+        bool resumed = _paused;
+        _paused = false;
+
+        ReadKeys(input, dt);
+        ReadPointers(input);
+
+        ui.Layout();
+        Vector2? hover = input.CursorCaptured ? null : input.MousePosition;
+        ui.Route(_pointers, hover);
+        if (!input.CursorCaptured) ui.Scroll(input.MousePosition, input.ScrollDelta);
+        ui.HandleKeys(this);
+
+        // Mouse-look: nothing in the frame the cursor gets captured or focus comes back (the jump of the
+        // pointer into the window centre is not a look).
+        bool captureStarted = input.CursorCaptured && !_wasCaptured;
+        _wasCaptured = input.CursorCaptured;
+        var look = input.CursorCaptured && !captureStarted && !resumed ? input.MouseDelta : Vector2.Zero;
+        if (look != Vector2.Zero) LastDevice = InputDevice.Mouse;
+
+        foreach (var j in _joysticks.ToArray()) j.UpdatePad(this, ui, dt);
+        foreach (var t in _lookPads.ToArray()) t.UpdatePad(this, look, dt);
+
+        UpdateCursorWish(input, ui);
+    }
+
+    private void ReadKeys(InputState input, float dt)
+    {
+        Array.Copy(_keys, _prevKeys, KeyCount);
+        for (int k = 0; k < KeyCount; k++) _keys[k] = input.IsKeyDown((Key)k);
+        if (Gamepad.Connected)
+            foreach (var (button, key) in GamepadKeys)
+                if (key != Key.None && Gamepad.IsDown(button)) _keys[(int)key] = true;
+
+        for (int k = 0; k < KeyCount; k++)
+        {
+            _repeat[k] = false;
+            if (!_keys[k]) { _heldFor[k] = 0f; continue; }
+            if (!_prevKeys[k]) { _heldFor[k] = 0f; LastDevice = input.IsKeyDown((Key)k) ? InputDevice.Keyboard : InputDevice.Gamepad; continue; }
+            float before = _heldFor[k];
+            _heldFor[k] += dt;
+            if (_heldFor[k] >= RepeatDelay)
+            {
+                // One repeat for each interval boundary crossed this frame (at most one reported).
+                int was = before < RepeatDelay ? -1 : (int)((before - RepeatDelay) / RepeatInterval);
+                int now = (int)((_heldFor[k] - RepeatDelay) / RepeatInterval);
+                _repeat[k] = now > was;
+            }
+        }
+        if (Gamepad.Connected && (Gamepad.LeftStick.LengthSquared() > 0.09f || Gamepad.RightStick.LengthSquared() > 0.09f))
+            LastDevice = InputDevice.Gamepad;
+    }
+
+    private void ReadPointers(InputState input)
+    {
+        _pointers.Clear();
+        _touches.Clear();
+
+        // Real fingers, by id: began, moved or held, and ended for ids that are gone.
+        var seen = new HashSet<int>();
+        foreach (var (id, pos) in Touch.Down)
+        {
+            seen.Add(id);
+            if (_lastTouch.TryGetValue(id, out var last))
+            {
+                var d = pos - last;
+                _pointers.Add(new PointerInput(id, PointerSource.Touch, pos, d, PointerPhase.Held));
+                _touches.Add(new TouchInfo(id, pos, d, d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, PointerSource.Touch));
+            }
+            else
+            {
+                _pointers.Add(new PointerInput(id, PointerSource.Touch, pos, Vector2.Zero, PointerPhase.Began));
+                _touches.Add(new TouchInfo(id, pos, Vector2.Zero, TouchPhase.Began, PointerSource.Touch));
+                LastDevice = InputDevice.Touch;
+            }
+            _lastTouch[id] = pos;
+        }
+        foreach (var id in _lastTouch.Keys.ToArray())
+        {
+            if (seen.Contains(id)) continue;
+            var pos = _lastTouch[id];
+            _lastTouch.Remove(id);
+            _pointers.Add(new PointerInput(id, PointerSource.Touch, pos, Vector2.Zero, PointerPhase.Ended));
+            _touches.Add(new TouchInfo(id, pos, Vector2.Zero, TouchPhase.Ended, PointerSource.Touch));
+        }
+
+        // The mouse is a pointer while it is free (not captured for mouse-look).
+        var mouse = input.MousePosition;
+        var delta = mouse - _lastMouse;
+        _lastMouse = mouse;
+        bool free = !input.CursorCaptured;
+        bool down = free && input.IsMouseDown(MouseButton.Left);
+        if (down && !_mouseDown && input.WasMousePressed(MouseButton.Left))
+        {
+            _mouseDown = true;
+            LastDevice = InputDevice.Mouse;
+            _pointers.Add(new PointerInput(PointerInput.MouseId, PointerSource.Mouse, mouse, Vector2.Zero, PointerPhase.Began));
+            _touches.Add(new TouchInfo(PointerInput.MouseId, mouse, Vector2.Zero, TouchPhase.Began, PointerSource.Mouse));
+        }
+        else if (down && _mouseDown)
+        {
+            _pointers.Add(new PointerInput(PointerInput.MouseId, PointerSource.Mouse, mouse, delta, PointerPhase.Held));
+            _touches.Add(new TouchInfo(PointerInput.MouseId, mouse, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, PointerSource.Mouse));
+        }
+        else if (_mouseDown)
+        {
+            _mouseDown = false;
+            var phase = free ? PointerPhase.Ended : PointerPhase.Canceled; // captured mid-press: not a click
+            _pointers.Add(new PointerInput(PointerInput.MouseId, PointerSource.Mouse, mouse, delta, phase));
+            _touches.Add(new TouchInfo(PointerInput.MouseId, mouse, delta, free ? TouchPhase.Ended : TouchPhase.Canceled, PointerSource.Mouse));
+        }
+    }
+
+    private void UpdateCursorWish(InputState input, UiSystem ui)
+    {
+        bool looking = false;
+        foreach (var t in _lookPads)
+            if (t.IsActiveAndEnabled && t.MouseLook) { looking = true; break; }
+
+        if (looking && WasKeyPressed(FreeCursorKey) && !ui.ConsumedKeys.Contains(FreeCursorKey)) CursorFreed = !CursorFreed;
+        if (CursorFreed && !input.CursorCaptured)
+        {
+            // A click on empty screen (no widget under it) goes back to mouse-look.
+            foreach (var p in _pointers)
+                if (p.Source == PointerSource.Mouse && p.Phase == PointerPhase.Began && ui.IsFree(p.Id)) CursorFreed = false;
+        }
+        input.WantsCursorCaptured = looking && !CursorFreed && _game.Clock.TimeScale > 0f;
+    }
+
+    private void Pause(UiSystem ui)
+    {
+        _paused = true;
+        ui.CancelAll();
+        foreach (var j in _joysticks.ToArray()) j.ResetPad();
+        foreach (var t in _lookPads.ToArray()) t.ResetPad();
+        Array.Clear(_keys);
+        Array.Clear(_prevKeys);
+        Array.Clear(_heldFor);
+        Array.Clear(_repeat);
+        Gamepad.Clear();
+        _pointers.Clear();
+        _touches.Clear();
+        foreach (var (id, pos) in _lastTouch) _touches.Add(new TouchInfo(id, pos, Vector2.Zero, TouchPhase.Canceled, PointerSource.Touch));
+        if (_mouseDown) _touches.Add(new TouchInfo(PointerInput.MouseId, _lastMouse, Vector2.Zero, TouchPhase.Canceled, PointerSource.Mouse));
+        _lastTouch.Clear();
+        _mouseDown = false;
+    }
+
+    protected internal override void ObjectRemoved(SceneObject obj)
+    {
+        _joysticks.RemoveAll(j => j.Object == obj);
+        _lookPads.RemoveAll(t => t.Object == obj);
+    }
+}
