@@ -107,6 +107,21 @@ public class AnimationTests
     }
 
     [Fact]
+    public void Cross_fade_asked_for_every_step_still_ends_on_time()
+    {
+        var (game, holder, _) = Door();
+        holder.Play("Lift");
+        Frames(game, 5);
+        for (int i = 0; i < 16; i++)
+        {
+            holder.CrossFade("Open", 0.3f); // the enemy asks for its walk clip on every step
+            Frames(game, 1);
+        }
+        Assert.False(holder.IsPlaying("Lift"));
+        Assert.Equal(1f, holder["Open"].Weight);
+    }
+
+    [Fact]
     public void Cross_fade_starts_from_the_held_pose_without_a_jump()
     {
         var (game, holder, hinge) = Door();

@@ -113,6 +113,13 @@ public sealed class Animation : Component
     {
         if (!float.IsFinite(fadeLength) || fadeLength <= 0f) return Play(name);
         if (!TryState(name, out var state)) return false;
+        if (state.IsPlaying && (state.Fading ? state.FadeTarget >= 1f : state.Weight >= 1f))
+        {
+            // Already fading in or in full: behaviours ask again every step, which must not restart the fade.
+            foreach (var s in _order)
+                if (s != state && s.Contributes && !s.FadingOut) s.FadeTo(0f, fadeLength);
+            return true;
+        }
         HoldPose();
         if (!state.IsPlaying)
         {

@@ -90,6 +90,7 @@ public sealed class AnimationState
     /// <summary>Starts a linear fade of the weight to <paramref name="target"/> over <paramref name="seconds"/>.</summary>
     internal void FadeTo(float target, float seconds)
     {
+        if (Fading && FadeTarget == target) return; // keep the fade already under way on its schedule
         FadeTarget = target;
         if (seconds <= 0f || _weight == target) { _weight = target; Fading = false; return; }
         _fadeFrom = _weight;

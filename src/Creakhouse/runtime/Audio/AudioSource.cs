@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Creakhouse.Runtime;
 
 /// <summary>How a 3D sound gets quieter with distance.</summary>
@@ -78,7 +80,7 @@ public sealed class AudioSource : Component
     {
         get
         {
-            foreach (var v in System.VoicesOf(this)) if (!v.Paused) return true;
+            foreach (var v in Audio.VoicesOf(this)) if (!v.Paused) return true;
             return false;
         }
     }
@@ -94,7 +96,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (Object == null) return;
-        if (_main is { Finished: false }) System.StopVoice(_main);
+        if (_main is { Finished: false }) Audio.StopVoice(_main);
         _main = null;
         if (Clip == null) return;
         if (!IsActiveAndEnabled)
@@ -102,21 +104,21 @@ public sealed class AudioSource : Component
             // An inactive source is silent: nothing plays or is recorded.
             return;
         }
-        _main = System.StartVoice(Clip, AudioPlayKind.Play, this, 1f, _loop);
+        _main = Audio.StartVoice(Clip, AudioPlayKind.Play, this, 1f, _loop);
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever plays, at this source's volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || Object == null || !IsActiveAndEnabled) return;
-        System.StartVoice(clip, AudioPlayKind.OneShot, this, float.IsFinite(volumeScale) ? MathF.Max(0f, volumeScale) : 1f, false);
+        Audio.StartVoice(clip, AudioPlayKind.OneShot, this, float.IsFinite(volumeScale) ? MathF.Max(0f, volumeScale) : 1f, false);
     }
 
     /// <summary>Stops its clip and its one-shots.</summary>
     public void Stop()
     {
         if (Object == null) return;
-        System.StopSource(this);
+        Audio.StopSource(this);
         _main = null;
     }
 
@@ -124,16 +126,20 @@ public sealed class AudioSource : Component
     public void Pause()
     {
         if (Object == null) return;
-        foreach (var v in System.VoicesOf(this)) v.Paused = true;
+        foreach (var v in Audio.VoicesOf(this)) v.Paused = true;
     }
 
     public void UnPause()
     {
         if (Object == null) return;
-        foreach (var v in System.VoicesOf(this)) v.Paused = false;
+        foreach (var v in Audio.VoicesOf(this)) v.Paused = false;
     }
 
-    private AudioSystem System => AudioSystem.Of(Game);
+    /// <summary>Plays a clip once at a world point on a temporary voice (shorthand for <see cref="AudioSystem.PlayClipAtPoint"/>).</summary>
+    public static AudioVoice? PlayClipAtPoint(Game game, AudioClip? clip, Vector3 position, float volume = 1f) =>
+        AudioSystem.Of(game).PlayClipAtPoint(clip, position, volume);
+
+    private AudioSystem Audio => AudioSystem.Of(Game);
 
     internal void VoiceEnded(AudioVoice voice)
     {

@@ -64,6 +64,18 @@ public sealed class AudioSystem : GameSystem
     /// <summary>Voices sounding now, paused ones included (a copy: for tests and diagnostics).</summary>
     public IReadOnlyList<AudioVoice> Voices => _voices.FindAll(static v => !v.Finished);
 
+    /// <summary>Sources with at least one voice sounding now.</summary>
+    public IReadOnlyList<AudioSource> PlayingSources
+    {
+        get
+        {
+            var list = new List<AudioSource>();
+            foreach (var v in _voices)
+                if (!v.Finished && v.Source != null && !list.Contains(v.Source)) list.Add(v.Source);
+            return list;
+        }
+    }
+
     /// <summary>Every start, oldest first (the most recent <see cref="HistoryCapacity"/>).</summary>
     public IReadOnlyList<AudioPlayEvent> History => _history;
 
