@@ -13,6 +13,8 @@ namespace Creakhouse.Runtime;
 /// Ends: a Once clip samples its end pose, stops and reports not playing; the object holds that pose (a door
 /// stays open). ClampForever holds the end pose and keeps reporting playing. Loop plays until stopped.
 /// Play on a clip that is not playing starts it from time 0; on one that is playing it keeps its time.
+/// Events fire once each time playback crosses their time (either direction), after the pose is written; a clip
+/// being faded out fires none (a walk cross-faded to idle takes no more steps).
 /// </summary>
 public sealed class Animation : Component
 {

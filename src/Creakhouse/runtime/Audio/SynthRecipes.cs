@@ -2,7 +2,9 @@ namespace Creakhouse.Runtime;
 
 /// <summary>
 /// Ready sounds for the house, each deterministic for its seed (different seeds give variations of the same
-/// sound: several footsteps, several creaks). They are generated once at start; see the cost note on each.
+/// sound: several footsteps, several creaks). Generate them once at start and keep the clips: measured at
+/// 44.1 kHz on one core (Release), a creak costs about 6 ms per second of sound, a footstep 4, a door slam 4
+/// and the drone 7 (55 ms for its 8-second loop).
 /// </summary>
 public static class SynthRecipes
 {
