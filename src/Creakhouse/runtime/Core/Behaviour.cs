@@ -24,6 +24,13 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
+    /// <summary>A solid collider of this object (or its rigid body) started touching another one; once per new contact pair.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    /// <summary>Each physics step while the contact lasts.</summary>
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+    /// <summary>This object's character controller bumped into a collider during a move.</summary>
+    protected internal virtual void OnControllerColliderHit(ControllerColliderHit hit) { }
     /// <summary>Immediate-mode drawing over the scene, once per rendered frame.</summary>
     protected internal virtual void OnOverlay(Overlay overlay) { }
 
@@ -34,7 +41,7 @@ public abstract class Behaviour : Component
     internal sealed class HookSet
     {
         private static readonly Dictionary<Type, HookSet> Cache = new();
-        public bool Update, FixedUpdate, LateUpdate, Triggers, Overlay;
+        public bool Update, FixedUpdate, LateUpdate, Triggers, Collisions, ControllerHit, Overlay;
 
         public static HookSet For(Type t)
         {
@@ -47,6 +54,8 @@ public abstract class Behaviour : Component
                     FixedUpdate = Overrides(t, nameof(FixedUpdate)),
                     LateUpdate = Overrides(t, nameof(LateUpdate)),
                     Triggers = Overrides(t, nameof(OnTriggerEnter)) || Overrides(t, nameof(OnTriggerStay)) || Overrides(t, nameof(OnTriggerExit)),
+                    Collisions = Overrides(t, nameof(OnCollisionEnter)) || Overrides(t, nameof(OnCollisionStay)) || Overrides(t, nameof(OnCollisionExit)),
+                    ControllerHit = Overrides(t, nameof(OnControllerColliderHit)),
                     Overlay = Overrides(t, nameof(OnOverlay)),
                 };
                 Cache[t] = set;

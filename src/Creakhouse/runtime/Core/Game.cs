@@ -291,6 +291,15 @@ public sealed class Game
         catch (Exception e) { Fault(source, e); }
     }
 
+    /// <summary>Calls a hook of a started, active and enabled behaviour with the fault handling of the frame loop (physics events).</summary>
+    internal void DispatchGuarded<TArg>(Behaviour target, TArg arg, Action<Behaviour, TArg> hook)
+    {
+        if (!target.Started || !target.IsActiveAndEnabled) return;
+        if (_rethrow) { hook(target, arg); return; }
+        try { hook(target, arg); }
+        catch (Exception e) { Fault(target, e); }
+    }
+
     // Index loop: a system phase may add a system (a widget spawned from a UI handler).
     private void ForEachSystem(Action<GameSystem, Game> phase)
     {

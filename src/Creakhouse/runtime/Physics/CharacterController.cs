@@ -1,0 +1,341 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Creakhouse.Runtime;
+
+/// <summary>
+/// An upright capsule moved by <see cref="Move"/> with kinematic sweeps: it slides along walls, climbs steps up to
+/// <see cref="StepOffset"/>, walks slopes up to <see cref="SlopeLimit"/>, and reports whether it stands on something
+/// (<see cref="IsGrounded"/>). It is a collider too: rigid bodies bump into it, ray casts hit it, and trigger volumes
+/// see it enter, stay and leave; it passes through triggers itself. Its object's rotation only turns it, never tilts
+/// it, and scale does not change its size. Disabled, it neither collides nor moves.
+///
+/// Height changes keep the feet where they are while grounded. Growing taller is deferred while the taller capsule
+/// would not fit (standing up under a low ceiling): <see cref="Height"/> reports the height asked for,
+/// <see cref="CurrentHeight"/> the capsule's, and each later move tries again.
+/// </summary>
+public sealed class CharacterController : Collider
+{
+    private const float Skin = 0.01f;
+    private const int SlideIterations = 4;
+
+    private float _height = 2f;
+    private float _currentHeight = 2f;
+    private float _radius = 0.5f;
+    private float _slopeLimit = 45f;
+    private float _cosSlope = MathF.Cos(45f * MathX.Deg2Rad);
+    private readonly List<ControllerColliderHit> _hits = new();
+    private readonly List<IDynamicTreeProxy> _overlaps = new();
+    private DynamicTree.SweepCastFilterPre? _sweepPre;
+    private static readonly DynamicTree.SweepCastFilterPost SweepPost = static _ => true;
+
+    /// <summary>Full height of the capsule asked for (caps included).</summary>
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value)) return;
+            _height = value;
+            if (value <= _currentHeight) Resize(value);
+            else TryGrow();
+        }
+    }
+
+    /// <summary>Height of the capsule as it is now (lags <see cref="Height"/> while there is no room to stand up).</summary>
+    public float CurrentHeight => _currentHeight;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value) || value == _radius) return;
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Highest ledge the controller walks up onto without jumping.</summary>
+    public float StepOffset { get; set; } = 0.4f;
+
+    /// <summary>Steepest slope, in degrees, that counts as ground.</summary>
+    public float SlopeLimit
+    {
+        get => _slopeLimit;
+        set { _slopeLimit = Math.Clamp(value, 0f, 90f); _cosSlope = MathF.Cos(_slopeLimit * MathX.Deg2Rad); }
+    }
+
+    /// <summary>How strongly moving into a loose rigid body shoves it (share of the controller's speed).</summary>
+    public float PushStrength { get; set; } = 0.5f;
+
+    /// <summary>True when the last move ended standing on walkable ground.</summary>
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>Where the last move was blocked.</summary>
+    public CollisionFlags CollisionFlags { get; private set; }
+
+    /// <summary>Speed of the last move: distance actually moved over the time of that frame or step.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    internal override ConvexVolume? Volume(Vector3 scale) => ConvexVolume.Capsule(_radius, HalfCylinder(_currentHeight));
+
+    // Upright whatever the object's rotation.
+    internal override (Vector3 position, Quaternion rotation) WorldPose() => (Transform.TransformPoint(Center), Quaternion.Identity);
+
+    private float HalfCylinder(float height) => MathF.Max(0f, height * 0.5f - _radius);
+
+    /// <summary>
+    /// Moves by a displacement (metres, world space), sliding along what blocks it. Returns where it was blocked.
+    /// </summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        if (!IsActiveAndEnabled || !JitterMath.IsFinite(motion)) return CollisionFlags.None;
+        var system = PhysicsSystem.Of(Game);
+        system.Flush();
+        _hits.Clear();
+        bool wasGrounded = IsGrounded;
+        var t = Transform;
+        var startPos = t.Position;
+        var offset = WorldPose().position - startPos;
+        var center = startPos + offset;
+
+        center = Depenetrate(system, center);
+        TryGrow(ref center);
+        var startCenter = center;
+
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        float ascend = MathF.Max(0f, motion.Y);
+        float descend = MathF.Max(0f, -motion.Y);
+        bool stepping = wasGrounded && StepOffset > 0f && horizontal.LengthSquared() > 1e-12f;
+
+        var flags = MoveOnce(system, ref center, horizontal, ascend, descend, stepping ? StepOffset : 0f, out bool grounded);
+        if (stepping && RoseTooHigh(startCenter, center, ascend, grounded))
+        {
+            // The step led somewhere it may not stand (too steep, or higher than a step): take the move without it.
+            _hits.Clear();
+            center = startCenter;
+            flags = MoveOnce(system, ref center, horizontal, ascend, descend, 0f, out grounded);
+        }
+
+        IsGrounded = grounded;
+        CollisionFlags = flags;
+        var endPos = center - offset;
+        float dt = Game.Clock.DeltaTime;
+        Velocity = dt > 0f ? (endPos - startPos) / dt : Vector3.Zero;
+        t.Position = endPos;
+        ReportHits(motion);
+        return flags;
+    }
+
+    private bool RoseTooHigh(Vector3 startCenter, Vector3 center, float ascend, bool grounded)
+    {
+        float rise = center.Y - startCenter.Y - ascend;
+        return rise > StepOffset + 0.02f || (!grounded && rise > 0.02f);
+    }
+
+    private CollisionFlags MoveOnce(PhysicsSystem system, ref Vector3 center, Vector3 horizontal, float ascend, float descend, float stepLift, out bool grounded)
+    {
+        var flags = CollisionFlags.None;
+        grounded = false;
+
+        // Up: the upward part of the move, plus the step lift.
+        float up = ascend + stepLift;
+        float lifted = 0f;
+        if (up > 0f)
+        {
+            if (Sweep(system, center, Vector3.UnitY, up + Skin, out float d, out _, out _, out var c))
+            {
+                lifted = MathF.Max(0f, d - Skin);
+                if (lifted < ascend) { flags |= CollisionFlags.Above; Hit(c, center + Vector3.UnitY * (lifted + HalfCylinder(_currentHeight) + _radius), -Vector3.UnitY, Vector3.UnitY, up); }
+            }
+            else lifted = up;
+            center.Y += lifted;
+        }
+        float stepDone = MathF.Max(0f, lifted - ascend);
+
+        // Sideways: slide along walls; steep surfaces block as if vertical so the round bottom cannot climb edges.
+        var remaining = horizontal;
+        for (int i = 0; i < SlideIterations && remaining.LengthSquared() > 1e-10f; i++)
+        {
+            float len = remaining.Length();
+            var dir = remaining / len;
+            if (!Sweep(system, center, dir, len + Skin, out float d, out var normal, out var point, out var c))
+            {
+                center += remaining;
+                break;
+            }
+            float travel = MathF.Max(0f, d - Skin);
+            center += dir * travel;
+            Hit(c, point, normal, dir, len);
+            var left = remaining - dir * travel;
+            if (normal.Y >= _cosSlope)
+            {
+                left -= Vector3.Dot(left, normal) * normal; // a walkable slope: follow it
+            }
+            else
+            {
+                flags |= CollisionFlags.Sides;
+                var flat = new Vector3(normal.X, 0f, normal.Z);
+                if (flat.LengthSquared() < 1e-8f) break;
+                flat = Vector3.Normalize(flat);
+                left -= Vector3.Dot(left, flat) * flat;
+                left.Y = MathF.Max(0f, left.Y);
+            }
+            if (Vector3.Dot(left, horizontal) <= 0f) break; // never slide back against the wish
+            remaining = left;
+        }
+
+        // Down: the downward part of the move plus the step lift, landing on whatever is below.
+        float down = descend + stepDone;
+        if (down > 0f)
+        {
+            if (Sweep(system, center, -Vector3.UnitY, down + Skin, out float d, out var normal, out var point, out var c))
+            {
+                center.Y -= MathF.Max(0f, d - Skin);
+                if (normal.Y >= _cosSlope) { flags |= CollisionFlags.Below; grounded = true; }
+                else flags |= CollisionFlags.Sides;
+                Hit(c, point, normal, -Vector3.UnitY, down);
+            }
+            else center.Y -= down;
+        }
+        return flags;
+    }
+
+    /// <summary>Sweeps the capsule; <paramref name="normal"/> is the surface normal facing the controller.</summary>
+    private bool Sweep(PhysicsSystem system, Vector3 center, Vector3 dir, float distance, out float hitDistance, out Vector3 normal, out Vector3 point, out Collider? collider)
+    {
+        hitDistance = 0f; normal = Vector3.Zero; point = Vector3.Zero; collider = null;
+        _sweepPre ??= proxy => AcceptsObstacle(system, proxy);
+        var pos = center.ToJ();
+        var d = dir.ToJ();
+        var ori = JQuaternion.Identity;
+        if (!system.World.DynamicTree.SweepCastCapsule(_radius, HalfCylinder(_currentHeight), in ori, in pos, in d, distance,
+                _sweepPre, SweepPost, out var proxy, out _, out var pB, out var n, out float lambda))
+            return false;
+        hitDistance = lambda;
+        normal = -n.ToN();
+        normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : -dir;
+        point = pB.ToN();
+        collider = proxy != null ? system.OwnerOf(proxy) : null;
+        return true;
+    }
+
+    private bool AcceptsObstacle(PhysicsSystem system, IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape s) return false; // trigger volumes do not block
+        var c = s.Owner;
+        return c != this && c.Registered && !c.IsTrigger && !system.Ignores(this, c);
+    }
+
+    /// <summary>Pushes the capsule out of anything it ended up inside (a door swung into it, a body landed on it).</summary>
+    private Vector3 Depenetrate(PhysicsSystem system, Vector3 center)
+    {
+        for (int iter = 0; iter < 3; iter++)
+        {
+            var vol = ConvexVolume.Capsule(_radius, HalfCylinder(_currentHeight));
+            var box = vol.Bounds(JQuaternion.Identity, center.ToJ());
+            _overlaps.Clear();
+            system.World.DynamicTree.Query(_overlaps, in box);
+            bool moved = false;
+            foreach (var p in _overlaps)
+            {
+                if (!AcceptsObstacle(system, p) || p is not RigidBodyShape shape || shape.RigidBody is not { } body) continue;
+                var cap = SupportPrimitives.CreateCapsule(_radius, HalfCylinder(_currentHeight));
+                var capOri = JQuaternion.Identity;
+                var capPos = center.ToJ();
+                var bOri = body.Orientation;
+                var bPos = body.Position;
+                if (!NarrowPhase.MprEpa(in cap, in shape, in capOri, in bOri, in capPos, in bPos, out _, out _, out var n, out float depth, 1e-6f)) continue;
+                if (depth <= 1e-5f) continue;
+                var push = -n.ToN();
+                if (push.LengthSquared() < 1e-12f) continue;
+                center += Vector3.Normalize(push) * (depth + Skin);
+                moved = true;
+            }
+            _overlaps.Clear();
+            if (!moved) break;
+        }
+        return center;
+    }
+
+    // ------------------------------------------------------------------ height changes
+
+    private void Resize(float height)
+    {
+        float delta = height - _currentHeight;
+        if (MathF.Abs(delta) < 1e-6f) return;
+        _currentHeight = height;
+        // Keep the feet on the floor: the centre moves by half the change.
+        if (IsGrounded && Registered) Transform.Position += Vector3.UnitY * (delta * 0.5f);
+        ShapeChanged();
+        System?.Flush();
+    }
+
+    private void TryGrow()
+    {
+        if (!Registered) { _currentHeight = _height; return; }
+        var center = WorldPose().position;
+        TryGrow(ref center);
+    }
+
+    private void TryGrow(ref Vector3 center)
+    {
+        if (_height <= _currentHeight + 1e-6f) return;
+        var system = System;
+        if (system == null || !Registered) { _currentHeight = _height; return; }
+        float delta = _height - _currentHeight;
+        var testCenter = IsGrounded ? center + Vector3.UnitY * (delta * 0.5f + Skin) : center;
+        float half = HalfCylinder(_height);
+        float r = _radius - Skin;
+        if (system.CheckCapsule(testCenter - Vector3.UnitY * half, testCenter + Vector3.UnitY * half, r, PhysicsLayers.AllLayers, false, this))
+            return; // no room yet
+        var offset = center - Transform.Position;
+        Resize(_height);
+        center = Transform.Position + offset;
+    }
+
+    // ------------------------------------------------------------------ hits
+
+    private void Hit(Collider? c, Vector3 point, Vector3 normal, Vector3 dir, float length)
+    {
+        if (c == null) return;
+        var rb = c.AttachedRigidbody;
+        if (rb is { IsKinematic: false } && PushStrength > 0f && dir.Y > -0.3f)
+        {
+            float dt = Game.Clock.DeltaTime;
+            if (dt > 0f)
+            {
+                var flat = Vector3.Normalize(new Vector3(dir.X, 0f, dir.Z) + new Vector3(0f, 1e-6f, 0f));
+                float speed = MathF.Min(length / dt, 10f) * PushStrength;
+                float along = Vector3.Dot(rb.Velocity, flat);
+                if (along < speed) rb.AddForce(flat * (speed - along), ForceMode.VelocityChange);
+            }
+        }
+        if (!HasHitHook()) return;
+        _hits.Add(new ControllerColliderHit(this, c, point, normal, dir, length));
+    }
+
+    private bool HasHitHook()
+    {
+        foreach (var comp in Object.ComponentList) if (comp is Behaviour { Hooks.ControllerHit: true }) return true;
+        return false;
+    }
+
+    private void ReportHits(Vector3 motion)
+    {
+        if (_hits.Count == 0) return;
+        var hits = _hits.ToArray();
+        _hits.Clear();
+        var list = Object.ComponentList;
+        foreach (var hit in hits)
+        {
+            int count = list.Count;
+            for (int i = 0; i < count && i < list.Count; i++)
+                if (list[i] is Behaviour { Hooks.ControllerHit: true } b)
+                    Game.DispatchGuarded(b, hit, static (x, h) => x.OnControllerColliderHit(h));
+        }
+    }
+}
