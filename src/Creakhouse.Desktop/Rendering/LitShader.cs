@@ -1,0 +1,201 @@
+using System.Numerics;
+using Creakhouse.Runtime;
+using Raylib_cs;
+using Color = Creakhouse.Runtime.Color;
+using Material = Creakhouse.Runtime.Material;
+using RlColor = Raylib_cs.Color;
+
+namespace Creakhouse.Desktop.Rendering;
+
+/// <summary>
+/// The one surface shader: per-pixel light from ambient plus up to 16 point, spot or directional lights,
+/// each fading smoothly to nothing at its range; linear distance fog; colour x texture x vertex colour,
+/// emission, an unlit mode, two-sided lighting. Lighting is done in the game's own world space.
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        #define MAX_LIGHTS 16
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 uColor;
+        uniform vec3 uEmission;
+        uniform float uTexScale;
+        uniform int uUnlit;
+        uniform int uCutout;
+        uniform vec3 uViewPos;
+        uniform vec3 uAmbient;
+        uniform int uFogOn;
+        uniform float uFogStart;
+        uniform float uFogEnd;
+        uniform vec3 uFogColor;
+        uniform int uLightCount;
+        uniform int uLightKind[MAX_LIGHTS];
+        uniform vec3 uLightPos[MAX_LIGHTS];
+        uniform vec3 uLightDir[MAX_LIGHTS];
+        uniform vec3 uLightColor[MAX_LIGHTS];
+        uniform float uLightRange[MAX_LIGHTS];
+        uniform vec2 uLightCone[MAX_LIGHTS];
+        out vec4 finalColor;
+
+        void main()
+        {
+            // Texture rows run top down, uv v runs up the surface: flip so pictures stand upright.
+            vec2 st = fragTexCoord * uTexScale;
+            vec4 tex = texture(texture0, vec2(st.x, 1.0 - st.y));
+            vec4 base = uColor * tex * fragColor;
+            if (uCutout == 1 && base.a < 0.5) discard;
+
+            vec3 rgb;
+            if (uUnlit == 1)
+            {
+                rgb = base.rgb + uEmission;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 light = uAmbient;
+                for (int i = 0; i < uLightCount; i++)
+                {
+                    vec3 l;
+                    float att = 1.0;
+                    if (uLightKind[i] == 2)
+                    {
+                        l = -uLightDir[i];
+                    }
+                    else
+                    {
+                        vec3 d = uLightPos[i] - fragPosition;
+                        float dist = length(d);
+                        l = d / max(dist, 1e-4);
+                        float x = dist / uLightRange[i];
+                        // Smooth window that reaches exactly zero at the range, over a soft inverse-square core.
+                        float win = clamp(1.0 - x * x * x * x, 0.0, 1.0);
+                        att = win * win / (1.0 + 4.0 * x * x);
+                        if (uLightKind[i] == 1)
+                        {
+                            float c = dot(-l, uLightDir[i]);
+                            att *= smoothstep(uLightCone[i].x, uLightCone[i].y, c);
+                        }
+                    }
+                    float ndl = max(dot(n, l), 0.0);
+                    light += uLightColor[i] * (ndl * att);
+                }
+                rgb = base.rgb * light + uEmission;
+            }
+
+            if (uFogOn == 1)
+            {
+                float dist = length(fragPosition - uViewPos);
+                float f = clamp((uFogEnd - dist) / max(uFogEnd - uFogStart, 1e-4), 0.0, 1.0);
+                rgb = mix(uFogColor, rgb, f);
+            }
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    readonly int _color, _emission, _texScale, _unlit, _cutout, _viewPos, _ambient, _fogOn, _fogStart, _fogEnd, _fogColor;
+    readonly int _lightCount, _lightKind, _lightPos, _lightDir, _lightColor, _lightRange, _lightCone;
+    readonly int[] _kinds = new int[LightPicker.MaxLights];
+    readonly Vector3[] _pos = new Vector3[LightPicker.MaxLights], _dir = new Vector3[LightPicker.MaxLights], _col = new Vector3[LightPicker.MaxLights];
+    readonly float[] _range = new float[LightPicker.MaxLights];
+    readonly Vector2[] _cone = new Vector2[LightPicker.MaxLights];
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+        int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+        _color = Loc("uColor"); _emission = Loc("uEmission"); _texScale = Loc("uTexScale"); _unlit = Loc("uUnlit");
+        _cutout = Loc("uCutout"); _viewPos = Loc("uViewPos"); _ambient = Loc("uAmbient"); _fogOn = Loc("uFogOn");
+        _fogStart = Loc("uFogStart"); _fogEnd = Loc("uFogEnd"); _fogColor = Loc("uFogColor");
+        _lightCount = Loc("uLightCount"); _lightKind = Loc("uLightKind"); _lightPos = Loc("uLightPos");
+        _lightDir = Loc("uLightDir"); _lightColor = Loc("uLightColor"); _lightRange = Loc("uLightRange"); _lightCone = Loc("uLightCone");
+    }
+
+    public Shader Shader { get; }
+    /// <summary>False when the driver refused the program (raylib then hands back its plain default shader).</summary>
+    public bool IsValid { get; }
+
+    public void SetFrame(Vector3 viewPos, RenderSettings settings, ReadOnlySpan<ShaderLight> lights)
+    {
+        if (!IsValid) return;
+        SetVec3(_viewPos, viewPos);
+        SetVec3(_ambient, Rgb(settings.Ambient));
+        SetInt(_fogOn, settings.FogEnabled ? 1 : 0);
+        SetFloat(_fogStart, settings.FogStart);
+        SetFloat(_fogEnd, settings.FogEnd);
+        SetVec3(_fogColor, Rgb(settings.FogColor));
+        int n = Math.Min(lights.Length, LightPicker.MaxLights);
+        for (int i = 0; i < n; i++)
+        {
+            var l = lights[i];
+            _kinds[i] = l.Kind switch { LightKind.Spot => 1, LightKind.Directional => 2, _ => 0 };
+            _pos[i] = l.Position; _dir[i] = l.Direction; _col[i] = l.Color; _range[i] = l.Range;
+            _cone[i] = new Vector2(l.CosOuter, l.CosInner);
+        }
+        SetInt(_lightCount, n);
+        if (n == 0) return;
+        Raylib.SetShaderValueV(Shader, _lightKind, _kinds, ShaderUniformDataType.Int, n);
+        Raylib.SetShaderValueV(Shader, _lightPos, _pos, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(Shader, _lightDir, _dir, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(Shader, _lightColor, _col, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(Shader, _lightRange, _range, ShaderUniformDataType.Float, n);
+        Raylib.SetShaderValueV(Shader, _lightCone, _cone, ShaderUniformDataType.Vec2, n);
+    }
+
+    public void SetMaterial(Material m, bool cutout)
+    {
+        if (!IsValid) return;
+        var c = m.Color;
+        var colour = new Vector4(c.r, c.g, c.b, c.a);
+        Raylib.SetShaderValue(Shader, _color, colour, ShaderUniformDataType.Vec4);
+        SetVec3(_emission, Rgb(m.Emission));
+        SetFloat(_texScale, m.TextureScale);
+        SetInt(_unlit, m.Shader == ShaderKind.Unlit ? 1 : 0);
+        SetInt(_cutout, cutout ? 1 : 0);
+    }
+
+    /// <summary>Raylib's default shader only knows a byte colour.</summary>
+    public static RlColor FallbackTint(Material m) => new(
+        (byte)(Math.Clamp(m.Color.r, 0, 1) * 255), (byte)(Math.Clamp(m.Color.g, 0, 1) * 255),
+        (byte)(Math.Clamp(m.Color.b, 0, 1) * 255), (byte)(Math.Clamp(m.Color.a, 0, 1) * 255));
+
+    static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+    void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    void SetFloat(int loc, float v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
+    void SetInt(int loc, int v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
+
+    public void Dispose()
+    {
+        if (IsValid) Raylib.UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,230 @@
+using System.Diagnostics;
+using System.Numerics;
+using Creakhouse.Runtime;
+using Raylib_cs;
+using Camera = Creakhouse.Runtime.Camera;
+using Material = Creakhouse.Runtime.Material;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Creakhouse.Desktop.Rendering;
+
+/// <summary>
+/// Draws the render world from its active camera into the current target (the window or a render texture):
+/// merged static geometry, then dynamic renderers front to back, then see-through ones back to front without
+/// depth writes, each culled by its bounds against the view frustum.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    readonly GameLog _log;
+    readonly LitShader _shader;
+    readonly MeshCache _meshes;
+    RlMaterial _material;
+    readonly Texture2D _white;
+    readonly ShaderLight[] _lights = new ShaderLight[LightPicker.MaxLights];
+
+    readonly List<(Material Material, GpuChunk Chunk)> _static = new();
+    int _staticSignature;
+    bool _staticBuilt;
+    int _rebuilds;
+
+    // Reused every frame, so drawing allocates nothing in the steady state.
+    readonly List<DrawItem> _opaque = new(), _transparent = new();
+
+    readonly struct DrawItem
+    {
+        public DrawItem(Material material, GpuChunk chunk, Matrix4x4 model, bool mirrored, float distance)
+        {
+            Material = material; Chunk = chunk; Model = model; Mirrored = mirrored; Distance = distance;
+        }
+        public readonly Material Material;
+        public readonly GpuChunk Chunk;
+        public readonly Matrix4x4 Model;
+        public readonly bool Mirrored;
+        public readonly float Distance;
+    }
+
+    public SceneRenderer(GameLog log, TextureCache textures)
+    {
+        _log = log;
+        Textures = textures;
+        _meshes = new MeshCache(log);
+        _shader = new LitShader();
+        if (!_shader.IsValid) _log.Error("renderer: the lighting shader did not compile; drawing with plain colours instead");
+        _material = Raylib.LoadMaterialDefault();
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+    }
+
+    public TextureCache Textures { get; }
+
+    /// <summary>Draws the scene; <paramref name="draw3D"/> runs inside the 3D pass with the camera's matrices set.</summary>
+    public FrameStats Render(Game game, int width, int height, Action? draw3D = null)
+    {
+        var stats = new FrameStats();
+        var world = game.Render;
+        var camera = world.ActiveCamera;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            EndFrame();
+            return stats;
+        }
+
+        Raylib.ClearBackground(ToRl(camera.Background));
+        RefreshStatic(world);
+        stats.StaticBatches = _static.Count;
+
+        float aspect = width / (float)Math.Max(1, height);
+        var view = ViewMath.View(camera.Transform.WorldToLocal);
+        var proj = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        var frustum = new Frustum(view * proj);
+        var eye = camera.Transform.Position;
+
+        int lightCount = LightPicker.Pick(world.Lights, eye, frustum, _lights);
+        stats.Lights = lightCount;
+        _shader.SetFrame(eye, world.Settings, _lights.AsSpan(0, lightCount));
+
+        CollectDraws(world, frustum, eye, ref stats);
+
+        Begin3D(view, proj);
+        foreach (var d in _opaque) Draw(d, ref stats);
+        if (_transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (var d in _transparent) Draw(d, ref stats);
+            Rlgl.EnableDepthMask();
+        }
+        if (draw3D != null)
+        {
+            // Debug geometry comes from raylib's own shapes, wound for a right-handed world: show both sides.
+            Rlgl.DisableBackfaceCulling();
+            draw3D();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+        End3D();
+        EndFrame();
+        return stats;
+    }
+
+    void EndFrame()
+    {
+        _meshes.EndFrame();
+        Textures.EndFrame();
+    }
+
+    void CollectDraws(RenderWorld world, Frustum frustum, Vector3 eye, ref FrameStats stats)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var (material, chunk) in _static)
+        {
+            if (!frustum.Intersects(chunk.Bounds)) { stats.Culled++; continue; }
+            _opaque.Add(new DrawItem(material, chunk, Matrix4x4.Identity, false, -1f));
+        }
+        int staticCount = _opaque.Count;
+
+        foreach (var r in world.Renderers)
+        {
+            if (!r.IsActiveAndEnabled || r.Mesh is not { VertexCount: > 0 } mesh || r.Material is not { } material) continue;
+            if (StaticMerge.IsMergeable(r)) continue; // drawn by the merged batches
+            var model = r.Transform.LocalToWorld;
+            var bounds = Bounds.Transformed(mesh.BoundsMin, mesh.BoundsMax, model);
+            if (!frustum.Intersects(bounds)) { stats.Culled++; continue; }
+            bool mirrored = model.GetDeterminant() < 0f;
+            float distance = MathF.Sqrt(bounds.DistanceSquared(eye));
+            var chunks = _meshes.Get(mesh);
+            var list = material.IsTransparent ? _transparent : _opaque;
+            if (material.IsTransparent) distance = Vector3.Distance(bounds.Centre, eye);
+            foreach (var c in chunks) list.Add(new DrawItem(material, c, model, mirrored, distance));
+        }
+
+        // Near opaque things first so the depth test rejects what they hide; see-through things far to near.
+        _opaque.Sort(staticCount, _opaque.Count - staticCount, Comparer<DrawItem>.Create((a, b) => a.Distance.CompareTo(b.Distance)));
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    void Draw(in DrawItem d, ref FrameStats stats)
+    {
+        var m = d.Material;
+        Texture2D tex = m.Texture != null ? Textures.Get(m.Texture) : _white;
+        if (tex.Id == 0) tex = _white;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        if (_shader.IsValid) _shader.SetMaterial(m, cutout: !m.IsTransparent && m.Texture != null);
+        else _material.Maps[(int)MaterialMapIndex.Albedo].Color = LitShader.FallbackTint(m);
+
+        bool cullOff = m.DoubleSided;
+        if (cullOff) Rlgl.DisableBackfaceCulling();
+        else if (d.Mirrored) Rlgl.SetCullFace(0); // a mirrored model turns its triangles around once more
+
+        // raylib multiplies column vectors: hand it the transpose of our row-vector matrix.
+        Raylib.DrawMesh(d.Chunk.Mesh, _material, Matrix4x4.Transpose(d.Model));
+        stats.Add(d.Chunk.Triangles);
+
+        if (cullOff) Rlgl.EnableBackfaceCulling();
+        else if (d.Mirrored) Rlgl.SetCullFace(1);
+    }
+
+    static void Begin3D(Matrix4x4 view, Matrix4x4 proj)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // rlgl takes column-major float arrays, which is exactly the memory order of a row-vector Matrix4x4.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&proj);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    void RefreshStatic(RenderWorld world)
+    {
+        int signature = StaticMerge.Signature(world);
+        if (_staticBuilt && signature == _staticSignature) return;
+        var sw = Stopwatch.StartNew();
+        foreach (var (_, chunk) in _static) GpuMeshBuilder.Free(chunk);
+        _static.Clear();
+        var pieces = StaticMerge.Collect(world);
+        int vertices = 0;
+        foreach (var batch in StaticMerge.Plan(pieces))
+            foreach (var chunk in batch.Chunks)
+            {
+                vertices += chunk.VertexCount;
+                _static.Add((batch.Material, GpuMeshBuilder.Upload(chunk)));
+            }
+        _staticSignature = signature;
+        _staticBuilt = true;
+        _rebuilds++;
+        // Something that keeps changing static objects would flood the log: tell the first few, then now and then.
+        if (_rebuilds <= 5 || _rebuilds % 100 == 0)
+            _log.Info($"renderer: merged {pieces.Count} static renderers into {_static.Count} draws ({vertices} vertices) in {sw.Elapsed.TotalMilliseconds:0.0} ms");
+    }
+
+    static RlColor ToRl(Creakhouse.Runtime.Color c) => new(
+        (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
+
+    public void Dispose()
+    {
+        foreach (var (_, chunk) in _static) GpuMeshBuilder.Free(chunk);
+        _static.Clear();
+        _meshes.Dispose();
+        _shader.Dispose();
+        // The material's maps only: its shader and textures are owned elsewhere.
+        Raylib.MemFree(_material.Maps);
+    }
+}
