@@ -1,0 +1,196 @@
+using System.Globalization;
+
+namespace Creakhouse.Desktop;
+
+/// <summary>What the program was asked to do, read from its command line.</summary>
+public sealed record DesktopOptions
+{
+    public bool ShowHelp { get; init; }
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Game seconds to play before the screenshot is taken.</summary>
+    public float ScreenshotAfter { get; init; } = CommandLine.DefaultScreenshotSeconds;
+    public string? LookFrom { get; init; }
+    /// <summary>Real seconds to run in bench mode; null when not benchmarking.</summary>
+    public float? BenchSeconds { get; init; }
+    public bool Verbose { get; init; }
+
+    public bool TakesScreenshot => ScreenshotPath != null;
+    public bool Benchmarks => BenchSeconds != null;
+}
+
+/// <summary>The outcome of reading the command line: options, or the message to print before exiting with code 2.</summary>
+public readonly record struct ParseResult(DesktopOptions? Options, string? Error)
+{
+    public bool Ok => Options != null;
+}
+
+/// <summary>Reads the program's options by hand: a handful of flags does not need a parsing library.</summary>
+public static class CommandLine
+{
+    public const float DefaultScreenshotSeconds = 2f;
+    public const int MinSize = 160, MaxSize = 16384;
+    public const float MaxSeconds = 3600f;
+
+    public const string Usage =
+        """
+        Creakhouse — a first-person horror escape game.
+
+        usage: Creakhouse.Desktop [options]
+
+          --help                   show this text and exit
+          --windowed               start in a window (the default)
+          --fullscreen             start in borderless fullscreen (F11 or Alt+Enter toggles it while playing)
+          --size WxH               window size in pixels, default 1280x720
+          --scene NAME             start in the named scene
+          --seed N                 seed of the game's random source (screenshots and benches default to 1)
+          --screenshot PATH        play, save the frame to PATH as a PNG and exit
+          --after SECONDS          with --screenshot: game seconds to play first (default 2; frames of 1/60 s)
+          --look-from NAME         with --screenshot or --bench: view from the object named NAME
+          --bench SECONDS          play that many seconds, print frame times, draw calls and triangles, exit
+          --verbose                echo the log to the console
+
+        Exit codes: 0 done, 1 the window or renderer failed, 2 bad arguments.
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        bool windowed = false, afterGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            // --name=value is accepted as well as --name value.
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? error = null;
+            string Value()
+            {
+                if (inlineValue != null) return inlineValue;
+                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+                {
+                    error = $"{arg} needs a value";
+                    return "";
+                }
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    o = o with { ShowHelp = true };
+                    break;
+                case "--windowed": windowed = true; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--verbose": o = o with { Verbose = true }; break;
+                case "--size":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        if (TryParseSize(v, out int w, out int h)) o = o with { Width = w, Height = h };
+                        else error = $"--size wants WIDTHxHEIGHT between {MinSize} and {MaxSize} pixels, e.g. 1280x720 (got \"{v}\")";
+                    }
+                    break;
+                }
+                case "--scene":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        if (string.IsNullOrWhiteSpace(v)) error = "--scene needs a scene name";
+                        else o = o with { Scene = v };
+                    }
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        if (int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) o = o with { Seed = seed };
+                        else error = $"--seed wants a whole number (got \"{v}\")";
+                    }
+                    break;
+                }
+                case "--screenshot":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        if (string.IsNullOrWhiteSpace(v)) error = "--screenshot needs a file path";
+                        else o = o with { ScreenshotPath = v };
+                    }
+                    break;
+                }
+                case "--after":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        if (TryParseSeconds(v, allowZero: true, out float s)) { o = o with { ScreenshotAfter = s }; afterGiven = true; }
+                        else error = $"--after wants seconds from 0 to {MaxSeconds:0} (got \"{v}\")";
+                    }
+                    break;
+                }
+                case "--look-from":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        if (string.IsNullOrWhiteSpace(v)) error = "--look-from needs an object name";
+                        else o = o with { LookFrom = v };
+                    }
+                    break;
+                }
+                case "--bench":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        if (TryParseSeconds(v, allowZero: false, out float s)) o = o with { BenchSeconds = s };
+                        else error = $"--bench wants seconds above 0, up to {MaxSeconds:0} (got \"{v}\")";
+                    }
+                    break;
+                }
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\"";
+                    break;
+            }
+            if (error != null) return Fail(error);
+        }
+
+        if (o.ShowHelp) return new ParseResult(o, null);
+        if (windowed && o.Fullscreen) return Fail("--windowed and --fullscreen cannot both be given");
+        if (o.TakesScreenshot && o.Benchmarks) return Fail("--screenshot and --bench cannot both be given");
+        if (afterGiven && !o.TakesScreenshot) return Fail("--after only goes with --screenshot");
+        if (o.LookFrom != null && !o.TakesScreenshot && !o.Benchmarks) return Fail("--look-from only goes with --screenshot or --bench");
+        return new ParseResult(o, null);
+    }
+
+    static ParseResult Fail(string message) => new(null, message);
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Trim().Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinSize and <= MaxSize && height is >= MinSize and <= MaxSize;
+    }
+
+    static bool TryParseSeconds(string text, bool allowZero, out float seconds) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds)
+        && float.IsFinite(seconds) && (allowZero ? seconds >= 0f : seconds > 0f) && seconds <= MaxSeconds;
+}

@@ -1,0 +1,238 @@
+using System.Diagnostics;
+using System.Numerics;
+using Creakhouse.Desktop.Diagnostics;
+using Creakhouse.Desktop.Input;
+using Creakhouse.Desktop.Rendering;
+using Creakhouse.Desktop.Ui;
+using Creakhouse.Runtime;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Creakhouse.Desktop;
+
+/// <summary>
+/// The window and its loop. Each frame: input is written, services run their before-frame hook, the game steps
+/// (real time, at most 0.1 s; exactly 1/60 s when taking a screenshot), services run their after-frame hook, then
+/// the scene is drawn, the services' 3D hooks run, the game's overlay is painted and the services' overlay hooks run.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string Title = "Creakhouse";
+    /// <summary>Longest frame the game is told about: a hitch (window drag, breakpoint) must not become a leap.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+    public const float ScreenshotFrameSeconds = 1f / 60f;
+
+    readonly Game _game;
+    readonly DesktopOptions _options;
+    readonly List<IDesktopService> _services = new();
+    readonly Dictionary<IDesktopService, int> _serviceFaults = new();
+    readonly KeyboardMouseInput _input = new();
+    readonly DebugView _debug = new();
+
+    public DesktopHost(Game game, DesktopOptions options)
+    {
+        _game = game;
+        _options = options;
+    }
+
+    public Game Game => _game;
+
+    /// <summary>Adds a per-frame service (audio, gamepad and touch, debug drawing). Its hooks run in the order added.</summary>
+    public void AddService(IDesktopService service)
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        _services.Add(service);
+    }
+
+    /// <summary>Opens the window, builds the scene and runs until the window closes (or the screenshot or bench is done). Returns the exit code.</summary>
+    public int Run(string scene)
+    {
+        var log = _game.Log;
+        var flags = ConfigFlags.ResizableWindow;
+        // A bench measures what a frame costs, so it must not wait for the display.
+        if (!_options.Benchmarks) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            const string message = "could not open a window (is there a display? On a server run under xvfb-run)";
+            log.Error("desktop: " + message);
+            Console.Error.WriteLine("creakhouse: " + message);
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
+        Raylib.SetWindowMinSize(CommandLine.MinSize, CommandLine.MinSize);
+        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        log.Info($"desktop: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}");
+
+        var textures = new TextureCache(log);
+        var renderer = new SceneRenderer(log, textures);
+        var painter = new OverlayPainter(new FontCache(log), textures);
+        RenderTexture2D target = default;
+        int exitCode = 0;
+        try
+        {
+            _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _game.LoadSceneNow(scene);
+            foreach (var s in _services) Guard(s, "Init", () => s.Init(_game));
+            exitCode = Loop(renderer, painter, ref target);
+            foreach (var s in _services) Guard(s, "Shutdown", () => s.Shutdown(_game));
+        }
+        finally
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            painter.Dispose();
+            renderer.Dispose();
+            textures.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    int Loop(SceneRenderer renderer, OverlayPainter painter, ref RenderTexture2D target)
+    {
+        var log = _game.Log;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int screenshotFrames = _options.TakesScreenshot ? Math.Max(1, (int)MathF.Round(_options.ScreenshotAfter / ScreenshotFrameSeconds)) : 0;
+        var bench = _options.Benchmarks ? new BenchStats() : null;
+        double benchStart = 0;
+        double firstFrameMs = -1;
+        int frameCap = -1;
+        long frame = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double realDt = now - last;
+            last = now;
+            frame++;
+
+            int cap = DesktopSettings.FrameCap(_game.Settings);
+            if (cap != frameCap && !_options.Benchmarks) { Raylib.SetTargetFPS(cap); frameCap = cap; }
+
+            HandleWindowKeys();
+            _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            _input.Feed(_game.Input);
+            foreach (var s in _services) Guard(s, "BeforeFrame", () => s.BeforeFrame(_game));
+            float dt = _options.TakesScreenshot ? ScreenshotFrameSeconds : (float)Math.Min(realDt, MaxFrameSeconds);
+            if (frame == 1) dt = _options.TakesScreenshot ? dt : 1f / 60f; // the first frame has no real length yet
+            _game.Frame(dt);
+            foreach (var s in _services) Guard(s, "AfterFrame", () => s.AfterFrame(_game));
+
+            if (_options.LookFrom != null && !PlaceCameraAtLookFrom()) return 2;
+
+            bool capture = _options.TakesScreenshot && frame >= screenshotFrames;
+            int renderScale = DesktopSettings.RenderScale(_game.Settings);
+
+            Raylib.BeginDrawing();
+            var stats = Draw3D(renderer, renderScale, ref target);
+            painter.Paint(_game.BuildOverlay());
+            foreach (var s in _services) Guard(s, "DrawOverlay", () => s.DrawOverlay(_game));
+            _debug.Paint(painter, stats, realDt * 1000.0, renderScale, _game);
+            if (capture)
+            {
+                Rlgl.DrawRenderBatchActive();
+                bool saved = Screenshot.SaveFrame(_options.ScreenshotPath!, log, out string? error);
+                Raylib.EndDrawing();
+                if (!saved)
+                {
+                    Console.Error.WriteLine($"creakhouse: {error}");
+                    return 1;
+                }
+                Console.WriteLine($"screenshot: {Path.GetFullPath(_options.ScreenshotPath!)} after {frame} frames ({frame * ScreenshotFrameSeconds:0.00} s of play)");
+                return 0;
+            }
+            Raylib.EndDrawing();
+
+            if (firstFrameMs < 0)
+            {
+                firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                log.Info($"desktop: first frame {firstFrameMs:0} ms after process start");
+                benchStart = clock.Elapsed.TotalSeconds;
+            }
+            else if (bench != null)
+            {
+                bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles);
+                double ran = clock.Elapsed.TotalSeconds - benchStart;
+                if (ran >= _options.BenchSeconds)
+                {
+                    var report = bench.Report(_game.ActiveScene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderScale, ran, firstFrameMs);
+                    Console.WriteLine(report);
+                    log.Info(report.Replace('\n', ';'));
+                    return 0;
+                }
+            }
+        }
+        return 0;
+    }
+
+    FrameStats Draw3D(SceneRenderer renderer, int renderScale, ref RenderTexture2D target)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Action? hooks = _services.Count == 0 ? null : () =>
+        {
+            foreach (var s in _services) Guard(s, "Draw3D", () => s.Draw3D(_game));
+        };
+        if (renderScale >= 100)
+            return renderer.Render(_game, w, h, hooks);
+
+        // Slow machines: draw the 3D scene smaller and stretch it; the overlay stays sharp at window size.
+        int tw = Math.Max(1, w * renderScale / 100), th = Math.Max(1, h * renderScale / 100);
+        if (target.Id == 0 || target.Texture.Width != tw || target.Texture.Height != th)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(tw, th);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(target);
+        var stats = renderer.Render(_game, tw, th, hooks);
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom row first: flip while stretching.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
+        return stats;
+    }
+
+    void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debug.Visible = !_debug.Visible;
+    }
+
+    /// <summary>Puts the active camera where the named object is. False (after telling why) when that cannot be done.</summary>
+    bool PlaceCameraAtLookFrom()
+    {
+        string name = _options.LookFrom!;
+        var marker = _game.Find(name) ?? _game.FindIncludingInactive(name);
+        if (marker == null)
+        {
+            Console.Error.WriteLine($"creakhouse: --look-from: there is no object named \"{name}\" in scene \"{_game.ActiveScene}\"");
+            return false;
+        }
+        var camera = _game.Render.ActiveCamera;
+        if (camera == null)
+        {
+            Console.Error.WriteLine($"creakhouse: --look-from: scene \"{_game.ActiveScene}\" has no active camera to place");
+            return false;
+        }
+        camera.Transform.Position = marker.Transform.Position;
+        camera.Transform.Rotation = marker.Transform.Rotation;
+        return true;
+    }
+
+    void Guard(IDesktopService service, string hook, Action call)
+    {
+        try { call(); }
+        catch (Exception e)
+        {
+            // A faulty service must not take the game down; say so a few times, then keep quiet.
+            int n = _serviceFaults.TryGetValue(service, out var c) ? c + 1 : 1;
+            _serviceFaults[service] = n;
+            if (n <= 3) _game.Log.Error($"desktop: {service.GetType().Name}.{hook} failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Creakhouse.Desktop.Diagnostics;
+
+/// <summary>Frame samples of a bench run and the figures printed from them.</summary>
+public sealed class BenchStats
+{
+    readonly List<double> _frameMs = new();
+    readonly List<int> _drawCalls = new(), _triangles = new();
+
+    public int Count => _frameMs.Count;
+
+    public void Add(double frameMs, int drawCalls, int triangles)
+    {
+        _frameMs.Add(frameMs);
+        _drawCalls.Add(drawCalls);
+        _triangles.Add(triangles);
+    }
+
+    public double MedianMs => Percentile(_frameMs, 0.5);
+    public double P95Ms => Percentile(_frameMs, 0.95);
+    public double MaxMs => _frameMs.Count == 0 ? 0 : _frameMs.Max();
+    public double MedianDrawCalls => Percentile(_drawCalls.Select(x => (double)x).ToList(), 0.5);
+    public int MaxDrawCalls => _drawCalls.Count == 0 ? 0 : _drawCalls.Max();
+    public double MedianTriangles => Percentile(_triangles.Select(x => (double)x).ToList(), 0.5);
+    public int MaxTriangles => _triangles.Count == 0 ? 0 : _triangles.Max();
+
+    /// <summary>Nearest-rank percentile (the value at or below which the share <paramref name="q"/> of samples lie).</summary>
+    public static double Percentile(IReadOnlyList<double> values, double q)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.OrderBy(v => v).ToArray();
+        int rank = (int)Math.Ceiling(q * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public string Report(string scene, int width, int height, int renderScale, double seconds, double firstFrameMs)
+    {
+        var c = CultureInfo.InvariantCulture;
+        return string.Join('\n',
+            string.Format(c, "bench: scene {0}, {1}x{2}, render scale {3}%", scene, width, height, renderScale),
+            string.Format(c, "frames: {0} in {1:0.0} s ({2:0.0} fps)", Count, seconds, seconds > 0 ? Count / seconds : 0),
+            string.Format(c, "frame time ms: median {0:0.00}, p95 {1:0.00}, max {2:0.00}", MedianMs, P95Ms, MaxMs),
+            string.Format(c, "draw calls per frame: median {0:0}, max {1}", MedianDrawCalls, MaxDrawCalls),
+            string.Format(c, "triangles per frame: median {0:0}, max {1}", MedianTriangles, MaxTriangles),
+            string.Format(c, "process start to first frame: {0:0} ms", firstFrameMs));
+    }
+}

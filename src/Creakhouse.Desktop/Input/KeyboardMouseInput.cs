@@ -1,0 +1,75 @@
+using System.Numerics;
+using Creakhouse.Runtime;
+using Raylib_cs;
+using MouseButton = Creakhouse.Runtime.MouseButton;
+using RlMouseButton = Raylib_cs.MouseButton;
+
+namespace Creakhouse.Desktop.Input;
+
+/// <summary>
+/// Writes the window's keyboard and mouse into the game's <see cref="InputState"/> once a frame, and keeps the
+/// pointer captured while the game wants mouse-look and the window has focus. Losing focus releases the pointer
+/// and lets go of every key, so nothing stays held while the player is in another window.
+/// </summary>
+public sealed class KeyboardMouseInput
+{
+    /// <summary>Mouse deltas ignored after capturing: the first ones carry the jump to the window centre.</summary>
+    public const int DeltasDroppedAfterCapture = 2;
+
+    bool _captured;
+    bool _focused = true;
+    int _dropDeltas;
+
+    public bool Captured => _captured;
+
+    public void Feed(InputState input)
+    {
+        input.BeginFrame();
+
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            input.Focused = focused;
+            if (!focused)
+            {
+                Release();
+                input.ReleaseAll();
+            }
+        }
+
+        if (focused)
+        {
+            foreach (var (key, rl) in KeyMap.All) input.SetKey(key, Raylib.IsKeyDown(rl));
+            input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(RlMouseButton.Left));
+            input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(RlMouseButton.Right));
+            input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouseButton.Middle));
+            input.SetScroll(Raylib.GetMouseWheelMove());
+        }
+
+        // Capture follows the game's wish while the window is focused.
+        if (input.WantsCursorCaptured && focused && !_captured)
+        {
+            Raylib.DisableCursor();
+            _captured = true;
+            _dropDeltas = DeltasDroppedAfterCapture;
+        }
+        else if (_captured && (!input.WantsCursorCaptured || !focused)) Release();
+        input.CursorCaptured = _captured;
+
+        var delta = focused ? Raylib.GetMouseDelta() : Vector2.Zero;
+        if (_captured && _dropDeltas > 0)
+        {
+            _dropDeltas--;
+            delta = Vector2.Zero;
+        }
+        input.SetMouse(Raylib.GetMousePosition(), delta);
+    }
+
+    void Release()
+    {
+        if (!_captured) return;
+        Raylib.EnableCursor();
+        _captured = false;
+    }
+}

@@ -1,0 +1,61 @@
+using Creakhouse.Content;
+using Creakhouse.Desktop;
+using Creakhouse.Runtime;
+
+var parsed = CommandLine.Parse(args);
+if (!parsed.Ok)
+{
+    Console.Error.WriteLine($"creakhouse: {parsed.Error}");
+    Console.Error.WriteLine("run with --help to see the options");
+    return 2;
+}
+var options = parsed.Options!;
+if (options.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+#if DEBUG
+const bool debugBuild = true;
+#else
+const bool debugBuild = false;
+#endif
+
+var log = new GameLog(UserFolders.LogFile, echoToConsole: debugBuild || options.Verbose);
+var settings = new SettingsStore(UserFolders.SettingsFile, log);
+// Screenshots and benches replay the same play unless asked otherwise.
+int seed = options.Seed ?? (options.TakesScreenshot || options.Benchmarks ? 1 : Environment.TickCount);
+var game = new Game(new GameOptions { Seed = seed, Log = log, Settings = settings });
+GameContent.RegisterScenes(game);
+
+string scene = options.Scene ?? GameContent.DefaultScene;
+if (!game.Scenes.Contains(scene))
+{
+    var known = game.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal).Select(n => $"\"{n}\"");
+    Console.Error.WriteLine($"creakhouse: unknown scene \"{scene}\"; known scenes: {string.Join(", ", known)}");
+    log.Dispose();
+    return 2;
+}
+
+log.Info($"creakhouse: starting scene \"{scene}\", seed {seed}");
+var host = new DesktopHost(game, options);
+// Per-frame services (audio, gamepad and touch) are added here, in the order their hooks should run.
+
+int exitCode;
+try
+{
+    exitCode = host.Run(scene);
+}
+catch (Exception e)
+{
+    log.Error($"creakhouse: stopped by {e.GetType().Name}: {e.Message}");
+    Console.Error.WriteLine($"creakhouse: stopped by {e.GetType().Name}: {e.Message}");
+    exitCode = 1;
+}
+finally
+{
+    settings.Flush();
+    log.Dispose();
+}
+return exitCode;
