@@ -1,0 +1,16 @@
+using Creakhouse.Content.Demo;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Content;
+
+/// <summary>Every scene the game can load, registered by name. Add a scene with one line here.</summary>
+public static class GameContent
+{
+    /// <summary>The scene the program starts in when none is asked for.</summary>
+    public const string DefaultScene = DemoRoom.SceneName;
+
+    public static void RegisterScenes(Game game)
+    {
+        game.Scenes.Register(DemoRoom.SceneName, DemoRoom.Build);
+    }
+}
