@@ -111,13 +111,25 @@ public sealed class CharacterController : Collider
         float descend = MathF.Max(0f, -motion.Y);
         bool stepping = wasGrounded && StepOffset > 0f && horizontal.LengthSquared() > 1e-12f;
 
-        var flags = MoveOnce(system, ref center, horizontal, ascend, descend, stepping ? StepOffset : 0f, out bool grounded);
-        if (stepping && RoseTooHigh(startCenter, center, ascend, grounded))
+        var flags = MoveOnce(system, ref center, horizontal, ascend, descend, stepping ? StepOffset : 0f, out bool grounded, out float groundY);
+        if (stepping)
         {
-            // The step led somewhere it may not stand (too steep, or higher than a step): take the move without it.
-            _hits.Clear();
-            center = startCenter;
-            flags = MoveOnce(system, ref center, horizontal, ascend, descend, 0f, out grounded);
+            bool invalid = RoseTooHigh(startCenter, center, ascend, grounded, groundY);
+            if (invalid || (flags & CollisionFlags.Sides) != 0)
+            {
+                // The step led somewhere it may not stand (too steep, higher than a step), or the lift met a low
+                // ceiling or lintel: try the move without the step and keep whichever got further.
+                int hitsBefore = _hits.Count;
+                var plain = startCenter;
+                var plainFlags = MoveOnce(system, ref plain, horizontal, ascend, descend, 0f, out bool plainGrounded, out _);
+                var dir = Vector3.Normalize(horizontal);
+                if (invalid || Vector3.Dot(plain - startCenter, dir) > Vector3.Dot(center - startCenter, dir) + 1e-4f)
+                {
+                    _hits.RemoveRange(0, hitsBefore);
+                    center = plain; flags = plainFlags; grounded = plainGrounded;
+                }
+                else _hits.RemoveRange(hitsBefore, _hits.Count - hitsBefore);
+            }
         }
 
         IsGrounded = grounded;
@@ -130,16 +142,19 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
-    private bool RoseTooHigh(Vector3 startCenter, Vector3 center, float ascend, bool grounded)
+    // Judged by where the feet touch: a capsule perched on an edge higher than a step has not climbed a step.
+    private bool RoseTooHigh(Vector3 startCenter, Vector3 center, float ascend, bool grounded, float groundY)
     {
-        float rise = center.Y - startCenter.Y - ascend;
-        return rise > StepOffset + 0.02f || (!grounded && rise > 0.02f);
+        float startFeet = startCenter.Y - HalfCylinder(_currentHeight) - _radius;
+        if (grounded) return groundY - startFeet - ascend > StepOffset + 0.01f;
+        return center.Y - startCenter.Y - ascend > 0.02f;
     }
 
-    private CollisionFlags MoveOnce(PhysicsSystem system, ref Vector3 center, Vector3 horizontal, float ascend, float descend, float stepLift, out bool grounded)
+    private CollisionFlags MoveOnce(PhysicsSystem system, ref Vector3 center, Vector3 horizontal, float ascend, float descend, float stepLift, out bool grounded, out float groundY)
     {
         var flags = CollisionFlags.None;
         grounded = false;
+        groundY = float.NegativeInfinity;
 
         // Up: the upward part of the move, plus the step lift.
         float up = ascend + stepLift;
@@ -195,13 +210,31 @@ public sealed class CharacterController : Collider
             if (Sweep(system, center, -Vector3.UnitY, down + Skin, out float d, out var normal, out var point, out var c))
             {
                 center.Y -= MathF.Max(0f, d - Skin);
-                if (normal.Y >= _cosSlope) { flags |= CollisionFlags.Below; grounded = true; }
+                if (normal.Y >= _cosSlope || StandsOnEdge(system, point, center)) { flags |= CollisionFlags.Below; grounded = true; groundY = point.Y; }
                 else flags |= CollisionFlags.Sides;
                 Hit(c, point, normal, -Vector3.UnitY, down);
             }
             else center.Y -= down;
         }
         return flags;
+    }
+
+    /// <summary>
+    /// The round bottom meets a step's edge with a tilted normal; what counts is the surface under that edge.
+    /// A short ray just inside the contact tells a flat step top (ground) from a steep slope (not ground).
+    /// </summary>
+    private bool StandsOnEdge(PhysicsSystem system, Vector3 point, Vector3 center)
+    {
+        var toCenter = new Vector3(center.X - point.X, 0f, center.Z - point.Z);
+        if (toCenter.LengthSquared() < 1e-10f) return false;
+        // The supporting top lies just beyond the edge, away from the capsule's axis.
+        return RayGround(system, point - Vector3.Normalize(toCenter) * 0.02f + Vector3.UnitY * 0.05f);
+    }
+
+    private bool RayGround(PhysicsSystem system, Vector3 origin)
+    {
+        if (!system.Raycast(origin, -Vector3.UnitY, out var hit, 0.1f, PhysicsLayers.AllLayers)) return false;
+        return hit.Collider != this && !system.Ignores(this, hit.Collider) && hit.Normal.Y >= _cosSlope;
     }
 
     /// <summary>Sweeps the capsule; <paramref name="normal"/> is the surface normal facing the controller.</summary>
@@ -249,10 +282,18 @@ public sealed class CharacterController : Collider
                 var bOri = body.Orientation;
                 var bPos = body.Position;
                 if (!NarrowPhase.MprEpa(in cap, in shape, in capOri, in bOri, in capPos, in bPos, out _, out _, out var n, out float depth, 1e-6f)) continue;
-                if (depth <= 1e-5f) continue;
+                if (depth <= 1e-4f) continue;
                 var push = -n.ToN();
                 if (push.LengthSquared() < 1e-12f) continue;
-                center += Vector3.Normalize(push) * (depth + Skin);
+                push = Vector3.Normalize(push);
+                // Out of a wall or an edge: sideways only, or the round bottom would ratchet up ledges.
+                if (push.Y < _cosSlope)
+                {
+                    push = new Vector3(push.X, MathF.Min(0f, push.Y), push.Z);
+                    if (push.LengthSquared() < 1e-8f) continue;
+                    push = Vector3.Normalize(push);
+                }
+                center += push * (depth + 0.001f);
                 moved = true;
             }
             _overlaps.Clear();
