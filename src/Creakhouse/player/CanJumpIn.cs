@@ -1,0 +1,20 @@
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Player;
+
+/// <summary>A volume outside, by the climbing window: while the player stands in it the door button offers the climb in.</summary>
+public sealed class CanJumpIn : Behaviour
+{
+    /// <summary>Carries the door ray <c>openDoors</c>.</summary>
+    public SceneObject? player;
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (other.Object.CompareTag("Player")) Partner.Set(player, PartnerNames.openDoors, "canJumpIn", true);
+    }
+
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        if (other.Object.CompareTag("Player")) Partner.Set(player, PartnerNames.openDoors, "canJumpIn", false);
+    }
+}

@@ -1,0 +1,20 @@
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Player;
+
+/// <summary>A volume inside, by the climbing window: while the player stands in it the door button offers the climb out.</summary>
+public sealed class CanJumpOut : Behaviour
+{
+    /// <summary>Carries the door ray <c>openDoors</c>.</summary>
+    public SceneObject? player;
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (other.Object.CompareTag("Player")) Partner.Set(player, PartnerNames.openDoors, "canJumpOut", true);
+    }
+
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        if (other.Object.CompareTag("Player")) Partner.Set(player, PartnerNames.openDoors, "canJumpOut", false);
+    }
+}

@@ -1,0 +1,30 @@
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Player;
+
+/// <summary>A volume in the crawl hole: while the player is in it the enemy cannot see them and they cannot stand up.</summary>
+public sealed class crawlHoleTrigger : Behaviour
+{
+    public SceneObject? vetusa;
+    public SceneObject? vetusaEyes;
+    public SceneObject? crouchButton;
+
+    protected internal override void OnTriggerStay(Collider other)
+    {
+        if (!other.Object.CompareTag("Player")) return;
+        const string ai = PartnerNames.EnemyAIVetusa;
+        Partner.Set(vetusa, ai, "playerInHole", true);
+        Partner.Set(vetusa, ai, "playerHiding", true);
+        Partner.Set(vetusa, ai, "seePlayer", false);
+        crouchButton?.SetActive(false);
+    }
+
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        if (!other.Object.CompareTag("Player")) return;
+        const string ai = PartnerNames.EnemyAIVetusa;
+        Partner.Set(vetusa, ai, "playerInHole", false);
+        Partner.Set(vetusa, ai, "playerHiding", false);
+        crouchButton?.SetActive(true);
+    }
+}

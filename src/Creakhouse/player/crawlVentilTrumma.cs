@@ -1,0 +1,32 @@
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Player;
+
+/// <summary>A volume in the ventilation duct: the player is hidden in a hole, the enemy's eyes are off and the crouch button is hidden.</summary>
+public sealed class crawlVentilTrumma : Behaviour
+{
+    public SceneObject? vetusa;
+    public SceneObject? vetusaEyes;
+    public SceneObject? crouchButton;
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Object.CompareTag("Player")) return;
+        const string ai = PartnerNames.EnemyAIVetusa;
+        Partner.Set(vetusa, ai, "playerInHole", true);
+        Partner.Set(vetusa, ai, "playerHiding", true);
+        Partner.Set(vetusa, ai, "seePlayer", false);
+        vetusaEyes?.SetActive(false);
+        crouchButton?.SetActive(false);
+    }
+
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        if (!other.Object.CompareTag("Player")) return;
+        const string ai = PartnerNames.EnemyAIVetusa;
+        Partner.Set(vetusa, ai, "playerInHole", false);
+        Partner.Set(vetusa, ai, "playerHiding", false);
+        vetusaEyes?.SetActive(true);
+        crouchButton?.SetActive(true);
+    }
+}

@@ -1,0 +1,16 @@
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Player;
+
+/// <summary>A volume where the fall through the broken floor lands: plays the landing sound once.</summary>
+public sealed class playerLandBR : Behaviour
+{
+    public SceneObject? soundHolder;
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Object.CompareTag("Player")) return;
+        Partner.Call(soundHolder, PartnerNames.soundEffects, "playerLandBRSound");
+        Object.SetActive(false);
+    }
+}
