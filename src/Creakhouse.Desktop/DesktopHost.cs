@@ -74,7 +74,9 @@ public sealed class DesktopHost
         try
         {
             _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var built = Stopwatch.StartNew();
             _game.LoadSceneNow(scene);
+            log.Info($"desktop: scene \"{scene}\" built in {built.Elapsed.TotalMilliseconds:0} ms ({_game.AllObjects.Count} objects)");
             foreach (var s in _services) Guard(s, "Init", () => s.Init(_game));
             exitCode = Loop(renderer, painter, ref target);
             foreach (var s in _services) Guard(s, "Shutdown", () => s.Shutdown(_game));
@@ -153,7 +155,7 @@ public sealed class DesktopHost
                 log.Info($"desktop: first frame {firstFrameMs:0} ms after process start");
                 benchStart = clock.Elapsed.TotalSeconds;
             }
-            else if (bench != null)
+            else if (bench != null && frame > 2) // frame 2's length is the first frame's work: uploads, shader warm-up
             {
                 bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles);
                 double ran = clock.Elapsed.TotalSeconds - benchStart;

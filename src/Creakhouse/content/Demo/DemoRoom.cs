@@ -59,7 +59,13 @@ public static class DemoRoom
         walker.boundsMin = new Vector2(-HalfWidth + BodyRadius, -HalfDepth + BodyRadius);
         walker.boundsMax = new Vector2(HalfWidth - BodyRadius, HalfDepth - BodyRadius);
 
+        // Overlays draw in creation order: the vignette goes under the hint.
+        game.CreateObject("Vignette").AddComponent<ScreenVignette>();
         game.CreateObject("Hint").AddComponent<ControlsHint>();
+
+        // Named viewpoints for screenshots of the room from other sides (the program's --look-from).
+        game.CreateObject("View.Window", root, new Vector3(-0.6f, EyeHeight, -0.4f), MathX.Euler(12f, 95f, 0f));
+        game.CreateObject("View.Door", root, new Vector3(1.3f, EyeHeight, 2.4f), MathX.Euler(8f, 205f, 0f));
     }
 
     // ------------------------------------------------------------------ walls, floor, ceiling
@@ -91,7 +97,8 @@ public static class DemoRoom
         Piece(game, root, "Walls", walls, m.Wallpaper);
 
         var floor = new MeshBuilder();
-        Horizontal(floor, -HalfWidth, -HalfDepth, HalfWidth, HalfDepth, 0f, facingUp: true, cell: 0.5f, (x, z) => FloorShade(x, z, 0.8f, 0.45f));
+        Horizontal(floor, -HalfWidth, -HalfDepth, HalfWidth, HalfDepth, 0f, facingUp: true, cell: 0.5f, (x, z) => FloorShade(x, z, 0.8f, 0.45f),
+            uvScale: new Vector2(0.4f, 1.25f)); // boards about 20 cm wide and 1.25 m long, running along x
         Piece(game, root, "Floor", floor, m.Floor);
 
         var ceiling = new MeshBuilder();
@@ -152,15 +159,15 @@ public static class DemoRoom
         Piece(game, root, "NightSky", sky, m.Sky);
 
         // Moonlight: a cold spot light high outside, falling through the window onto the floor.
-        var moonPos = new Vector3(HalfWidth + 2.2f, 3.6f, 0.9f);
-        var target = new Vector3(0.4f, 0f, 0.3f);
+        var moonPos = new Vector3(HalfWidth + 1.6f, 3.4f, 0.7f);
+        var target = new Vector3(0.7f, 0f, 0.2f);
         var moon = game.CreateObject("Moonlight", root, moonPos, MathX.LookRotation(target - moonPos));
         var light = moon.AddComponent<Light>();
         light.Kind = LightKind.Spot;
         light.Color = new Color(0.52f, 0.64f, 1f);
-        light.Intensity = 1.25f;
+        light.Intensity = 3.2f;
         light.Range = 9f;
-        light.SpotAngle = 34f;
+        light.SpotAngle = 30f;
     }
 
     static void BuildDoor(Game game, SceneObject root, RoomMaterials m)
@@ -230,8 +237,8 @@ public static class DemoRoom
         var frame = new MeshBuilder();
         frame.AddBox(new(x, 0.6f, headZ - 0.03f), new(width + 0.1f, 1.2f, 0.06f));
         frame.AddBox(new(x, 1.22f, headZ - 0.03f), new(width + 0.16f, 0.05f, 0.09f));
-        frame.AddBox(new(x, 0.38f, footZ + 0.03f), new(width + 0.1f, 0.76f, 0.06f));
-        frame.AddBox(new(x, 0.78f, footZ + 0.03f), new(width + 0.16f, 0.05f, 0.09f));
+        frame.AddBox(new(x, 0.28f, footZ + 0.03f), new(width + 0.1f, 0.56f, 0.06f));
+        frame.AddBox(new(x, 0.58f, footZ + 0.03f), new(width + 0.16f, 0.05f, 0.09f));
         frame.AddBox(new(x - width / 2f, 0.3f, zc), new(0.05f, 0.14f, length));
         frame.AddBox(new(x + width / 2f, 0.3f, zc), new(0.05f, 0.14f, length));
         foreach (float lx in new[] { x - width / 2f, x + width / 2f })
@@ -404,17 +411,17 @@ public static class DemoRoom
     /// <summary>The room's surfaces. Textures are painted once per process and shared.</summary>
     sealed class RoomMaterials
     {
-        public readonly Material Floor = Lit("Demo.Floor", TextureLibrary.Get("Demo.WoodFloor", () => ProceduralTextures.WoodFloor(512, 1, new Color(0.43f, 0.28f, 0.17f))), 0.55f);
+        public readonly Material Floor = Lit("Demo.Floor", TextureLibrary.Get("Demo.WoodFloor", () => ProceduralTextures.WoodFloor(512, 1, new Color(0.43f, 0.28f, 0.17f))), 1f);
         public readonly Material Wallpaper = Lit("Demo.Wallpaper", TextureLibrary.Get("Demo.Wallpaper",
-            () => ProceduralTextures.Wallpaper(WallpaperPattern.Damask, new Color(0.38f, 0.42f, 0.33f), new Color(0.25f, 0.29f, 0.22f), 512, 4)), 1.1f);
-        public readonly Material Plaster = Lit("Demo.Plaster", TextureLibrary.Get("Demo.Plaster", () => ProceduralTextures.Plaster(256, 5, new Color(0.66f, 0.64f, 0.58f))), 0.6f);
+            () => ProceduralTextures.Wallpaper(WallpaperPattern.Damask, new Color(0.38f, 0.42f, 0.33f), new Color(0.25f, 0.29f, 0.22f), 256, 4)), 1.1f);
+        public readonly Material Plaster = Lit("Demo.Plaster", TextureLibrary.Get("Demo.Plaster", () => ProceduralTextures.Plaster(256, 5, new Color(0.66f, 0.64f, 0.58f))), 0.6f, new Color(0.62f, 0.6f, 0.58f));
         public readonly Material Wood = Lit("Demo.Wood", WoodTexture, 1.6f, new Color(0.95f, 0.9f, 0.85f));
         public readonly Material DarkWood = Lit("Demo.DarkWood", WoodTexture, 1.6f, new Color(0.62f, 0.55f, 0.5f));
         public readonly Material DoorWood = Lit("Demo.DoorWood", WoodTexture, 1.2f, new Color(0.8f, 0.7f, 0.6f));
         public readonly Material PaintedWood = Lit("Demo.PaintedWood", TextureLibrary.Get("Demo.PaintedWoodTex",
             () => ProceduralTextures.WoodPanel(256, 7, new Color(0.62f, 0.6f, 0.52f))), 1.5f);
         public readonly Material Linen = Lit("Demo.Linen", TextureLibrary.Get("Demo.LinenTex", () => ProceduralTextures.Fabric(256, 12, new Color(0.72f, 0.69f, 0.6f))), 2f);
-        public readonly Material Blanket = Lit("Demo.Blanket", TextureLibrary.Get("Demo.BlanketTex", () => ProceduralTextures.Fabric(256, 13, new Color(0.42f, 0.1f, 0.09f))), 2f);
+        public readonly Material Blanket = Lit("Demo.Blanket", TextureLibrary.Get("Demo.BlanketTex", () => ProceduralTextures.Fabric(256, 13, new Color(0.46f, 0.15f, 0.12f))), 2f);
         public readonly Material Rug = Lit("Demo.Rug", TextureLibrary.Get("Demo.RugTex", () => ProceduralTextures.Fabric(256, 14, new Color(0.3f, 0.13f, 0.1f))), 1.2f);
         public readonly Material Curtain = Lit("Demo.Curtain", TextureLibrary.Get("Demo.CurtainTex", () => ProceduralTextures.Fabric(256, 15, new Color(0.28f, 0.2f, 0.26f))), 1.5f);
         public readonly Material Brass = Lit("Demo.Brass", TextureLibrary.Get("Demo.BrassTex", () => ProceduralTextures.Metal(128, 11, new Color(0.75f, 0.6f, 0.32f))), 4f);

@@ -72,11 +72,13 @@ public static class RoomShapes
 
     /// <summary>
     /// A horizontal rectangle at height <paramref name="y"/> from (x0, z0) to (x1, z1), facing up or down,
-    /// cut into cells of about <paramref name="cell"/> metres; <paramref name="shade"/> gets (x, z).
+    /// cut into cells of about <paramref name="cell"/> metres; <paramref name="shade"/> gets (x, z). Texture
+    /// coordinates are x and z in metres times <paramref name="uvScale"/> (long floor boards want different scales).
     /// </summary>
     public static void Horizontal(MeshBuilder b, float x0, float z0, float x1, float z1, float y, bool facingUp, float cell,
-        Func<float, float, Color> shade)
+        Func<float, float, Color> shade, Vector2? uvScale = null)
     {
+        var uvK = uvScale ?? Vector2.One;
         int nx = Math.Max(1, (int)MathF.Ceiling((x1 - x0) / cell));
         int nz = Math.Max(1, (int)MathF.Ceiling((z1 - z0) / cell));
         var normal = facingUp ? Vector3.UnitY : -Vector3.UnitY;
@@ -87,7 +89,7 @@ public static class RoomShapes
                 float za = z0 + (z1 - z0) * k / nz, zb = z0 + (z1 - z0) * (k + 1) / nz;
                 Quad(b, normal,
                     new(xa, y, za), new(xb, y, za), new(xb, y, zb), new(xa, y, zb),
-                    new(xa, za), new(xb, za), new(xb, zb), new(xa, zb),
+                    new Vector2(xa, za) * uvK, new Vector2(xb, za) * uvK, new Vector2(xb, zb) * uvK, new Vector2(xa, zb) * uvK,
                     shade(xa, za), shade(xb, za), shade(xb, zb), shade(xa, zb));
             }
     }
