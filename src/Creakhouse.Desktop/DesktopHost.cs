@@ -48,6 +48,12 @@ public sealed class DesktopHost
     public int Run(string scene)
     {
         var log = _game.Log;
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            log.Error("desktop: " + problem);
+            Console.Error.WriteLine("creakhouse: " + problem);
+            return 1;
+        }
         var flags = ConfigFlags.ResizableWindow;
         // A bench measures what a frame costs, so it must not wait for the display.
         if (!_options.Benchmarks) flags |= ConfigFlags.VSyncHint;

@@ -13,7 +13,7 @@ public class DemoRoomTests
     {
         var game = TestGame.Create();
         GameContent.RegisterScenes(game);
-        Assert.True(game.LoadSceneNow(GameContent.DefaultScene));
+        Assert.True(game.LoadSceneNow(DemoRoom.SceneName));
         game.Frame(TestGame.Dt);
         var walker = game.Find("Main Camera")!.GetComponent<RoomWalker>()!;
         return (game, walker);
