@@ -1,0 +1,114 @@
+using Creakhouse.Content.Textures;
+using Creakhouse.Runtime;
+using static Creakhouse.Content.Materials.Surfaces;
+
+namespace Creakhouse.Content.Materials;
+
+/// <summary>
+/// The materials of one game, one per surface name, made on first use. Everything that draws the same surface
+/// gets the same instance, so the renderer can merge static geometry by material. A behaviour that wants to change
+/// one object's colour clones the material first.
+/// Later content adds its own surfaces with <see cref="Define"/>.
+/// </summary>
+public sealed class MaterialLibrary : GameSystem
+{
+    private readonly Dictionary<string, Material> _made = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Material>> _recipes = new(StringComparer.Ordinal);
+    private readonly GameLog _log;
+
+    private MaterialLibrary(Game game)
+    {
+        _log = game.Log;
+        DefineHouseSurfaces();
+    }
+
+    /// <summary>The library of this game (made on first use).</summary>
+    public static MaterialLibrary Of(Game game) => game.GetOrAddSystem(g => new MaterialLibrary(g));
+
+    /// <summary>Shorthand for <c>MaterialLibrary.Of(game).Get(name)</c>.</summary>
+    public static Material Get(Game game, string surface) => Of(game).Get(surface);
+
+    /// <summary>Adds (or replaces, before first use) the recipe of a surface.</summary>
+    public void Define(string surface, Func<Material> recipe)
+    {
+        _recipes[surface] = recipe;
+        _made.Remove(surface);
+    }
+
+    public bool IsDefined(string surface) => _recipes.ContainsKey(surface);
+
+    /// <summary>The shared material of a surface. An unknown name logs once and draws magenta, so the gap shows.</summary>
+    public Material Get(string surface)
+    {
+        if (_made.TryGetValue(surface, out var m)) return m;
+        if (_recipes.TryGetValue(surface, out var recipe)) m = recipe();
+        else
+        {
+            _log.Error($"unknown surface \"{surface}\"");
+            m = new Material(surface, new Color(1f, 0f, 1f));
+        }
+        _made[surface] = m;
+        return m;
+    }
+
+    private void DefineHouseSurfaces()
+    {
+        static Func<Material> Tex(string name, Func<TextureData> paint, float metresPerTile, Color? tint = null) => () =>
+            new Material(name, tint ?? Color.White, TextureLibrary.Get(name, paint)) { TextureScale = 1f / metresPerTile };
+        static Func<Material> Plain(string name, Color c) => () => new Material(name, c);
+
+        Define(WoodFloor, Tex("WoodFloor", () => ProceduralTextures.WoodFloor(256, 1), 1.6f));
+        Define(WoodFloorDark, Tex("WoodFloorDark", () => ProceduralTextures.WoodFloor(256, 21, new Color(0.3f, 0.2f, 0.13f)), 1.6f));
+        Define(TileFloor, Tex("TileFloor", () => ProceduralTextures.Tiles(256, 31, new Color(0.55f, 0.56f, 0.52f), 4), 1.6f));
+        Define(Surfaces.Concrete, Tex("Concrete", () => ProceduralTextures.Concrete(256, 14), 3f));
+        Define(EarthFloor, Tex("EarthFloor", () => ProceduralTextures.Dirt(256, 41), 2.5f));
+
+        Define(Surfaces.Plaster, Tex("Plaster", () => ProceduralTextures.Plaster(256, 5), 2.5f));
+        Define(Ceiling, Tex("Ceiling", () => ProceduralTextures.Plaster(256, 55, new Color(0.62f, 0.6f, 0.56f)), 3f));
+        Define(CellarWall, Tex("Stone", () => ProceduralTextures.Stone(256, 7), 2.2f));
+        Define(AtticBoards, Tex("AtticBoards", () => ProceduralTextures.Boards(256, 61, new Color(0.42f, 0.33f, 0.24f)), 2.2f));
+        Define(Surfaces.Tiles, Tex("Tiles", () => ProceduralTextures.Tiles(256, 13), 1.2f));
+        Define(Surfaces.Brick, Tex("Brick", () => ProceduralTextures.Brick(256, 6), 1.4f));
+        Define(Surfaces.Stone, Tex("Stone", () => ProceduralTextures.Stone(256, 7), 2.2f));
+        Define(Facade, Tex("FacadeBoards", () => ProceduralTextures.Boards(256, 3, new Color(0.52f, 0.5f, 0.44f)), 2.4f));
+        Define(RedBoards, Tex("RedBoards", () => ProceduralTextures.Boards(256, 71, new Color(0.46f, 0.14f, 0.1f)), 2.4f));
+        Define(GreyBoards, Tex("GreyBoards", () => ProceduralTextures.Boards(256, 81, new Color(0.4f, 0.38f, 0.35f)), 2.4f));
+        Define(Roof, Tex("RoofShingles", () => ProceduralTextures.RoofShingles(256, 15), 3f));
+        Define(DuctMetal, Tex("DuctMetal", () => ProceduralTextures.Metal(256, 91, new Color(0.5f, 0.52f, 0.53f)), 2f));
+
+        Define(WallpaperBedroom, Tex("WpBedroom", () => ProceduralTextures.Wallpaper(WallpaperPattern.Floral, new(0.56f, 0.5f, 0.4f), new(0.5f, 0.2f, 0.22f), 256, 101), 2f));
+        Define(WallpaperBedroom2, Tex("WpBedroom2", () => ProceduralTextures.Wallpaper(WallpaperPattern.Stripes, new(0.5f, 0.52f, 0.42f), new(0.25f, 0.32f, 0.22f), 256, 102), 2f));
+        Define(WallpaperNursery, Tex("WpNursery", () => ProceduralTextures.Wallpaper(WallpaperPattern.Dots, new(0.62f, 0.52f, 0.5f), new(0.32f, 0.38f, 0.55f), 256, 103), 2f));
+        Define(WallpaperGuest, Tex("WpGuest", () => ProceduralTextures.Wallpaper(WallpaperPattern.Diamonds, new(0.42f, 0.37f, 0.46f), new(0.68f, 0.6f, 0.5f), 256, 104), 2f));
+        Define(WallpaperLiving, Tex("WpLiving", () => ProceduralTextures.Wallpaper(WallpaperPattern.Damask, new(0.26f, 0.36f, 0.32f), new(0.58f, 0.53f, 0.38f), 256, 105), 2.4f));
+        Define(WallpaperHall, Tex("WpHall", () => ProceduralTextures.Wallpaper(WallpaperPattern.Stripes, new(0.55f, 0.48f, 0.36f), new(0.38f, 0.17f, 0.13f), 256, 106), 2f));
+        Define(WallpaperKitchen, Tex("WpKitchen", () => ProceduralTextures.Wallpaper(WallpaperPattern.Checks, new(0.55f, 0.58f, 0.5f), new(0.3f, 0.38f, 0.3f), 256, 107), 2f));
+        Define(WallpaperStudy, Tex("WpStudy", () => ProceduralTextures.Wallpaper(WallpaperPattern.Damask, new(0.42f, 0.22f, 0.18f), new(0.62f, 0.48f, 0.3f), 256, 108), 2.4f));
+
+        Define(Surfaces.Grass, Tex("Grass", () => ProceduralTextures.Grass(256, 9), 3f));
+        Define(Surfaces.Gravel, Tex("Gravel", () => ProceduralTextures.Gravel(256, 8), 2.5f));
+        Define(Surfaces.Dirt, Tex("Dirt", () => ProceduralTextures.Dirt(256, 10), 3f));
+        Define(Surfaces.Water, () => new Material("Water", new Color(1f, 1f, 1f), TextureLibrary.Get("Water", () => ProceduralTextures.Water(256, 18)))
+        { TextureScale = 0.5f, Emission = new Color(0.01f, 0.02f, 0.025f) });
+        Define(Surfaces.Bark, Tex("Bark", () => ProceduralTextures.Bark(256, 16), 1.5f));
+        Define(Surfaces.Leaves, () => new Material("Leaves", Color.White, TextureLibrary.Get("Leaves", () => ProceduralTextures.Leaves(256, 17)))
+        { TextureScale = 0.5f, DoubleSided = true });
+
+        Define(Wood, Tex("WoodPanel", () => ProceduralTextures.WoodPanel(256, 2), 1.5f));
+        Define(WoodDark, Tex("WoodPanelDark", () => ProceduralTextures.WoodPanel(256, 22, new Color(0.22f, 0.14f, 0.09f)), 1.5f));
+        Define(PaintedWood, Tex("PaintedWood", () => ProceduralTextures.WoodPanel(256, 23, new Color(0.66f, 0.64f, 0.58f)), 1.5f));
+        Define(Surfaces.Metal, Tex("Metal", () => ProceduralTextures.Metal(256, 11), 1.5f));
+        Define(DarkMetal, Tex("DarkMetal", () => ProceduralTextures.Metal(256, 12, new Color(0.22f, 0.22f, 0.23f)), 1.5f));
+        Define(Linen, Tex("Linen", () => ProceduralTextures.Fabric(256, 12, new Color(0.72f, 0.7f, 0.64f)), 1.2f));
+        Define(Blanket, Tex("Blanket", () => ProceduralTextures.Fabric(256, 13, new Color(0.45f, 0.2f, 0.18f)), 1.2f));
+        Define(Upholstery, Tex("Upholstery", () => ProceduralTextures.Fabric(256, 14, new Color(0.32f, 0.36f, 0.22f)), 1.2f));
+        Define(Curtain, () => new Material("Curtain", Color.White, TextureLibrary.Get("Curtain", () => ProceduralTextures.Fabric(256, 15, new Color(0.38f, 0.12f, 0.12f))))
+        { TextureScale = 0.8f, DoubleSided = true });
+        Define(Glass, () => new Material("Glass", new Color(0.5f, 0.6f, 0.7f, 0.25f)) { Transparent = true, DoubleSided = true });
+        Define(LampShade, () => new Material("LampShade", new Color(0.9f, 0.75f, 0.5f)) { Emission = new Color(0.55f, 0.4f, 0.2f), DoubleSided = true });
+        Define(Bulb, () => new Material("Bulb", new Color(1f, 0.9f, 0.7f)) { Shader = ShaderKind.Unlit });
+        Define(Porcelain, Plain("Porcelain", new Color(0.8f, 0.8f, 0.76f)));
+        Define(PaintingCanvas, Plain("PaintingCanvas", new Color(0.3f, 0.26f, 0.2f)));
+        Define(Black, Plain("Black", new Color(0.02f, 0.02f, 0.02f)));
+    }
+}
