@@ -1,4 +1,5 @@
 using Creakhouse.Content.Demo;
+using Creakhouse.Content.House;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Content;
@@ -7,10 +8,11 @@ namespace Creakhouse.Content;
 public static class GameContent
 {
     /// <summary>The scene the program starts in when none is asked for.</summary>
-    public const string DefaultScene = DemoRoom.SceneName;
+    public const string DefaultScene = HouseScene.SceneName;
 
     public static void RegisterScenes(Game game)
     {
         game.Scenes.Register(DemoRoom.SceneName, DemoRoom.Build);
+        game.Scenes.Register(HouseScene.SceneName, HouseScene.Build);
     }
 }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Content.House;
+
+/// <summary>
+/// The house's night: a low blue ambient, a weak moon, and the fog. Dark enough to be afraid in, light enough that
+/// doors, stairs and the lamps' pools show the way.
+/// </summary>
+public static class HouseAtmosphere
+{
+    public static readonly Color Ambient = new(0.05f, 0.055f, 0.075f);
+    public static readonly Color FogColor = new(0.018f, 0.02f, 0.03f);
+    public static readonly Color MoonColor = new(0.5f, 0.58f, 0.8f);
+
+    /// <summary>The settings key of the fog ("darker") option.</summary>
+    public const string FogKey = "fogOnOff";
+    public const string FogExtremeKey = "fogOnExtreme";
+
+    public const float FarClipFog = 18f, FarClipClear = 35f;
+
+    /// <summary>The player camera's far clip: 18 with the fog option on, otherwise 35.</summary>
+    public static float FarClip(SettingsStore settings) => settings.GetInt(FogKey) == 1 ? FarClipFog : FarClipClear;
+
+    /// <summary>Scene fog is on when the fog option or the extreme difficulty asks for it.</summary>
+    public static bool FogWanted(SettingsStore settings) => settings.GetInt(FogKey) == 1 || settings.GetInt(FogExtremeKey) == 1;
+
+    /// <summary>Sets fog on or off. With fog the world closes in well before the 18 m far clip.</summary>
+    public static void SetFog(Game game, bool on)
+    {
+        var r = game.Render.Settings;
+        r.FogColor = FogColor;
+        r.FogEnabled = on;
+        r.FogStart = 1.5f;
+        r.FogEnd = FarClipFog - 1f;
+    }
+
+    /// <summary>Ambient light, the moon and the fog as the settings ask; sets the far clip of the camera named "Main Camera".</summary>
+    public static void Apply(Game game)
+    {
+        var r = game.Render.Settings;
+        r.Ambient = Ambient;
+        SetFog(game, FogWanted(game.Settings));
+        var cam = game.FindIncludingInactive("Main Camera")?.GetComponent<Camera>();
+        if (cam != null)
+        {
+            cam.FarClip = FarClip(game.Settings);
+            cam.Background = FogColor;
+        }
+    }
+
+    /// <summary>The moon: a weak cold light from high in the south-west.</summary>
+    public static SceneObject CreateMoon(Game game, SceneObject parent)
+    {
+        var moon = game.CreateObject("Moonlight", parent, new Vector3(0, 60, 0), MathX.Euler(52f, 35f, 0f));
+        moon.AddComponent(new Light { Kind = LightKind.Directional, Color = MoonColor, Intensity = 0.22f });
+        return moon;
+    }
+}

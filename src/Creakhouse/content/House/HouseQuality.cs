@@ -1,0 +1,57 @@
+using Creakhouse.Content.House.Build;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Content.House;
+
+/// <summary>
+/// The graphics quality levels: 0 low, 1 medium, 2 high. A level sets the 3D render scale (the desktop program reads
+/// the settings key "renderScale", in percent) and how many of the house's lamps shine: low keeps the lamps that
+/// show the way, high lights every one.
+/// </summary>
+public static class HouseQuality
+{
+    /// <summary>Stored graphics choice in its own coding: 0 medium, 1 low, 2 high.</summary>
+    public const string GraphicsKey = "graphSettings";
+    public const string RenderScaleKey = "renderScale";
+
+    public const int Low = 0, Medium = 1, High = 2;
+
+    public static readonly int[] RenderScalePercent = { 50, 75, 100 };
+    /// <summary>Highest lamp rank that stays lit at each level (lamps of a higher rank go dark).</summary>
+    public static readonly int[] LampRankLimit = { 1, 2, int.MaxValue };
+
+    /// <summary>The quality level a stored graphics choice stands for (0 gives medium, 1 low, 2 high), or null for other values.</summary>
+    public static int? LevelFromSetting(int graphSettings) => graphSettings switch
+    {
+        0 => Medium,
+        1 => Low,
+        2 => High,
+        _ => null,
+    };
+
+    /// <summary>The level the settings ask for (medium when nothing was chosen or the value is unknown).</summary>
+    public static int CurrentLevel(SettingsStore settings) => LevelFromSetting(settings.GetInt(GraphicsKey)) ?? Medium;
+
+    /// <summary>Applies a level to the running scene. Returns how many lamps shine.</summary>
+    public static int Apply(Game game, int level)
+    {
+        level = Math.Clamp(level, Low, High);
+        if (game.Settings.GetInt(RenderScaleKey) != RenderScalePercent[level])
+            game.Settings.SetInt(RenderScaleKey, RenderScalePercent[level]);
+        int lit = 0;
+        foreach (var lamp in game.FindComponentsIncludingInactive<HouseLamp>())
+        {
+            bool on = lamp.priority <= LampRankLimit[level];
+            if (lamp.lightSource != null) lamp.lightSource.Enabled = on;
+            if (on) lit++;
+        }
+        return lit;
+    }
+
+    private static IEnumerable<T> FindComponentsIncludingInactive<T>(this Game game) where T : class
+    {
+        foreach (var o in game.AllObjects)
+            foreach (var c in o.Components)
+                if (c is T t) yield return t;
+    }
+}
