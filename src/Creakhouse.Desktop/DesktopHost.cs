@@ -26,13 +26,14 @@ public sealed class DesktopHost
     readonly DesktopOptions _options;
     readonly List<IDesktopService> _services = new();
     readonly Dictionary<IDesktopService, int> _serviceFaults = new();
-    readonly KeyboardMouseInput _input = new();
+    readonly KeyboardMouseInput _input;
     readonly DebugView _debug = new();
 
     public DesktopHost(Game game, DesktopOptions options)
     {
         _game = game;
         _options = options;
+        _input = new KeyboardMouseInput(game.Log);
     }
 
     public Game Game => _game;
@@ -207,7 +208,10 @@ public sealed class DesktopHost
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
             Raylib.ToggleBorderlessWindowed();
+            _game.Log.Info($"desktop: borderless fullscreen {(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "on" : "off")}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debug.Visible = !_debug.Visible;
     }
 

@@ -16,9 +16,12 @@ public sealed class KeyboardMouseInput
     /// <summary>Mouse deltas ignored after capturing: the first ones carry the jump to the window centre.</summary>
     public const int DeltasDroppedAfterCapture = 2;
 
+    readonly GameLog? _log;
     bool _captured;
     bool _focused = true;
     int _dropDeltas;
+
+    public KeyboardMouseInput(GameLog? log = null) { _log = log; }
 
     public bool Captured => _captured;
 
@@ -36,6 +39,7 @@ public sealed class KeyboardMouseInput
                 Release();
                 input.ReleaseAll();
             }
+            _log?.Info(focused ? "desktop: window focused" : "desktop: window lost focus; keys and pointer released");
         }
 
         if (focused)
@@ -53,6 +57,7 @@ public sealed class KeyboardMouseInput
             Raylib.DisableCursor();
             _captured = true;
             _dropDeltas = DeltasDroppedAfterCapture;
+            _log?.Info("desktop: pointer captured for mouse-look");
         }
         else if (_captured && (!input.WantsCursorCaptured || !focused)) Release();
         input.CursorCaptured = _captured;
@@ -71,5 +76,6 @@ public sealed class KeyboardMouseInput
         if (!_captured) return;
         Raylib.EnableCursor();
         _captured = false;
+        _log?.Info("desktop: pointer released");
     }
 }
