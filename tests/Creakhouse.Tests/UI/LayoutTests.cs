@@ -6,14 +6,17 @@ namespace Creakhouse.Tests.UI;
 public class LayoutTests
 {
     [Theory]
-    // screen, canvas scale: (w/1280)^0.5 * (h/720)^0.5
-    [InlineData(1280, 720, 1f)]
-    [InlineData(1920, 1080, 1.5f)]
-    [InlineData(1024, 768, 0.9238f)]   // 4:3
-    [InlineData(2560, 1080, 1.7321f)]  // 21:9
-    public void Elements_keep_their_anchored_places_at_any_size_and_aspect(int w, int h, float expectedScale)
+    // screen, scale mode, canvas scale
+    [InlineData(1280, 720, CanvasScaleMode.Expand, 1f)]
+    [InlineData(1920, 1080, CanvasScaleMode.Expand, 1.5f)]
+    [InlineData(1024, 768, CanvasScaleMode.Expand, 0.8f)]      // 4:3: the width limits
+    [InlineData(2560, 1080, CanvasScaleMode.Expand, 1.5f)]     // 21:9: the height limits
+    [InlineData(1024, 768, CanvasScaleMode.MatchWidthOrHeight, 0.9238f)]  // (w/1280)^0.5 * (h/720)^0.5
+    [InlineData(2560, 1080, CanvasScaleMode.MatchWidthOrHeight, 1.7321f)]
+    public void Elements_keep_their_anchored_places_at_any_size_and_aspect(int w, int h, CanvasScaleMode mode, float expectedScale)
     {
         var ui = new UiDriver(w, h);
+        ui.Canvas.ScaleMode = mode;
         // A corner button 20 units in from the bottom right, a centred panel, a top bar stretched with margins.
         var corner = Ui.Button(ui.Root, "Corner", "Use", Key.E);
         corner.Element.Place(new Vector2(1, 1), new Vector2(-20, -20), new Vector2(120, 80));

@@ -44,18 +44,20 @@ public sealed class Button : Selectable
         OnPointerUp.Invoke(this);
     }
 
+    private protected override bool HasCaption => !string.IsNullOrEmpty(Label) || Object.Transform.Children.Count > 0;
+
     internal override void DrawWidget(UiDrawContext context, UiRect rect)
     {
         if (!string.IsNullOrEmpty(Label))
         {
             var area = rect;
-            if (ShowKey && Key != Key.None && rect.W > rect.H * 2.5f)
+            if (ShowKey && Key != Key.None)
             {
                 // Keep the caption centred and clear of the key badge on the right.
-                float badge = KeyHint.Place(context, rect, Key).W + context.Px(10f);
+                float badge = KeyHint.Place(context, rect, Key).W + context.Px(6f);
                 area = new UiRect(rect.X + badge, rect.Y, MathF.Max(0f, rect.W - 2 * badge), rect.H);
             }
-            var pad = context.Px(8f);
+            var pad = context.Px(6f);
             area = new UiRect(area.X + pad, area.Y + pad * 0.5f, MathF.Max(0f, area.W - 2 * pad), MathF.Max(0f, area.H - pad));
             var color = LabelColor * (Interactable ? Color.White : new Color(1f, 1f, 1f, 0.5f));
             context.Label(Label, area, LabelSize, color, TextAlign.Center, VerticalAlign.Middle, LabelWeight, wrap: true,

@@ -2,10 +2,18 @@ using System.Numerics;
 
 namespace Creakhouse.Runtime;
 
+public enum CanvasScaleMode
+{
+    /// <summary>The reference rectangle always fits inside the window: the smaller of the two ratios (default).</summary>
+    Expand,
+    /// <summary>A blend, in log space, of the width and height ratios (<see cref="Canvas.MatchWidthOrHeight"/>).</summary>
+    MatchWidthOrHeight,
+}
+
 /// <summary>
 /// The root of a screen UI. Its children are laid out in reference units (default 1280 x 720) that scale with the
-/// window: the scale is a blend, in log space, of width / reference width and height / reference height
-/// (<see cref="MatchWidthOrHeight"/> 0 = width only, 1 = height only), so any window size and aspect works.
+/// window. By default the whole reference rectangle fits in any window (a wider or taller window gains room at the
+/// sides or below), so a layout made at 1280 x 720 neither leaves the screen nor overlaps at another size or aspect.
 /// Canvases draw in <see cref="SortOrder"/> (then creation order); a canvas inside another canvas is drawn
 /// as part of its parent.
 /// </summary>
@@ -13,7 +21,9 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
 
-    /// <summary>0 scales with the width, 1 with the height, 0.5 with both equally.</summary>
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales with the width, 1 with the height, 0.5 with both equally.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     public int SortOrder { get; set; }
@@ -32,6 +42,7 @@ public sealed class Canvas : Component
     {
         float rw = MathF.Max(1f, ReferenceResolution.X), rh = MathF.Max(1f, ReferenceResolution.Y);
         float w = MathF.Max(1f, screenWidth), h = MathF.Max(1f, screenHeight);
+        if (ScaleMode == CanvasScaleMode.Expand) return MathF.Min(w / rw, h / rh);
         float match = MathX.Clamp01(MatchWidthOrHeight);
         float logScale = (1f - match) * MathF.Log(w / rw) + match * MathF.Log(h / rh);
         return MathF.Exp(logScale);

@@ -27,28 +27,27 @@ public static class KeyHint
         _ => key.ToString(),
     };
 
-    /// <summary>Where the badge goes: the right middle of a wide widget, the top-right corner of a compact one.</summary>
-    public static UiRect Place(UiDrawContext context, UiRect rect, Key key)
+    /// <summary>Where the badge goes: the right middle of a widget with a caption (clear of it), the top-right corner of an icon.</summary>
+    public static UiRect Place(UiDrawContext context, UiRect rect, Key key, bool beside = true)
     {
-        float h = MathX.Clamp(rect.H * 0.36f, context.Px(18f), context.Px(28f));
+        float h = MathX.Clamp(rect.H * 0.42f, context.Px(22f), context.Px(30f));
         string name = Name(key);
-        float textW = context.Fonts.Bold.Measure(name, Math.Max(1, (int)MathF.Round(h * 0.62f)));
+        float textW = context.Fonts.Bold.Measure(name, Math.Max(1, (int)MathF.Round(h * 0.66f)));
         float w = MathF.Max(h, textW + h * 0.5f);
         float inset = MathF.Round(MathF.Min(context.Px(6f), rect.H * 0.1f));
-        bool wide = rect.W > rect.H * 2.5f;
         float x = rect.Right - inset - w;
-        float y = wide ? rect.Y + (rect.H - h) / 2f : rect.Y + inset;
+        float y = beside ? rect.Y + (rect.H - h) / 2f : rect.Y + inset;
         return new UiRect(MathF.Round(x), MathF.Round(y), MathF.Round(w), MathF.Round(h));
     }
 
-    public static void Draw(UiDrawContext context, UiRect rect, Key key, float alpha = 1f)
+    public static void Draw(UiDrawContext context, UiRect rect, Key key, float alpha = 1f, bool beside = true)
     {
-        var badge = Place(context, rect, key);
+        var badge = Place(context, rect, key, beside);
         var o = context.Overlay;
         float radius = badge.H * 0.25f;
         o.RoundedRect(badge.X, badge.Y, badge.W, badge.H, radius, Background with { a = Background.a * alpha });
         o.RectOutline(badge.X, badge.Y, badge.W, badge.H, MathF.Max(1f, MathF.Round(badge.H / 14f)), Border with { a = Border.a * alpha }, radius);
-        float size = badge.H * 0.62f / context.Scale;
+        float size = badge.H * 0.66f / context.Scale;
         context.Label(Name(key), badge, size, Letter with { a = alpha }, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
     }
 }

@@ -97,8 +97,11 @@ public abstract class Selectable : Component, IPointerTarget
     /// <summary>The widget's own drawing (labels, marks, key hint), after the graphics of its object.</summary>
     internal virtual void DrawWidget(UiDrawContext context, UiRect rect)
     {
-        if (ShowKey && Key != Key.None) KeyHint.Draw(context, rect, Key, Interactable ? 1f : 0.5f);
+        if (ShowKey && Key != Key.None) KeyHint.Draw(context, rect, Key, Interactable ? 1f : 0.5f, HasCaption);
     }
+
+    /// <summary>It shows a caption, so the key badge sits beside it rather than in the corner.</summary>
+    private protected virtual bool HasCaption => true;
 
     protected internal override void OnCreate() => Graphic.UiElementFor(Object);
 
