@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Creakhouse.Runtime;
+
+/// <summary>
+/// The game's navigation: the baked mesh, carving obstacles and agents. Each physics step, carving obstacles
+/// that changed are cut into the mesh (agents plan again when it changes), then every agent moves.
+/// Get it with <c>game.Navigation()</c>.
+/// </summary>
+public sealed class NavigationSystem : GameSystem
+{
+    private readonly Game _game;
+    private readonly List<NavMeshAgent> _agents = new();
+    private readonly List<NavMeshObstacle> _obstacles = new();
+    private readonly List<CarveBox> _carveBoxes = new();
+
+    public NavigationSystem(Game game) { _game = game; }
+
+    public static NavigationSystem Of(Game game) => game.GetOrAddSystem(static g => new NavigationSystem(g));
+
+    /// <summary>The mesh agents walk on (null before a bake).</summary>
+    public NavMesh? Mesh { get; private set; }
+
+    public IReadOnlyList<NavMeshAgent> Agents => _agents;
+    public IReadOnlyList<NavMeshObstacle> Obstacles => _obstacles;
+
+    /// <summary>
+    /// Bakes the mesh from the static colliders of the active objects of the game and makes it current. Works inside
+    /// a scene builder (colliders need not have entered the physics world yet).
+    /// </summary>
+    public NavMesh Bake(NavMeshBakeSettings? settings = null)
+    {
+        var colliders = new List<Collider>();
+        foreach (var o in _game.AllObjects)
+            if (o.ActiveInHierarchy && !o.IsGone)
+                foreach (var c in o.Components) if (c is Collider col) colliders.Add(col);
+        var mesh = NavMesh.Bake(colliders, settings, _game.Log);
+        SetMesh(mesh);
+        return mesh;
+    }
+
+    /// <summary>Makes a mesh current: carving is applied to it and agents re-plan on it.</summary>
+    public void SetMesh(NavMesh? mesh)
+    {
+        Mesh = mesh;
+        foreach (var o in _obstacles) o.Dirty = true;
+        foreach (var a in _agents) a.MeshReplaced();
+        UpdateCarving(0f, force: true);
+    }
+
+    public bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance)
+    {
+        hit = default;
+        return Mesh != null && Mesh.SamplePosition(point, out hit, maxDistance);
+    }
+
+    public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
+    {
+        if (Mesh == null) { path.Clear(); return false; }
+        return Mesh.CalculatePath(from, to, path);
+    }
+
+    internal void Register(NavMeshAgent agent) { if (!_agents.Contains(agent)) _agents.Add(agent); }
+    internal void Register(NavMeshObstacle obstacle) { if (!_obstacles.Contains(obstacle)) _obstacles.Add(obstacle); }
+
+    protected internal override void PhysicsStep(float step)
+    {
+        UpdateCarving(step, force: false);
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            if (a.IsActiveAndEnabled) _game.RunGuarded(a, () => a.Step(step));
+        }
+    }
+
+    protected internal override void ObjectRemoved(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is NavMeshAgent a) _agents.Remove(a);
+            else if (c is NavMeshObstacle o && _obstacles.Remove(o) && o.Applied != null) UpdateCarving(0f, force: true);
+        }
+    }
+
+    private void UpdateCarving(float dt, bool force)
+    {
+        bool changed = force;
+        foreach (var o in _obstacles)
+        {
+            bool wants = o.Carve && o.IsActiveAndEnabled && !o.Object.IsGone;
+            if (!wants)
+            {
+                if (o.Applied != null) { o.Applied = null; changed = true; }
+                o.Dirty = false;
+                continue;
+            }
+            var box = o.CurrentBox();
+            bool moved = Moved(box, o.LastPose, 1e-4f, 0.01f);
+            o.StillTime = moved ? 0f : o.StillTime + dt;
+            o.LastPose = box;
+            bool differs = o.Applied is not { } applied || Moved(box, applied, o.MoveThreshold, 5f);
+            bool apply = o.Dirty || (differs && (!o.CarveOnlyStationary || o.StillTime >= o.TimeToStationary));
+            if (o.Dirty && o.Applied != null && !differs) apply = false;
+            if (apply)
+            {
+                o.Applied = box;
+                o.StillTime = 0f;
+                changed = true;
+            }
+            o.Dirty = false;
+        }
+        if (!changed || Mesh == null) return;
+        _carveBoxes.Clear();
+        foreach (var o in _obstacles) if (o.Applied is { } b) _carveBoxes.Add(b);
+        Mesh.ApplyCarving(_carveBoxes);
+    }
+
+    private static bool Moved(CarveBox a, CarveBox b, float distance, float degrees) =>
+        Vector3.Distance(a.Center, b.Center) > distance || MathX.Angle(a.Rotation, b.Rotation) > degrees || Vector3.Distance(a.Half, b.Half) > distance;
+}
+
+public static class NavigationExtensions
+{
+    /// <summary>The game's navigation mesh, agents and obstacles.</summary>
+    public static NavigationSystem Navigation(this Game game) => NavigationSystem.Of(game);
+}
