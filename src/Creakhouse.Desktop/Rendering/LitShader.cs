@@ -38,7 +38,6 @@ public sealed unsafe class LitShader : IDisposable
         """;
 
     const string FragmentSource = """
-        #version 330
         #define MAX_LIGHTS 16
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -49,7 +48,6 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 uEmission;
         uniform float uTexScale;
         uniform int uUnlit;
-        uniform int uCutout;
         uniform vec3 uViewPos;
         uniform vec3 uAmbient;
         uniform int uFogOn;
@@ -71,7 +69,9 @@ public sealed unsafe class LitShader : IDisposable
             vec2 st = fragTexCoord * uTexScale;
             vec4 tex = texture(texture0, vec2(st.x, 1.0 - st.y));
             vec4 base = uColor * tex * fragColor;
-            if (uCutout == 1 && base.a < 0.5) discard;
+        #ifdef CUTOUT
+            if (base.a < 0.5) discard;
+        #endif
 
             vec3 rgb;
             if (uUnlit == 1)
@@ -122,26 +122,32 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    readonly int _color, _emission, _texScale, _unlit, _cutout, _viewPos, _ambient, _fogOn, _fogStart, _fogEnd, _fogColor;
+    readonly int _color, _emission, _texScale, _unlit, _viewPos, _ambient, _fogOn, _fogStart, _fogEnd, _fogColor;
     readonly int _lightCount, _lightKind, _lightPos, _lightDir, _lightColor, _lightRange, _lightCone;
     readonly int[] _kinds = new int[LightPicker.MaxLights];
     readonly Vector3[] _pos = new Vector3[LightPicker.MaxLights], _dir = new Vector3[LightPicker.MaxLights], _col = new Vector3[LightPicker.MaxLights];
     readonly float[] _range = new float[LightPicker.MaxLights];
     readonly Vector2[] _cone = new Vector2[LightPicker.MaxLights];
 
-    public LitShader()
+    /// <param name="cutout">
+    /// Drop pixels whose alpha is below one half (leaves, lace, cut-out sprites). Kept to its own program because a
+    /// shader that may discard turns off the early depth test, and software rendering lives on that test.
+    /// </param>
+    public LitShader(bool cutout)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        IsCutout = cutout;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + FragmentSource);
         IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
         _color = Loc("uColor"); _emission = Loc("uEmission"); _texScale = Loc("uTexScale"); _unlit = Loc("uUnlit");
-        _cutout = Loc("uCutout"); _viewPos = Loc("uViewPos"); _ambient = Loc("uAmbient"); _fogOn = Loc("uFogOn");
+        _viewPos = Loc("uViewPos"); _ambient = Loc("uAmbient"); _fogOn = Loc("uFogOn");
         _fogStart = Loc("uFogStart"); _fogEnd = Loc("uFogEnd"); _fogColor = Loc("uFogColor");
         _lightCount = Loc("uLightCount"); _lightKind = Loc("uLightKind"); _lightPos = Loc("uLightPos");
         _lightDir = Loc("uLightDir"); _lightColor = Loc("uLightColor"); _lightRange = Loc("uLightRange"); _lightCone = Loc("uLightCone");
     }
 
     public Shader Shader { get; }
+    public bool IsCutout { get; }
     /// <summary>False when the driver refused the program (raylib then hands back its plain default shader).</summary>
     public bool IsValid { get; }
 
@@ -172,7 +178,7 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValueV(Shader, _lightCone, _cone, ShaderUniformDataType.Vec2, n);
     }
 
-    public void SetMaterial(Material m, bool cutout)
+    public void SetMaterial(Material m)
     {
         if (!IsValid) return;
         var c = m.Color;
@@ -181,7 +187,6 @@ public sealed unsafe class LitShader : IDisposable
         SetVec3(_emission, Rgb(m.Emission));
         SetFloat(_texScale, m.TextureScale);
         SetInt(_unlit, m.Shader == ShaderKind.Unlit ? 1 : 0);
-        SetInt(_cutout, cutout ? 1 : 0);
     }
 
     /// <summary>Raylib's default shader only knows a byte colour.</summary>

@@ -17,7 +17,7 @@ namespace Creakhouse.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     readonly GameLog _log;
-    readonly LitShader _shader;
+    readonly LitShader _shader, _cutoutShader;
     readonly MeshCache _meshes;
     RlMaterial _material;
     readonly Texture2D _white;
@@ -49,11 +49,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _log = log;
         Textures = textures;
         _meshes = new MeshCache(log);
-        _shader = new LitShader();
-        if (!_shader.IsValid) _log.Error("renderer: the lighting shader did not compile; drawing with plain colours instead");
+        _shader = new LitShader(cutout: false);
+        _cutoutShader = new LitShader(cutout: true);
+        if (!_shader.IsValid || !_cutoutShader.IsValid) _log.Error("renderer: the lighting shader did not compile; drawing with plain colours instead");
         _material = Raylib.LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
     }
 
     public TextureCache Textures { get; }
@@ -84,6 +84,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         int lightCount = LightPicker.Pick(world.Lights, eye, frustum, _lights);
         stats.Lights = lightCount;
         _shader.SetFrame(eye, world.Settings, _lights.AsSpan(0, lightCount));
+        _cutoutShader.SetFrame(eye, world.Settings, _lights.AsSpan(0, lightCount));
 
         CollectDraws(world, frustum, eye, ref stats);
 
@@ -121,9 +122,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var (material, chunk) in _static)
         {
             if (!frustum.Intersects(chunk.Bounds)) { stats.Culled++; continue; }
-            _opaque.Add(new DrawItem(material, chunk, Matrix4x4.Identity, false, -1f));
+            _opaque.Add(new DrawItem(material, chunk, Matrix4x4.Identity, false, OcclusionOrder(chunk.Bounds, eye)));
         }
-        int staticCount = _opaque.Count;
 
         foreach (var r in world.Renderers)
         {
@@ -133,25 +133,45 @@ public sealed unsafe class SceneRenderer : IDisposable
             var bounds = Bounds.Transformed(mesh.BoundsMin, mesh.BoundsMax, model);
             if (!frustum.Intersects(bounds)) { stats.Culled++; continue; }
             bool mirrored = model.GetDeterminant() < 0f;
-            float distance = MathF.Sqrt(bounds.DistanceSquared(eye));
             var chunks = _meshes.Get(mesh);
-            var list = material.IsTransparent ? _transparent : _opaque;
-            if (material.IsTransparent) distance = Vector3.Distance(bounds.Centre, eye);
-            foreach (var c in chunks) list.Add(new DrawItem(material, c, model, mirrored, distance));
+            if (material.IsTransparent)
+            {
+                float distance = Vector3.Distance(bounds.Centre, eye);
+                foreach (var c in chunks) _transparent.Add(new DrawItem(material, c, model, mirrored, distance));
+            }
+            else
+            {
+                float order = OcclusionOrder(bounds, eye);
+                foreach (var c in chunks) _opaque.Add(new DrawItem(material, c, model, mirrored, order));
+            }
         }
 
-        // Near opaque things first so the depth test rejects what they hide; see-through things far to near.
-        _opaque.Sort(staticCount, _opaque.Count - staticCount, Comparer<DrawItem>.Create((a, b) => a.Distance.CompareTo(b.Distance)));
-        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        // Opaque things that are likely to hide others go first, so the depth test spares shading what they cover;
+        // see-through things far to near.
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
+
+    /// <summary>
+    /// Near and small first: furniture before the walls it stands against. A merged wall batch holds the camera
+    /// (distance 0), so its size is what puts it after the things in the room.
+    /// </summary>
+    static float OcclusionOrder(Bounds b, Vector3 eye) => MathF.Sqrt(b.DistanceSquared(eye)) + (b.Max - b.Min).Length() * 0.5f;
 
     void Draw(in DrawItem d, ref FrameStats stats)
     {
         var m = d.Material;
-        Texture2D tex = m.Texture != null ? Textures.Get(m.Texture) : _white;
+        bool holes = false;
+        Texture2D tex = m.Texture != null ? Textures.Get(m.Texture, out holes) : _white;
         if (tex.Id == 0) tex = _white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        if (_shader.IsValid) _shader.SetMaterial(m, cutout: !m.IsTransparent && m.Texture != null);
+        // Opaque surfaces with holes in their texture are cut out; see-through ones blend instead.
+        var shader = holes && !m.IsTransparent ? _cutoutShader : _shader;
+        if (shader.IsValid)
+        {
+            _material.Shader = shader.Shader;
+            shader.SetMaterial(m);
+        }
         else _material.Maps[(int)MaterialMapIndex.Albedo].Color = LitShader.FallbackTint(m);
 
         bool cullOff = m.DoubleSided;
@@ -224,6 +244,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _static.Clear();
         _meshes.Dispose();
         _shader.Dispose();
+        _cutoutShader.Dispose();
         // The material's maps only: its shader and textures are owned elsewhere.
         Raylib.MemFree(_material.Maps);
     }

@@ -18,6 +18,7 @@ public sealed unsafe class TextureCache : IDisposable
         public Texture2D Texture;
         public int Version;
         public bool Smooth, Repeat;
+        public bool HasHoles;
         public long LastUsed;
     }
 
@@ -30,11 +31,14 @@ public sealed unsafe class TextureCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The GPU texture for this data, uploading or refreshing it as needed.</summary>
-    public Texture2D Get(TextureData data)
+    public Texture2D Get(TextureData data) => Get(data, out _);
+
+    /// <summary>The GPU texture, and whether some of its pixels are more than half transparent (cut-out drawing).</summary>
+    public Texture2D Get(TextureData data, out bool hasHoles)
     {
         if (!_entries.TryGetValue(data, out var e))
         {
-            e = new Entry { Texture = Upload(data), Version = data.Version };
+            e = new Entry { Texture = Upload(data), Version = data.Version, HasHoles = FindHoles(data) };
             ApplySampling(e, data);
             _entries[data] = e;
         }
@@ -43,6 +47,7 @@ public sealed unsafe class TextureCache : IDisposable
             fixed (byte* p = data.Pixels) Raylib.UpdateTexture(e.Texture, p);
             if (data.Smooth && e.Texture.Id != 0) Raylib.GenTextureMipmaps(ref e.Texture);
             e.Version = data.Version;
+            e.HasHoles = FindHoles(data);
             e.Smooth = !data.Smooth; // force the sampling to be set again
             ApplySampling(e, data);
         }
@@ -52,7 +57,15 @@ public sealed unsafe class TextureCache : IDisposable
             ApplySampling(e, data);
         }
         e.LastUsed = _frame;
+        hasHoles = e.HasHoles;
         return e.Texture;
+    }
+
+    static bool FindHoles(TextureData data)
+    {
+        var px = data.Pixels;
+        for (int i = 3; i < px.Length; i += 4) if (px[i] < 128) return true;
+        return false;
     }
 
     /// <summary>Called once a frame: frees textures nobody drew for a while.</summary>
