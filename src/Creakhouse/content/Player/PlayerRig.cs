@@ -44,6 +44,8 @@ public sealed class PlayerRig
     public const float JumpSpeed = 13f;
 
     public const float BodyRadius = 0.45f, StepOffset = 0.45f;
+    /// <summary>The body starts this far above the floor: a capsule that starts touching the floor cannot slide off it.</summary>
+    public const float SpawnClearance = 0.02f;
     public const float CameraFieldOfView = 62f, CameraNear = 0.05f, CameraFar = 35f;
 
     public required SceneObject Player { get; init; }
@@ -73,7 +75,7 @@ public sealed class PlayerRig
 
         var player = game.CreateObject(PlayerName, parent);
         player.Tag = PlayerTag;
-        player.Transform.Position = feet + Vector3.UnitY * (PlayerBody.StandingHeight / 2f);
+        player.Transform.Position = feet + Vector3.UnitY * (PlayerBody.StandingHeight / 2f + SpawnClearance);
         player.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
         var body = player.AddComponent(new CharacterController { Radius = BodyRadius, Height = PlayerBody.StandingHeight, StepOffset = StepOffset });
 
