@@ -60,6 +60,17 @@ public class CharacterControllerTests
         Assert.True(cc.IsGrounded);
     }
 
+    [Fact]
+    public void Starting_exactly_on_the_floor_it_walks_at_once()
+    {
+        var (game, player, cc, walker) = Scene(new Vector3(0, 1.38f, 0), _ => { }); // capsule bottom touching y = 0
+        walker.Speed = new Vector3(0, 0, 3);
+        Steps(game, 2);
+        Assert.Equal(3f, cc.Velocity.Z, 0.05f);
+        Assert.True(cc.IsGrounded);
+        Assert.Equal(0f, Feet(player, cc), 0.02f);
+    }
+
     [Theory]
     [InlineData(0.25f, true)]
     [InlineData(0.38f, true)]

@@ -29,7 +29,8 @@ public sealed class CharacterController : Collider
     private readonly List<ControllerColliderHit> _hits = new();
     private readonly List<IDynamicTreeProxy> _overlaps = new();
     private DynamicTree.SweepCastFilterPre? _sweepPre;
-    private static readonly DynamicTree.SweepCastFilterPost SweepPost = static _ => true;
+    private DynamicTree.SweepCastFilterPost? _sweepPost;
+    private JVector _sweepDir;
 
     /// <summary>Full height of the capsule asked for (caps included).</summary>
     public float Height
@@ -242,11 +243,14 @@ public sealed class CharacterController : Collider
     {
         hitDistance = 0f; normal = Vector3.Zero; point = Vector3.Zero; collider = null;
         _sweepPre ??= proxy => AcceptsObstacle(system, proxy);
+        // Something merely touching counts only if it lies ahead: resting on a floor must not stop a walk.
+        _sweepPost ??= r => r.Lambda > 0f || r.Normal * _sweepDir > 1e-3f;
         var pos = center.ToJ();
         var d = dir.ToJ();
+        _sweepDir = d;
         var ori = JQuaternion.Identity;
         if (!system.World.DynamicTree.SweepCastCapsule(_radius, HalfCylinder(_currentHeight), in ori, in pos, in d, distance,
-                _sweepPre, SweepPost, out var proxy, out _, out var pB, out var n, out float lambda))
+                _sweepPre, _sweepPost, out var proxy, out _, out var pB, out var n, out float lambda))
             return false;
         hitDistance = lambda;
         normal = -n.ToN();
@@ -266,9 +270,11 @@ public sealed class CharacterController : Collider
     /// <summary>Pushes the capsule out of anything it ended up inside (a door swung into it, a body landed on it).</summary>
     private Vector3 Depenetrate(PhysicsSystem system, Vector3 center)
     {
+        // Tested a skin larger than the capsule, so it also ends up a skin away from what it merely touches.
+        float r = _radius + Skin;
         for (int iter = 0; iter < 3; iter++)
         {
-            var vol = ConvexVolume.Capsule(_radius, HalfCylinder(_currentHeight));
+            var vol = ConvexVolume.Capsule(r, HalfCylinder(_currentHeight));
             var box = vol.Bounds(JQuaternion.Identity, center.ToJ());
             _overlaps.Clear();
             system.World.DynamicTree.Query(_overlaps, in box);
@@ -276,7 +282,7 @@ public sealed class CharacterController : Collider
             foreach (var p in _overlaps)
             {
                 if (!AcceptsObstacle(system, p) || p is not RigidBodyShape shape || shape.RigidBody is not { } body) continue;
-                var cap = SupportPrimitives.CreateCapsule(_radius, HalfCylinder(_currentHeight));
+                var cap = SupportPrimitives.CreateCapsule(r, HalfCylinder(_currentHeight));
                 var capOri = JQuaternion.Identity;
                 var capPos = center.ToJ();
                 var bOri = body.Orientation;
@@ -293,7 +299,7 @@ public sealed class CharacterController : Collider
                     if (push.LengthSquared() < 1e-8f) continue;
                     push = Vector3.Normalize(push);
                 }
-                center += push * (depth + 0.001f);
+                center += push * (depth + 0.0005f);
                 moved = true;
             }
             _overlaps.Clear();
