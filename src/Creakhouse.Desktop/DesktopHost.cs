@@ -121,10 +121,10 @@ public sealed class DesktopHost
             int cap = DesktopSettings.FrameCap(_game.Settings);
             if (cap != frameCap && !_options.Benchmarks) { Raylib.SetTargetFPS(cap); frameCap = cap; }
 
+            _input.Feed(_game.Input);
             HandleWindowKeys();
             _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-            _input.Feed(_game.Input);
             foreach (var s in _services) Guard(s, "BeforeFrame", () => s.BeforeFrame(_game));
             float dt = _options.TakesScreenshot ? ScreenshotFrameSeconds : (float)Math.Min(realDt, MaxFrameSeconds);
             if (frame == 1) dt = _options.TakesScreenshot ? dt : 1f / 60f; // the first frame has no real length yet
@@ -207,12 +207,12 @@ public sealed class DesktopHost
     void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (_input.WasPressed(KeyboardKey.F11) || (alt && _input.WasPressed(KeyboardKey.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
             _game.Log.Info($"desktop: borderless fullscreen {(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "on" : "off")}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _debug.Visible = !_debug.Visible;
+        if (_input.WasPressed(KeyboardKey.F3)) _debug.Visible = !_debug.Visible;
     }
 
     /// <summary>Puts the active camera where the named object is. False (after telling why) when that cannot be done.</summary>

@@ -17,6 +17,7 @@ public sealed class KeyboardMouseInput
     public const int DeltasDroppedAfterCapture = 2;
 
     readonly GameLog? _log;
+    readonly HashSet<KeyboardKey> _tapped = new();
     bool _captured;
     bool _focused = true;
     int _dropDeltas;
@@ -25,9 +26,17 @@ public sealed class KeyboardMouseInput
 
     public bool Captured => _captured;
 
+    /// <summary>The key went down since the last frame (also when it is already up again).</summary>
+    public bool WasPressed(KeyboardKey key) => _tapped.Contains(key) || Raylib.IsKeyPressed(key);
+
     public void Feed(InputState input)
     {
         input.BeginFrame();
+
+        // A tap shorter than a frame leaves a key up at both polls; raylib's press queue still has it, so the game
+        // sees it down for this one frame.
+        _tapped.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _tapped.Add((KeyboardKey)k);
 
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -44,7 +53,7 @@ public sealed class KeyboardMouseInput
 
         if (focused)
         {
-            foreach (var (key, rl) in KeyMap.All) input.SetKey(key, Raylib.IsKeyDown(rl));
+            foreach (var (key, rl) in KeyMap.All) input.SetKey(key, Raylib.IsKeyDown(rl) || _tapped.Contains(rl));
             input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(RlMouseButton.Left));
             input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(RlMouseButton.Right));
             input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouseButton.Middle));
