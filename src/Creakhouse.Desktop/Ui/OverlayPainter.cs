@@ -118,7 +118,7 @@ public sealed class OverlayPainter : IDisposable
         // The points come in either winding: draw both sides.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(textureId != 0 ? textureId : Rlgl.GetTextureIdDefault());
+        uint bind = textureId != 0 ? textureId : Rlgl.GetTextureIdDefault();
         for (int i = 0; i + 2 < pts.Length; i += 3)
         {
             // Blocks of triangles, so a long list never overruns raylib's vertex batch.
@@ -127,6 +127,8 @@ public sealed class OverlayPainter : IDisposable
                 if (i > 0) Rlgl.End();
                 Rlgl.CheckRenderBatchLimit(Math.Min(TriangleBlock, pts.Length - i));
                 Rlgl.Begin(DrawMode.Triangles);
+                // After Begin: switching the draw mode hands the batch raylib's default texture again.
+                Rlgl.SetTexture(bind);
                 Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
             }
             for (int k = 0; k < 3; k++)

@@ -72,6 +72,34 @@ public class LayoutTests
         Assert.Equal(1f, image.FillAmount);
     }
 
+    [Theory]
+    [InlineData(0.125f, true)]
+    [InlineData(0.25f, true)]
+    [InlineData(0.5f, false)]
+    [InlineData(0.875f, false)]
+    [InlineData(1f, true)]
+    public void A_radial_fill_sweeps_from_the_top_and_covers_its_share_of_a_square(float amount, bool clockwise)
+    {
+        var ui = new UiDriver();
+        var ring = Ui.Panel(ui.Root, "Ring", Color.White);
+        ring.Element.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = FillOrigin.Top;
+        ring.FillClockwise = clockwise;
+        ring.FillAmount = amount;
+        ui.Frame();
+        var tri = Assert.Single(ui.Game.BuildOverlay().Commands, c => c.Kind == OverlayKind.Triangles);
+        var p = tri.Points!;
+        float area = 0f;
+        for (int i = 0; i < p.Length; i += 3)
+            area += MathF.Abs((p[i + 1].X - p[i].X) * (p[i + 2].Y - p[i].Y) - (p[i + 2].X - p[i].X) * (p[i + 1].Y - p[i].Y)) / 2f;
+        Assert.Equal(amount * 200 * 200, area, 1);
+        Assert.Equal(new Vector2(640, 260), p[1]); // the sweep starts at the top edge's middle
+        float firstTurn = p[2].X - p[1].X;      // and turns right when clockwise (screen y down)
+        Assert.True(clockwise ? firstTurn > 0 : firstTurn < 0);
+    }
+
     private static void AssertRect(UiRect expected, UiRect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

@@ -21,6 +21,7 @@ public sealed class UiTestReadout : Behaviour
 
     public void Note(string line)
     {
+        if (_events.Count > 0 && _events.Last() == line) return; // a hit reported every frame is one event
         _events.Enqueue(line);
         while (_events.Count > 3) _events.Dequeue();
         if (status != null) status.Content = string.Join("\n", _events);

@@ -21,7 +21,7 @@ public static class UiTestScene
 
         var title = Ui.Label(root, "Title", "Widget test", 40f, weight: FontWeight.Bold);
         title.Element.Place(new Vector2(0, 0), new Vector2(32, 14), new Vector2(600, 50));
-        var hint = Ui.Label(root, "Hint", "Tab frees the mouse · WASD moves · Space jumps", 20f, TextAlign.Right);
+        var hint = Ui.Label(root, "Hint", "Tab switches mouse-look · WASD moves · Space jumps", 20f, TextAlign.Right);
         hint.Color = UiTheme.DimInk;
         hint.Element.Place(new Vector2(1, 0), new Vector2(-32, 26), new Vector2(640, 30));
 
@@ -29,6 +29,9 @@ public static class UiTestScene
         BuildOptions(root, readout);
         BuildValues(root, readout, spray);
         BuildPads(root, readout);
+
+        // The test screen is for clicking: the mouse starts free (Tab switches to mouse-look).
+        ControlsSystem.Of(game).CursorFreed = true;
     }
 
     /// <summary>One of three columns across the top, a third of the width each, so any aspect keeps them apart.</summary>
@@ -93,16 +96,17 @@ public static class UiTestScene
         bar.Element.Fill();
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0f;
-        var ringTrack = Ui.Panel(p, "FillRingTrack", new Color(0, 0, 0, 0.6f), 32f);
-        ringTrack.Element.Place(new Vector2(1, 0), new Vector2(-24, 250), new Vector2(64, 64));
-        var ring = Ui.Panel(p, "FillRing", UiTheme.Blood);
-        ring.Element.Place(new Vector2(1, 0), new Vector2(-24, 250), new Vector2(64, 64));
+        var ringSprite = RingSprite();
+        var ringTrack = Ui.Picture(p, "FillRingTrack", ringSprite);
+        ringTrack.Color = new Color(0, 0, 0, 0.6f);
+        ringTrack.Element.Place(new Vector2(1, 0), new Vector2(-24, 248), new Vector2(60, 60));
+        var ring = Ui.Picture(p, "FillRing", ringSprite);
+        ring.Color = UiTheme.Blood;
+        ring.Element.Place(new Vector2(1, 0), new Vector2(-24, 248), new Vector2(60, 60));
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = FillOrigin.Top;
         ring.FillAmount = 0f;
-        var ringFace = Ui.Panel(ring.Object, "RingHole", new Color(0.09f, 0.08f, 0.075f), 24f);
-        ringFace.Element.Fill(10, 10, 10, 10);
 
         var filler = hold.Object.AddComponent<UiTestHoldBar>();
         filler.bar = bar;
@@ -147,7 +151,7 @@ public static class UiTestScene
         var fade = Half(Ui.Button(p, "FadeButton", "Fade", Key.T), 252, 56, first: true);
         var sprayButton = Half(Ui.Button(p, "SprayButton", "Spray", Key.R), 252, 56, first: false);
         var dayText = Ui.Panel(root, "DayText", new Color(0.05f, 0.02f, 0.02f, 0.9f), 10f);
-        dayText.Element.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 34), new Vector2(360, 70));
+        dayText.Element.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(420, 60));
         var dayLabel = Ui.Label(dayText.Object, "DayLabel", "Dag 1 — Åh nej, dörren är låst!", 26f, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
         dayLabel.Element.Fill(12, 0, 12, 0);
         dayText.SetAlpha(0f);
@@ -192,6 +196,23 @@ public static class UiTestScene
         var sample = Ui.Label(root, "Sample", "Du vaknar i ett låst hus. Hitta nycklarna innan hon hittar dig, och gör inget ljud: varje knarr hörs.", 22f, TextAlign.Center);
         sample.Element.Place(new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(440, 90));
         sample.Wrap = true;
+    }
+
+    /// <summary>A white ring with soft edges on a clear square, for the radial progress fill.</summary>
+    static TextureData RingSprite()
+    {
+        const int size = 128;
+        var tex = new TextureData("ui ring", size, size) { Repeat = false };
+        float outer = size / 2f - 1f, inner = outer * 0.62f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f));
+                float a = MathX.Clamp01(outer - d + 0.5f) * MathX.Clamp01(d - inner + 0.5f);
+                tex.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            }
+        tex.MarkChanged();
+        return tex;
     }
 
     /// <summary>A dark stage: a floor, a stand-in for Vetusa to spray at, one lamp, and a camera looking at both.</summary>

@@ -39,7 +39,7 @@ public sealed class Dropdown : Selectable
 
     public float FontSize { get; set; } = 26f;
     public Color TextColor { get; set; } = new(0.93f, 0.9f, 0.84f);
-    public Color ListColor { get; set; } = new(0.1f, 0.09f, 0.085f, 0.98f);
+    public Color ListColor { get; set; } = new(0.1f, 0.09f, 0.085f, 1f);
     public Color HighlightColor { get; set; } = new(0.45f, 0.12f, 0.1f, 1f);
     public Color BorderColor { get; set; } = new(0.8f, 0.75f, 0.65f);
 
