@@ -19,7 +19,7 @@ public sealed class KeyboardMouseInput
     readonly GameLog? _log;
     readonly HashSet<KeyboardKey> _tapped = new();
     bool _captured;
-    bool _focused = true;
+    bool? _focused; // unknown until the first frame
     int _dropDeltas;
 
     public KeyboardMouseInput(GameLog? log = null) { _log = log; }
@@ -41,6 +41,7 @@ public sealed class KeyboardMouseInput
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
+            bool first = _focused == null;
             _focused = focused;
             input.Focused = focused;
             if (!focused)
@@ -48,7 +49,8 @@ public sealed class KeyboardMouseInput
                 Release();
                 input.ReleaseAll();
             }
-            _log?.Info(focused ? "desktop: window focused" : "desktop: window lost focus; keys and pointer released");
+            if (first) { if (!focused) _log?.Info("desktop: the window starts without focus; input waits for it"); }
+            else _log?.Info(focused ? "desktop: window focused" : "desktop: window lost focus; keys and pointer released");
         }
 
         if (focused)
