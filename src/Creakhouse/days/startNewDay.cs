@@ -1,0 +1,421 @@
+using System.Collections;
+using Creakhouse.Enemy;
+using Creakhouse.Player;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Days;
+
+/// <summary>
+/// Runs the days of one play in the house: prepares the house when play starts (difficulty objects, layout
+/// variant, fog, sensitivity), plays the first wake-up, and on each <see cref="newDay"/> counts the day and plays
+/// that day's wake-up or, when the days have run out, the game over. Every reference is wired by the scene.
+/// </summary>
+public sealed class startNewDay : Behaviour
+{
+    public const string LockedRoomDoorTag = "innerdoorLocked";
+    public const string TeddyCloneName = "Teddy(Clone)";
+    private const string PlayerDead = "playerDead";
+
+    // Counters and flags
+    public float daysCounter;
+    public float fadeTextSpeed;
+    public float RandomNR;
+    public float RandomNRTavelbitar;
+    public bool tavelbit1, tavelbit2, tavelbit3, tavelbit4;
+    public bool allaTavelbitarOnPlace;
+    public bool umbrisaAppeard;
+
+    // Screen
+    public Image? blackScreenTexture;
+    public Image? day1, day2, day3, day4, day5, day5LastDay, day6;
+    public SceneObject? day1Text, day2Text, day3Text, day4Text, day5Text, day5LastDayText, day6Text;
+    public SceneObject? haveToLeaveText;
+
+    // Player
+    public SceneObject? playerInBed;
+    public SceneObject? Player;
+    public SceneObject? playerCam;
+    public SceneObject? clipPlaneHolder;
+    public SceneObject? joystick;
+    public SceneObject? crouchButton;
+    public SceneObject? optionButton;
+    public SceneObject? allBedButtons;
+    public SceneObject? mittPrick;
+    public SceneObject? savedValue;
+
+    // Enemy
+    public SceneObject? Vetusa;
+    public SceneObject? VetusaEye;
+    public MeshRenderer? VetusaEyeColor;
+
+    // House and sound objects
+    public Animation? animationHolder;
+    public SceneObject? kliverUrBedLjud;
+    public SceneObject? soundHolder;
+    public SceneObject? soundHolder2;
+    public SceneObject? musicHolder;
+    public SceneObject? musicHolderNightmare;
+    public SceneObject? bloodHanging;
+    public SceneObject? rats;
+    public SceneObject? bloodOnBed;
+    public SceneObject? bloodscreenDay4;
+    public SceneObject? doorRoom2;
+    public SceneObject? KnarrandeGolv;
+    public SceneObject? KnarrandeGolvExtreme;
+    public SceneObject? tavla;
+    public SceneObject? tavelBitPlace1, tavelBitPlace2, tavelBitPlace3;
+    public SceneObject? VetusaMessage;
+    public SceneObject? playerGetExtraDay;
+    public Template? Teddy;
+    public SceneObject? TeddyPos;
+    public SceneObject? gameController;
+
+    // Layout variant groups: variant k activates every object of group k.
+    public SceneObject? OP1, OP1_2, OP1_3, OP1_4, OP1_5, OP1_6, OP1_7;
+    public SceneObject? OP2, OP2_2, OP2_3, OP2_4, OP2_5;
+    public SceneObject? OP3, OP3_2, OP3_3, OP3_4, OP3_5, OP3_6;
+    public SceneObject? OP4, OP4_2, OP4_3, OP4_4, OP4_5, OP4_6, OP4_7;
+    public SceneObject? OP5, OP5_2, OP5_3, OP5_4, OP5_5, OP5_6, OP5_7;
+
+    /// <summary>True while a <see cref="newDay"/> sequence is running (read by tests and the end of day).</summary>
+    public bool DaySequenceRunning { get; private set; }
+
+    private GameSettings Settings => new(Game.Settings);
+
+    protected internal override void Start() => StartRoutine(StartOfPlay());
+
+    protected internal override void Update()
+    {
+        if (!allaTavelbitarOnPlace && tavelbit1 && tavelbit2 && tavelbit3 && tavelbit4)
+        {
+            allaTavelbitarOnPlace = true;
+            var message = playerGetExtraDay?.GetComponent<VetusaGoneText>();
+            if (message != null) message.textOnOff = true;
+        }
+    }
+
+    /// <summary>Objects of layout variant group 1..5 (only the wired ones).</summary>
+    public IEnumerable<SceneObject> VariantGroup(int variant)
+    {
+        SceneObject?[] group = variant switch
+        {
+            1 => [OP1, OP1_2, OP1_3, OP1_4, OP1_5, OP1_6, OP1_7],
+            2 => [OP2, OP2_2, OP2_3, OP2_4, OP2_5],
+            3 => [OP3, OP3_2, OP3_3, OP3_4, OP3_5, OP3_6],
+            4 => [OP4, OP4_2, OP4_3, OP4_4, OP4_5, OP4_6, OP4_7],
+            5 => [OP5, OP5_2, OP5_3, OP5_4, OP5_5, OP5_6, OP5_7],
+            _ => [],
+        };
+        foreach (var o in group) if (o != null) yield return o;
+    }
+
+    // ------------------------------------------------------------ text fades
+
+    public IEnumerator FadeText1(float start, float end, float duration) => TextFade(day1, start, end);
+    public IEnumerator FadeText2(float start, float end, float duration) => TextFade(day2, start, end);
+    public IEnumerator FadeText3(float start, float end, float duration) => TextFade(day3, start, end);
+    public IEnumerator FadeText4(float start, float end, float duration) => TextFade(day4, start, end);
+    public IEnumerator FadeText5(float start, float end, float duration) => TextFade(day5, start, end);
+    public IEnumerator FadeText5LD(float start, float end, float duration) => TextFade(day5LastDay, start, end);
+    public IEnumerator FadeText6(float start, float end, float duration) => TextFade(day6, start, end);
+
+    /// <summary>A pause as long as a text fade; it changes nothing.</summary>
+    public IEnumerator FadeJoy(float start, float end, float duration) => TextFade(null, start, end);
+
+    private IEnumerator TextFade(Image? image, float a, float b) => Days.TextFade.Run(Game, image, a, b, () => fadeTextSpeed);
+
+    // ------------------------------------------------------------ start of play
+
+    private IEnumerator StartOfPlay()
+    {
+        RequestInterstitial();
+        Game.Log.Info("show Banner");
+
+        SetUpDifficulty();
+
+        var sensitivity = savedValue?.GetComponent<saveSensitivityData>();
+        if (sensitivity != null)
+        {
+            int stored = Game.Settings.GetInt(SettingsKeys.slideData);
+            sensitivity.sliderValue = stored == 0 ? GameSettings.DefaultSensitivity : stored;
+        }
+
+        ChooseLayoutVariant();
+
+        if (daysCounter == 0) daysCounter = 1;
+        Game.Render.Settings.FogEnabled = Settings.FogOn;
+
+        yield return Wait.Seconds(5f);
+        StartTextSound();
+        yield return FadeText1(0f, 1f, 0f);
+        yield return Wait.Seconds(2f);
+        fadeTextSpeed = 1f;
+        FadeUpBackground();
+        yield return FadeText1(1f, 0f, 0f);
+
+        day1Text?.SetActive(false);
+        animationHolder?.CrossFade("PlayerInBed");
+        kliverUrBedLjud?.SetActive(true);
+        bool nightmare = Settings.Nightmare;
+        bloodHanging?.SetActive(nightmare);
+        rats?.SetActive(nightmare);
+        if (Settings.MusicOn) (nightmare ? musicHolderNightmare : musicHolder)?.SetActive(true);
+        blackScreenTexture?.CrossFadeAlpha(0f, 6f);
+        yield return Wait.Seconds(11f);
+
+        playerInBed?.SetActive(false);
+        Player?.SetActive(true);
+        SetPlayerFarClip();
+        joystick?.SetActive(true);
+        yield return FadeJoy(0f, 1f, 0f);
+
+        crouchButton?.SetActive(true);
+        optionButton?.SetActive(true);
+        EnableEnemy();
+        mittPrick?.SetActive(true);
+        kliverUrBedLjud?.SetActive(false);
+    }
+
+    private void SetUpDifficulty()
+    {
+        switch (Settings.DiffData)
+        {
+            case (int)Difficulty.Normal:
+                KnarrandeGolv?.SetActive(true);
+                PictureStep();
+                break;
+            case (int)Difficulty.Easy:
+                KnarrandeGolv?.SetActive(false);
+                PictureStep();
+                break;
+            case (int)Difficulty.Hard:
+                KnarrandeGolv?.SetActive(true);
+                break;
+            case (int)Difficulty.Extreme:
+                KnarrandeGolvExtreme?.SetActive(true);
+                KnarrandeGolv?.SetActive(false);
+                break;
+            case (int)Difficulty.Practise:
+                KnarrandeGolv?.SetActive(true);
+                tavla?.SetActive(true);
+                VetusaMessage?.SetActive(true);
+                PictureStep();
+                break;
+        }
+    }
+
+    /// <summary>The picture hangs, and its pieces lie at one of three places.</summary>
+    private void PictureStep()
+    {
+        tavla?.SetActive(true);
+        int place = Game.Random.Range(1, 4);
+        RandomNRTavelbitar = place;
+        (place switch { 1 => tavelBitPlace1, 2 => tavelBitPlace2, _ => tavelBitPlace3 })?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Variants follow 1, 2, 3, 4, 5, 1, ... across plays; the very first draw is random and is stored as it is,
+    /// so the first two plays of an installation share a variant.
+    /// </summary>
+    private void ChooseLayoutVariant()
+    {
+        int stored = Game.Settings.GetInt(SettingsKeys.randomNR);
+        switch (stored)
+        {
+            case >= 1 and <= 4:
+                ActivateVariant(stored);
+                Game.Settings.SetInt(SettingsKeys.randomNR, stored + 1);
+                break;
+            case 5:
+                ActivateVariant(5);
+                Game.Settings.SetInt(SettingsKeys.randomNR, 1);
+                break;
+            case 0:
+                int drawn = Game.Random.Range(1, 6);
+                RandomNR = drawn;
+                ActivateVariant(drawn);
+                Game.Settings.SetInt(SettingsKeys.randomNR, drawn);
+                break;
+        }
+    }
+
+    private void ActivateVariant(int variant)
+    {
+        foreach (var o in VariantGroup(variant)) o.SetActive(true);
+    }
+
+    // ------------------------------------------------------------ next day
+
+    /// <summary>The next day's wake-up, or the game over when the days have run out.</summary>
+    public IEnumerator newDay()
+    {
+        DaySequenceRunning = true;
+        RequestInterstitial();
+        daysCounter += 1;
+        int day = (int)daysCounter;
+        if (day == 3) Game.Log.Info("show banner");
+        else if (day is >= 4 and <= 7) Game.Log.Info("show show banner");
+
+        switch (day)
+        {
+            case >= 2 and <= 5:
+                yield return WakeUp(day);
+                break;
+            case 6:
+                if (AllPiecesPlaced) yield return WakeUp(6);
+                else GameOver();
+                break;
+            case 7:
+                GameOver();
+                break;
+        }
+        DaySequenceRunning = false;
+    }
+
+    private bool AllPiecesPlaced => tavelbit1 && tavelbit2 && tavelbit3 && tavelbit4;
+
+    private IEnumerator WakeUp(int day)
+    {
+        var (fade, holder, clip) = DayPlan(day);
+
+        fadeTextSpeed = 3f;
+        StartTextSound();
+        yield return fade(0f, 1f, 0f);
+        yield return Wait.Seconds(2f);
+        if (day is 2 or 3 or 4 or 6) yield return TeddyReset();
+        fadeTextSpeed = 1f;
+        FadeUpBackground();
+        yield return fade(1f, 0f, 0f);
+
+        holder?.SetActive(false);
+        if (day == 5) yield return TeddyReset();
+        if (day == 3 && Settings.DiffData != (int)Difficulty.Practise && doorRoom2 != null) doorRoom2.Tag = LockedRoomDoorTag;
+
+        if (animationHolder != null)
+        {
+            animationHolder.CrossFade(clip);
+            animationHolder["PlayerInBed"].Speed = 1f;
+        }
+        kliverUrBedLjud?.SetActive(true);
+        if (day is 4 or 6)
+        {
+            bloodscreenDay4?.SetActive(true);
+            bloodOnBed?.SetActive(true);
+        }
+        blackScreenTexture?.CrossFadeAlpha(0f, 6f);
+        yield return Wait.Seconds(11f);
+
+        playerInBed?.SetActive(false);
+        Player?.SetActive(true);
+        var controller = Player?.GetComponent<FPSControllerNEW>();
+        var steps = playerCam?.GetComponent<Footsteps>();
+        if (day == 2)
+        {
+            haveToLeaveText?.SetActive(true);
+            if (controller != null) controller.day2 = true;
+            if (steps != null) steps.day2 = true;
+        }
+        else if (day == 3)
+        {
+            if (controller != null) { controller.day2 = false; controller.day3 = true; }
+            if (steps != null) { steps.day2 = false; steps.day3 = true; }
+        }
+        joystick?.SetActive(true);
+        yield return FadeJoy(0f, 1f, 0f);
+
+        crouchButton?.SetActive(true);
+        optionButton?.SetActive(true);
+        allBedButtons?.SetActive(true);
+        var ai = EnableEnemy();
+        var eye = VetusaEye?.GetComponent<EnemyEye>();
+        if (eye != null) eye.seeRange = 200f;
+        if (ai != null)
+        {
+            ai.timerBed = 0f;
+            ai.playerNearVetusa = false;
+            ai.playerHaveTeddy = false;
+        }
+        if (VetusaEyeColor?.Material is { } eyeMaterial) eyeMaterial.Color = new Color(0.588f, 0.588f, 0.588f, 1f);
+        mittPrick?.SetActive(true);
+        kliverUrBedLjud?.SetActive(false);
+        if (ai != null)
+        {
+            ai.playerHiding = false;
+            ai.vetusaInBastu = false;
+            ai.bastuTimer = 15f;
+            ai.bastuDoorTimer = 20f;
+            ai.bastuTimeOff = false;
+        }
+    }
+
+    /// <summary>Which text fade, text holder and bed clip a day uses.</summary>
+    private (Func<float, float, float, IEnumerator> fade, SceneObject? holder, string clip) DayPlan(int day)
+    {
+        switch (day)
+        {
+            case 2: return (FadeText2, day2Text, "PlayerInBed2");
+            case 3: return (FadeText3, day3Text, "PlayerInBed3");
+            case 4: return (FadeText4, day4Text, "PlayerInBed2");
+            case 5:
+                bool lastDayText = Settings.DiffData is (int)Difficulty.Hard or (int)Difficulty.Extreme || !AllPiecesPlaced;
+                return lastDayText ? (FadeText5LD, day5LastDayText, "PlayerInBed") : (FadeText5, day5Text, "PlayerInBed");
+            default: return (FadeText6, day6Text, "PlayerInBed2");
+        }
+    }
+
+    /// <summary>
+    /// A teddy that was picked up and dropped goes home: the copy is destroyed, a fresh one spawned at its place
+    /// and, half a second later (once the old copy has left), renamed "Teddy".
+    /// </summary>
+    private IEnumerator TeddyReset()
+    {
+        if (umbrisaAppeard) yield break;
+        var dropped = Game.Find(TeddyCloneName);
+        if (dropped == null) yield break;
+        Game.Destroy(dropped);
+        if (Teddy != null && TeddyPos != null)
+            Game.Spawn(Teddy, TeddyPos.Transform.Position, TeddyPos.Transform.Rotation);
+        yield return Wait.Seconds(0.5f);
+        var fresh = Game.Find(TeddyCloneName);
+        if (fresh != null) fresh.Name = "Teddy";
+    }
+
+    /// <summary>Game over by level: Practise shows its text; the others rotate through the four game-over scenes.</summary>
+    private void GameOver()
+    {
+        if (Settings.DiffData == (int)Difficulty.Practise)
+        {
+            Partner.Call(gameController, PlayerDead, "gameOverNoVetusa");
+            return;
+        }
+        var store = Game.Settings;
+        switch (store.GetInt(SettingsKeys.DiffGOsceneData))
+        {
+            case 0: store.SetInt(SettingsKeys.DiffGOsceneData, 1); Partner.Call(gameController, PlayerDead, "startEndScene4"); break;
+            case 1: store.SetInt(SettingsKeys.DiffGOsceneData, 2); Partner.Call(gameController, PlayerDead, "startEndScene3"); break;
+            case 2: store.SetInt(SettingsKeys.DiffGOsceneData, 3); Partner.Call(gameController, PlayerDead, "startEndScene2"); break;
+            case 3: store.SetInt(SettingsKeys.DiffGOsceneData, 0); Partner.Call(gameController, PlayerDead, "startEndScene"); break;
+        }
+    }
+
+    // ------------------------------------------------------------ calls out
+
+    private void RequestInterstitial() => Partner.Call(Game.Find("remoteAds"), "remoteAds", "showInter");
+
+    private void StartTextSound() => Partner.Call(soundHolder, "SoundEffectsPlayerInBed", "startTextSound");
+
+    private void FadeUpBackground() => Partner.Set(soundHolder2, PartnerNames.backgroundSound, "fadeUp", true);
+
+    private void SetPlayerFarClip()
+    {
+        var camera = clipPlaneHolder?.GetComponentInChildren<Camera>(includeInactive: true);
+        if (camera != null) camera.FarClip = Settings.CameraFarClip;
+    }
+
+    private EnemyAIVetusa? EnableEnemy()
+    {
+        var ai = Vetusa?.GetComponent<EnemyAIVetusa>();
+        if (ai != null) ai.Enabled = true;
+        return ai;
+    }
+}
