@@ -30,7 +30,9 @@ public static class CreakhouseLayout
 
     public const float CellarY = -4.2f, GroundY = 0f, UpperY = 4.2f, AtticY = 8.4f;
     /// <summary>Eye height of a standing player above the floor (for camera views).</summary>
-    public const float Eye = 2.45f;
+    public const float Eye = 2.17f;
+    /// <summary>Height of a standing player's body centre above the floor (where spawn points sit).</summary>
+    public const float BodyCentre = 1.38f;
 
     // Standard openings at this scale.
     private const float DoorW = 1.7f, DoorH = 3.1f;
@@ -70,13 +72,13 @@ public static class CreakhouseLayout
         Room(h, "PrisonCell", Cellar, 12, 14, 17, 20, Concrete, CellarWall, CellarWall, facade: Stone);
 
         Door(h, "DoorCellarStore", Cellar, 12, 11, new DoorHanging("Door", "innerdoorClosed", HingeAtMin: true, SwingPositive: true));
-        Door(h, "prisonDoor", Cellar, 12, 17, new DoorHanging("CellDoor", Tags.Untagged, HingeAtMin: false, SwingPositive: false) { StartsOpen = true }, width: 1.8f);
+        Door(h, "prisonDoor", Cellar, 12, 17, new DoorHanging("CellDoor", Tags.Untagged, HingeAtMin: false, SwingPositive: true) { StartsOpen = true }, width: 1.8f);
         // The crawl hole: in from the cellar, out into the store, crouched all the way.
         h.Openings.Add(new Opening("CrawlHoleCellar", Cellar, 12, 7, OpeningKind.Hole, 1.6f, 1.95f));
         h.Openings.Add(new Opening("CrawlHoleStore", Cellar, 14.5f, 8, OpeningKind.Hole, 1.6f, 1.95f));
 
         // From the kitchen floor down to the cellar, along the kitchen's north wall.
-        h.Stairs.Add(new Stair("CellarStair", Cellar, Ground, new Area(2.2f, 17.9f, 9.2f, 19.9f), StairDirection.NegX));
+        h.Stairs.Add(new Stair("CellarStair", Cellar, Ground, new Area(2.8f, 17.9f, 9.8f, 19.9f), StairDirection.NegX));
     }
 
     // ------------------------------------------------------------------ ground floor
@@ -146,6 +148,13 @@ public static class CreakhouseLayout
 
         // The broken floor: rotten boards over the utility room, a long drop below.
         h.FloorHoles.Add(new FloorHole("BrokenFloor", Upper, new Area(22.8f, 15.0f, 25.2f, 17.4f)));
+        // Four loose boards lie over it, held still until something drops them.
+        for (int i = 0; i < 4; i++)
+        {
+            float x0 = 22.8f + (i % 2) * 1.2f, z0 = 15.0f + (i / 2) * 1.2f;
+            h.Blocks.Add(new Block($"BrokenFloorBit{i + 1}", new Vector3(x0 + 0.02f, UpperY - 0.12f, z0 + 0.02f), new Vector3(x0 + 1.18f, UpperY - 0.005f, z0 + 1.18f), WoodDark)
+            { Movable = true, Tag = HouseTags.Floor, Kinematic = true });
+        }
         h.Stairs.Add(new Stair("AtticStair", Upper, Attic, new Area(12.5f, 11.5f, 14.5f, 18.5f), StairDirection.PosZ));
     }
 
@@ -256,7 +265,8 @@ public static class CreakhouseLayout
         h.Lamps.Add(new Lamp("LampCellar", LampKind.Bare, new Vector3(6.5f, CellarY + 3.2f, 12f)) { Flicker = true, Range = 11f, Priority = 1 });
         h.Lamps.Add(new Lamp("LampPrison", LampKind.Bare, new Vector3(14.5f, CellarY + 3.2f, 17.5f)) { Range = 7f, Priority = 2, Intensity = 0.7f, Color = sick });
         h.Lamps.Add(new Lamp("LampAttic", LampKind.Bare, new Vector3(8f, AtticY + 2.9f, 10f)) { Flicker = true, Range = 12f, Priority = 1 });
-        h.Lamps.Add(new Lamp("LampAttic2", LampKind.Bare, new Vector3(21.5f, AtticY + 2.9f, 12f)) { Range = 9f, Priority = 3, Intensity = 0.6f });
+        h.Lamps.Add(new Lamp("LampAttic2", LampKind.Bare, new Vector3(21.5f, AtticY + 2.9f, 12f)) { Range = 10f, Priority = 2, Intensity = 0.7f });
+        h.Lamps.Add(new Lamp("LampBedroom2", LampKind.Wall, new Vector3(17.12f, UpperY + 2.6f, 4.0f), 90) { Range = 9f, Priority = 2, Intensity = 0.65f });
         h.Lamps.Add(new Lamp("LampNursery", LampKind.Wall, new Vector3(9.88f, UpperY + 2.6f, 18.6f), 270) { Range = 8f, Priority = 2, Intensity = 0.6f });
         h.Lamps.Add(new Lamp("LampStudy", LampKind.Table, new Vector3(19.2f, UpperY + 1.25f, 18.9f)) { Range = 9f, Priority = 2, Color = warm });
         h.Lamps.Add(new Lamp("LampBackDoor", LampKind.Outdoor, new Vector3(12.2f, GroundY + 3.5f, 20.12f), 0) { Range = 12f, Priority = 1, Color = new Color(1f, 0.82f, 0.55f) });
@@ -274,7 +284,7 @@ public static class CreakhouseLayout
         Put(h, "BedsideTable", "BedsideTable", 5.0f, UpperY, 10.35f, 180);
         Put(h, "Wardrobe", "Wardrobe", 8.4f, UpperY, 10.35f, 180);
         Put(h, "Drawers", "BedroomDrawers", 0.55f, UpperY, 2.6f, 90);
-        Put(h, "Chair", "BedroomChair", 7.6f, UpperY, 3.0f, 200);
+        Put(h, "Chair", "BedroomChair", 7.4f, UpperY, 0.7f, 20);
         Put(h, "Rug", "BedroomRug", 5.6f, UpperY, 5.6f, 0);
         Put(h, "Picture", "PictureBedroom", 6.6f, UpperY + 2.3f, 10.88f, 180);
 
@@ -344,8 +354,8 @@ public static class CreakhouseLayout
         // Cellar: the house coffin, shelves of jars, crates.
         Put(h, "Coffin", "Coffin", 3.0f, CellarY, 10.0f, 90);
         Put(h, "Shelf", "CellarShelf", 0.45f, CellarY, 14.2f, 90);
-        Put(h, "Crate", "CellarCrate1", 10.6f, CellarY, 7.2f, 0);
-        Put(h, "Crate", "CellarCrate2", 10.7f, CellarY, 8.3f, 35);
+        Put(h, "Crate", "CellarCrate1", 6.4f, CellarY, 6.8f, 0);
+        Put(h, "Crate", "CellarCrate2", 7.6f, CellarY, 6.9f, 35);
         Put(h, "Barrel", "CellarBarrel", 1.0f, CellarY, 7.0f, 0);
         Put(h, "Shelf", "StoreShelf", 16.55f, CellarY, 11f, 270);
         Put(h, "Crate", "StoreCrate", 13.3f, CellarY, 13.2f, 10);
@@ -364,7 +374,7 @@ public static class CreakhouseLayout
         Put(h, "Coffin", "CoffinBackyard", 40.2f, GroundY, 28.0f, 90);
         Put(h, "Crate", "ShedCrate", 42.1f, GroundY, 23.0f, 0);
         Put(h, "Workbench", "ShedBench", 42.4f, GroundY, 26.0f, 270);
-        Put(h, "LowTable", "PlayhouseTable", 4f, GroundY, 40.6f, 0);
+        Put(h, "LowTable", "PlayhouseTable", 4f, GroundY, 41.2f, 0);
         Put(h, "SaunaBench", "SaunaBench", 33f, GroundY, 42.1f, 180);
         Put(h, "OuthouseSeat", "OuthouseSeat", 23.3f, GroundY, 44.0f, 180);
 
@@ -391,7 +401,9 @@ public static class CreakhouseLayout
     private static void Places(HouseLayout h)
     {
         // Shared objects' start points.
-        h.Markers.Add(new Marker("PlayerSpawn", new Vector3(5.6f, UpperY, 7.2f), 90));
+        // The player's body centre stands 1.38 above the floor.
+        h.Markers.Add(new Marker("PlayerSpawn", new Vector3(5.6f, UpperY + BodyCentre, 7.2f), 90));
+        h.Markers.Add(new Marker("PlayerResetPoint", new Vector3(12.2f, GroundY + BodyCentre, 9.0f), 180));
         h.Markers.Add(new Marker("VetusaStart", new Vector3(13.5f, GroundY, 16.5f), 180));
         h.Markers.Add(new Marker("ObjectResetPoint", new Vector3(12.2f, GroundY + 0.6f, 10.0f)));
 
@@ -435,7 +447,7 @@ public static class CreakhouseLayout
         View(h, "View_Study", 18.0f, UpperY, 13.8f, 55, 14);
         View(h, "View_Hall", 13.0f, GroundY, 14.0f, 180, 8);
         View(h, "View_LivingRoom", 9.0f, GroundY, 9.8f, 225, 10);
-        View(h, "View_Kitchen", 9.0f, GroundY, 12.0f, 300, 12);
+        View(h, "View_Kitchen", 8.6f, GroundY, 16.8f, 250, 14);
         View(h, "View_GuestRoom", 18.2f, GroundY, 9.8f, 130, 12);
         View(h, "View_Bathroom", 17.9f, GroundY, 12.0f, 40, 14);
         View(h, "View_Utility", 22.6f, GroundY, 11.6f, 30, 12);
@@ -447,7 +459,6 @@ public static class CreakhouseLayout
         View(h, "View_Backyard", 13.5f, GroundY, 21.5f, 0, 6);
         View(h, "View_Outbuildings", 18f, GroundY, 31.5f, 45, 6);
         View(h, "View_Front", 13.5f, GroundY, -7.0f, 0, -6);
-        View(h, "View_Overview", 13f, 30f, -26f, 0, 32);
     }
 
     // ------------------------------------------------------------------ shorthand

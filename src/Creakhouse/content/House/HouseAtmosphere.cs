@@ -53,7 +53,7 @@ public static class HouseAtmosphere
     public static SceneObject CreateMoon(Game game, SceneObject parent)
     {
         var moon = game.CreateObject("Moonlight", parent, new Vector3(0, 60, 0), MathX.Euler(52f, 35f, 0f));
-        moon.AddComponent(new Light { Kind = LightKind.Directional, Color = MoonColor, Intensity = 0.22f });
+        moon.AddComponent(new Light { Kind = LightKind.Directional, Color = MoonColor, Intensity = 0.3f });
         return moon;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Creakhouse.Content.House.Build;
 using Creakhouse.Runtime;
 
@@ -26,8 +25,7 @@ public static class HouseScene
         var shared = SharedObjects.Build(game, house);
         HouseAtmosphere.Apply(game);
         HouseQuality.Apply(game, HouseQuality.CurrentLevel(game.Settings));
-        // The first-person controller is not in yet: walk the house with the demo's walker on a real body.
-        TemporaryWalkerBody.Attach(shared.Player, new Vector3(-7.5f, 0, -7.5f), new Vector3(43.5f, 0, 49.5f));
+        HouseNavigation.Bake(game);
         var built = game.GetOrAddSystem(_ => new Built());
         built.House = house;
         built.Shared = shared;

@@ -1,59 +1,37 @@
 using System.Numerics;
 using Creakhouse.Content.House.Build;
+using Creakhouse.Content.Player;
+using Creakhouse.Player;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Content.House;
 
 /// <summary>
 /// The objects several parts of the game share, with their exact names and tags: "GameController", "Player"
-/// (tag "Player") with its head, its camera "Main Camera" and the hand under the camera, the bed rig "playerInBed"
-/// with the wake-up clips, and "VetusaParent" (tag "vetusa") with her eye. "PlayerSpawn", "ObjectResetPoint" and
-/// "Nav1".."Nav16" are markers of the layout.
+/// (tag "Player", the player rig with its head, its camera "Main Camera" and the hand under the camera), the bed
+/// rig "playerInBed" with the wake-up clips, and "VetusaParent" (tag "vetusa") with her eye. "PlayerSpawn",
+/// "ObjectResetPoint" and "Nav1".."Nav16" are markers of the layout.
 /// </summary>
 public static class SharedObjects
 {
     public const string GameControllerName = "GameController";
-    public const string PlayerName = "Player";
-    public const string CameraName = "Main Camera";
-    public const string HeadName = "PlayerHead";
-    public const string HandName = "Hand";
     public const string BedRigName = "playerInBed";
     public const string BedAnimName = "PlayerBedAnim";
     public const string BedCameraName = "PlayerInBedCam";
     public const string VetusaName = "VetusaParent";
     public const string VetusaEyeName = "VetusaEye";
 
-    /// <summary>The player's body: standing height and radius at the game's scale.</summary>
-    public const float BodyHeight = 2.76f, BodyRadius = 0.45f, EyeHeight = 2.45f;
     public const float EnemyHeight = 2.9f, EnemyRadius = 0.5f;
     /// <summary>The player's body is on this layer, which the interaction rays leave out.</summary>
     public const int PlayerLayer = 8;
 
     /// <summary>Everything the shared objects are made of, for tests and later content.</summary>
     public sealed record Made(SceneObject GameController, SceneObject Player, SceneObject Camera, SceneObject Hand,
-        SceneObject BedRig, Animation BedAnimation, SceneObject Vetusa);
+        SceneObject BedRig, Animation BedAnimation, SceneObject Vetusa, PlayerRig Rig);
 
     public static Made Build(Game game, HouseBuildResult house)
     {
         var controller = game.CreateObject(GameControllerName);
-
-        var spawn = house.Markers.GetValueOrDefault("PlayerSpawn")?.Transform;
-        var player = game.CreateObject(PlayerName, null, spawn?.Position ?? Vector3.Zero, MathX.Euler(0, spawn?.EulerAngles.Y ?? 0, 0));
-        player.Tag = HouseTags.Player;
-        player.Layer = PlayerLayer;
-        player.AddComponent(new CharacterController
-        {
-            Height = BodyHeight, Radius = BodyRadius, Center = new Vector3(0, BodyHeight / 2, 0), StepOffset = 0.4f, SlopeLimit = 50f,
-        });
-        var head = game.CreateObject(HeadName, player, new Vector3(0, EyeHeight, 0));
-        var camObj = game.CreateObject(CameraName, head);
-        camObj.Tag = "MainCamera";
-        camObj.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.05f, FarClip = HouseAtmosphere.FarClipClear, Background = HouseAtmosphere.FogColor });
-        var hand = game.CreateObject(HandName, camObj, new Vector3(0.45f, -0.42f, 0.75f));
-
-        var (rig, bedAnim) = BuildBedRig(game, house);
-        // Until the day cycle plays the wake-up, the player stands beside the bed and the rig waits.
-        rig.SetActive(false);
 
         var start = house.Markers.GetValueOrDefault("VetusaStart")?.Transform;
         var vetusa = game.CreateObject(VetusaName, null, start?.Position ?? Vector3.Zero, MathX.Euler(0, start?.EulerAngles.Y ?? 0, 0));
@@ -61,7 +39,22 @@ public static class SharedObjects
         vetusa.AddComponent(new CapsuleCollider { Height = EnemyHeight, Radius = EnemyRadius, Center = new Vector3(0, EnemyHeight / 2, 0), IsTrigger = true });
         game.CreateObject(VetusaEyeName, vetusa, new Vector3(0, EnemyHeight - 0.35f, 0.2f));
 
-        return new Made(controller, player, camObj, hand, rig, bedAnim, vetusa);
+        // "PlayerSpawn" marks where the player's body centre stands; the rig wants the feet.
+        var spawn = house.Markers.GetValueOrDefault("PlayerSpawn")?.Transform;
+        var feet = (spawn?.Position ?? Vector3.Zero) - new Vector3(0, PlayerBody.StandingHeight / 2, 0);
+        var rig = PlayerRig.Build(game, null, feet, spawn?.EulerAngles.Y ?? 0f, new PlayerPartners
+        {
+            Vetusa = vetusa,
+            ResetPosition = house.Markers.GetValueOrDefault("PlayerResetPoint"),
+        });
+        // The interaction rays leave this layer out, so the player's own body never blocks them.
+        rig.Player.Layer = PlayerLayer;
+
+        var (bedRig, bedAnim) = BuildBedRig(game, house);
+        // Until the day cycle plays the wake-up, the player stands beside the bed and the bed rig waits.
+        bedRig.SetActive(false);
+
+        return new Made(controller, rig.Player, rig.Camera, rig.Hand, bedRig, bedAnim, vetusa, rig);
     }
 
     /// <summary>
@@ -81,7 +74,7 @@ public static class SharedObjects
         var pillow = bed?.TransformPoint(new Vector3(0, Prefabs.FurniturePrefabs.BedClearance + 0.95f, -Prefabs.FurniturePrefabs.BedLength / 2 + 0.65f)) ?? Vector3.Zero;
         float bedYaw = bed?.EulerAngles.Y ?? 0f;           // the bed's foot lies along its forward
         var foot = bed?.Forward ?? Vector3.UnitZ;
-        var standEye = (spawn?.Position ?? Vector3.Zero) + new Vector3(0, EyeHeight, 0);
+        var standEye = (spawn?.Position ?? Vector3.Zero) + PlayerBody.StandingHead;
         // The player gets out on the side of the bed where they will stand.
         var right = bed?.Right ?? Vector3.UnitX;
         var side = Vector3.Dot(standEye - pillow, right) >= 0 ? right : -right;

@@ -52,6 +52,11 @@ public static class DoorPrefabs
         var hinge = bottomCentre + new Vector3(hingeAtMin ? -width / 2 + 0.03f : width / 2 - 0.03f, 0.02f, 0);
         var leaf = Movers.HingedLeaf(frame, name, hinge, new Vector3(w, h, kind.Thickness), hingeAtMin, swingPositive,
             kind.Surface, kind.Clips, tag, decorate: (g, ext) => Decorate(g, kind, w, h, ext), drawSlab: !kind.Bars);
+        // The door's own obstacle, not carving: door behaviours switch it on for doors the enemy must not pass.
+        leaf.AddComponent(new NavMeshObstacle
+        {
+            Center = new Vector3((hingeAtMin ? 1 : -1) * w / 2, h / 2, 0), Size = new Vector3(w, h, kind.Thickness + 0.1f), Carve = false,
+        });
         if (startsOpen)
         {
             float ext = hingeAtMin ? 1 : -1, swing = swingPositive ? 1 : -1;
@@ -139,6 +144,7 @@ public static class DoorPrefabs
     public static SceneObject GaragePort(SceneObject root, string name, float width, float height)
     {
         var panel = PrefabParts.Child(root, name + "Panel", new Vector3(0, height - 0.05f, 0));
+        PrefabParts.Moving(panel);
         var body = new Vector3(0, -(height - 0.1f) / 2, 0);
         PrefabParts.Draw(panel, name + "PanelMesh", g =>
         {
@@ -152,6 +158,7 @@ public static class DoorPrefabs
             .Rotate("", 0, Vector3.Zero).Rotate("", 2.2f, new Vector3(-88f, 0, 0)));
         var catchObj = PrefabParts.Child(root, name, new Vector3(0, 1.2f, 0.12f));
         catchObj.Tag = "garageport";
+        PrefabParts.Moving(catchObj);
         PrefabParts.Solid(catchObj, Vector3.Zero, new Vector3(width - 0.2f, 2.2f, 0.08f));
         return panel;
     }
@@ -164,6 +171,7 @@ public static class DoorPrefabs
     {
         var leaf = PrefabParts.Child(root, name, new Vector3(-width / 2 + 0.04f, 0.04f, 0));
         leaf.Tag = HouseTagsForPrefabs.Window;
+        PrefabParts.Moving(leaf);
         float w = width - 0.08f, h = height - 0.08f;
         PrefabParts.Draw(leaf, name + "Mesh", g =>
         {

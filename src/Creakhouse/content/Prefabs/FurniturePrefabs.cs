@@ -113,6 +113,7 @@ public static class FurniturePrefabs
         Solid(root, new Vector3(0, h / 2, -l / 2 + t / 2), new Vector3(w, h, t));
         Solid(root, new Vector3(0, h / 2, l / 2 - t / 2), new Vector3(w, h, t));
         var lid = Child(root, "CoffinLid", new Vector3(0, h, -l / 2));
+        Moving(lid);
         Draw(lid, "CoffinLidMesh", g =>
         {
             g.BoxAt(WoodDark, new Vector3(0, 0.06f, l / 2), new Vector3(w + 0.08f, 0.12f, l + 0.06f));

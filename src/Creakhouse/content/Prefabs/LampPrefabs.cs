@@ -6,9 +6,10 @@ using static Creakhouse.Content.Prefabs.PrefabParts;
 namespace Creakhouse.Content.Prefabs;
 
 /// <summary>
-/// Lamps: a fixture, a glowing part ("Glow", with a material of its own so it can dim) and a point light on the
-/// child "LampLight". Hanging lamps have their origin at the bulb with the cord running up a metre (into the
-/// ceiling); wall lamps at the wall with the bulb in front (+Z); table and floor lamps at their foot.
+/// Lamps: a fixture, a glowing part ("Glow", with a material of its own once it flickers) and a point light on the
+/// child "LampLight". A ceiling lamp hangs half a metre below its ceiling plate, a bare bulb on a cord 0.9 m long
+/// (the cord may run on into the ceiling); their origin is the bulb. Wall lamps have their origin at the wall with the
+/// bulb in front (+Z); table and floor lamps at their foot.
 /// <see cref="SetFlicker"/> adds the failing-bulb stutter.
 /// </summary>
 public static class LampPrefabs
@@ -52,8 +53,8 @@ public static class LampPrefabs
     {
         Draw(root, "LampFixture", g =>
         {
-            g.BoxAt(DarkMetal, new Vector3(0, 0.6f, 0), new Vector3(0.03f, 0.8f, 0.03f));
-            g.BoxAt(DarkMetal, new Vector3(0, 1.0f, 0), new Vector3(0.25f, 0.04f, 0.25f));
+            g.BoxAt(DarkMetal, new Vector3(0, 0.38f, 0), new Vector3(0.03f, 0.24f, 0.03f));
+            g.BoxAt(DarkMetal, new Vector3(0, 0.48f, 0), new Vector3(0.25f, 0.04f, 0.25f));
         });
         Glow(root, g =>
         {

@@ -28,6 +28,7 @@ public static class Movers
     {
         var leaf = PrefabParts.Child(parent, name, hinge);
         leaf.Tag = tag;
+        PrefabParts.Moving(leaf);
         float ext = extendsPositive ? 1f : -1f, swing = swingPositive ? 1f : -1f;
         var center = new Vector3(ext * size.X / 2, size.Y / 2, 0);
         PrefabParts.Draw(leaf, name + "Mesh", g =>
@@ -58,6 +59,7 @@ public static class Movers
     {
         var d = PrefabParts.Child(parent, name, closedFront);
         d.Tag = tag;
+        PrefabParts.Moving(d);
         var body = new Vector3(0, 0, -size.Z / 2);
         PrefabParts.Draw(d, name + "Mesh", g =>
         {

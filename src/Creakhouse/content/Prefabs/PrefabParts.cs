@@ -33,6 +33,15 @@ public static class PrefabParts
         return a;
     }
 
+    /// <summary>
+    /// Marks a part that moves (a leaf, a drawer, a lid): the navigation bake leaves it out, since where it stands
+    /// at build time says nothing about where it will be. Doors stand in for themselves with an obstacle instead.
+    /// </summary>
+    public static void Moving(SceneObject part)
+    {
+        if (part.GetComponent<NavMeshModifier>() == null) part.AddComponent(new NavMeshModifier { IgnoreFromBuild = true });
+    }
+
     /// <summary>Four legs under a top of <paramref name="size"/> (x by z), inset a little.</summary>
     public static void Legs(GeometryBatch g, string surface, float sizeX, float sizeZ, float height, float thick, float inset = 0.08f)
     {

@@ -110,7 +110,7 @@ public static class ProceduralTextures
             var (f1, f2, _) = Noise.Cellular2(u * 4 + n * 0.4f, v * 4 + n * 0.4f, 4, seed + 3);
             float crack = 1 - Smooth(0.0f, 0.025f, f2 - f1);
             float crackMask = Smooth(0.5f, 0.65f, Noise.Fbm(u * 3, v * 3, 3, 2, seed + 8));
-            float k = 0.82f + n * 0.22f - crack * crackMask * 0.3f;
+            float k = 0.82f + n * 0.22f - crack * crackMask * 0.16f;
             float dirt = Smooth(0.5f, 0.9f, Noise.Fbm(u * 2, v * 2, 2, 3, seed + 21));
             return Mix(Shade(baseC, k), new Color(0.3f, 0.27f, 0.22f), dirt * 0.35f);
         });
@@ -259,9 +259,9 @@ public static class ProceduralTextures
         {
             float n = Noise.Fbm(u * 6, v * 6, 6, 5, seed);
             float pits = Noise.Value(u * 96, v * 96, 96, seed + 3);
-            float oil = Smooth(0.62f, 0.78f, Noise.Fbm(u * 2, v * 2, 2, 3, seed + 7));
-            var c = Shade(new Color(0.45f, 0.44f, 0.42f), 0.75f + n * 0.35f - (pits > 0.9f ? 0.2f : 0));
-            return Mix(c, new Color(0.12f, 0.11f, 0.1f), oil * 0.5f);
+            float oil = Smooth(0.66f, 0.8f, Noise.Fbm(u * 2, v * 2, 2, 3, seed + 7));
+            var c = Shade(new Color(0.45f, 0.44f, 0.42f), 0.82f + n * 0.22f - (pits > 0.9f ? 0.15f : 0));
+            return Mix(c, new Color(0.16f, 0.15f, 0.13f), oil * 0.3f);
         });
     }
 

@@ -60,6 +60,7 @@ internal sealed class OutdoorBuilder
                 local.Box(b.Surface, b.Min - obj.Transform.Position, b.Max - obj.Transform.Position);
                 local.Emit(obj, b.Name + "Mesh", isStatic: false);
                 if (b.Solid) obj.AddComponent(new BoxCollider { Size = b.Max - b.Min });
+                if (b.Kinematic) obj.AddComponent(new Rigidbody { IsKinematic = true });
                 movable.Add(obj);
                 continue;
             }

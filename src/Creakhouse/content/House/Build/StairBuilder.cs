@@ -68,11 +68,11 @@ internal sealed class StairBuilder
             // Tread, riser and the two sides of the step (down to the floor: the flight is solid underneath).
             Quad(g, st.Surface, At(st, s0, 0, top), At(st, s0, width, top), At(st, s1, width, top), At(st, s1, 0, top), Vector3.UnitY);
             Quad(g, PaintedWood, At(st, s0, 0, below), At(st, s0, width, below), At(st, s0, width, top), At(st, s0, 0, top), -forward);
-            if (!wallLeft) Quad(g, WoodDark, At(st, s0, 0, fromY), At(st, s1, 0, fromY), At(st, s1, 0, top), At(st, s0, 0, top), -right);
-            if (!wallRight) Quad(g, WoodDark, At(st, s0, width, fromY), At(st, s1, width, fromY), At(st, s1, width, top), At(st, s0, width, top), right);
+            if (!wallLeft) Quad(g, PaintedWood, At(st, s0, 0, fromY), At(st, s1, 0, fromY), At(st, s1, 0, top), At(st, s0, 0, top), -right);
+            if (!wallRight) Quad(g, PaintedWood, At(st, s0, width, fromY), At(st, s1, width, fromY), At(st, s1, width, top), At(st, s0, width, top), right);
         }
         // The back of the flight, under its top end.
-        Quad(g, WoodDark, At(st, run, 0, fromY), At(st, run, width, fromY), At(st, run, width, toY), At(st, run, 0, toY), forward);
+        Quad(g, PaintedWood, At(st, run, 0, fromY), At(st, run, width, fromY), At(st, run, width, toY), At(st, run, 0, toY), forward);
 
         // The ramp: its top runs a little above the inner corners of the steps, so feet land on the treads.
         float lift = stepRise * 0.45f;

@@ -94,6 +94,8 @@ public sealed record Block(string Name, Vector3 Min, Vector3 Max, string Surface
     public string Tag { get; init; } = Tags.Untagged;
     /// <summary>Left out of the static merge (things other content hides or swaps later).</summary>
     public bool Movable { get; init; }
+    /// <summary>A movable block with a kinematic rigid body: held still until content lets it fall.</summary>
+    public bool Kinematic { get; init; }
 }
 
 /// <summary>A pitched roof over an area: eaves at <see cref="EavesY"/>, ridge <see cref="RidgeRise"/> above, ridge along X or Z.</summary>
