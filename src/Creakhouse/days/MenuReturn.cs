@@ -1,0 +1,37 @@
+using Creakhouse.Player;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Days;
+
+/// <summary>
+/// The in-game menu's button back to the main menu: keeps the look sensitivity, clicks, leaves through the
+/// game controller's menu exit, and forgets the teddy ending.
+/// </summary>
+public sealed class BackToMenu : Behaviour
+{
+    public Button? btn1;
+    public SceneObject? savedValue;
+    public SceneObject? soundHolder;
+    public SceneObject? gameController;
+
+    protected internal override void Start() => btn1?.OnClick.AddListener(Pressed);
+
+    public void Pressed()
+    {
+        var sensitivity = savedValue?.GetComponent<saveSensitivityData>();
+        if (sensitivity != null) Game.Settings.SetInt(SettingsKeys.slideData, (int)sensitivity.sliderValue);
+        Partner.Call(soundHolder, PartnerNames.backgroundSound, "buttonClick");
+        Partner.Call(gameController, "FetchAds", "toMainMenu");
+        Game.Settings.SetInt(SettingsKeys.teddyInPlace, 0);
+    }
+}
+
+/// <summary>Arriving back at the menu: normal speed and full volume again.</summary>
+public sealed class backToMenu : Behaviour
+{
+    protected internal override void Start()
+    {
+        Game.Clock.TimeScale = 1f;
+        AudioSystem.Of(Game).Volume = 1f;
+    }
+}

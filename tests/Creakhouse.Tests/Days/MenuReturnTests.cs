@@ -1,0 +1,51 @@
+using Creakhouse.Days;
+using Creakhouse.Player;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Tests.Days;
+
+public class MenuReturnTests
+{
+    [Fact]
+    public void Back_to_menu_keeps_the_sensitivity_cut_to_an_integer_clears_the_teddy_ending_and_leaves()
+    {
+        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        game.Settings.SetInt(SettingsKeys.teddyInPlace, 1);
+        var canvas = Ui.Canvas(game, "Canvas");
+        var button = Ui.Button(canvas.Object, "Back", "Menu");
+        var saved = game.CreateObject("savedValue");
+        var sensitivity = saved.AddComponent<saveSensitivityData>();
+        var controller = game.CreateObject("GameController");
+        var exit = controller.AddComponent<FetchAds>();
+        var back = game.CreateObject("menuButton").AddComponent<BackToMenu>();
+        back.btn1 = button;
+        back.savedValue = saved;
+        back.gameController = controller;
+        game.Run(2);
+        sensitivity.sliderValue = 212.7f; // as the slider left it
+
+        button.Click();
+        Assert.Equal(212, game.Settings.GetInt(SettingsKeys.slideData));
+        Assert.Equal(0, game.Settings.GetInt(SettingsKeys.teddyInPlace));
+        Assert.Equal(1, exit.ToMainMenuCalls);
+    }
+
+    [Fact]
+    public void Arriving_at_the_menu_restores_speed_and_volume()
+    {
+        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        game.Clock.TimeScale = 0f;
+        AudioSystem.Of(game).Volume = 0.2f;
+        game.CreateObject("menu").AddComponent<backToMenu>();
+        game.Run(1);
+        Assert.Equal(1f, game.Clock.TimeScale);
+        Assert.Equal(1f, AudioSystem.Of(game).Volume);
+    }
+
+    /// <summary>Stands in for the game controller's menu exit.</summary>
+    private sealed class FetchAds : Behaviour
+    {
+        public int ToMainMenuCalls;
+        public void toMainMenu() => ToMainMenuCalls++;
+    }
+}
