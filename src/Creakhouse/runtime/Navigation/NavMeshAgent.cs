@@ -26,6 +26,10 @@ public sealed class NavMeshAgent : Component
     private int _syncedVersion = -1;
     private float _speedNow;
     private bool _stopped;
+    private Action? _stepAction;
+    internal float PendingStep;
+    // One delegate per agent, so the guarded call each step allocates nothing.
+    internal Action StepAction => _stepAction ??= () => Step(PendingStep);
 
     /// <summary>Top walking speed, metres per second.</summary>
     public float Speed { get; set; } = 3.5f;

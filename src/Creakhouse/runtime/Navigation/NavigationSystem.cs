@@ -69,7 +69,9 @@ public sealed class NavigationSystem : GameSystem
         for (int i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];
-            if (a.IsActiveAndEnabled) _game.RunGuarded(a, () => a.Step(step));
+            if (!a.IsActiveAndEnabled) continue;
+            a.PendingStep = step;
+            _game.RunGuarded(a, a.StepAction);
         }
     }
 
