@@ -120,6 +120,30 @@ public class ValueWidgetTests
     }
 
     [Fact]
+    public void A_selected_slider_keeps_the_arrows_from_the_movement_pad_and_a_click_elsewhere_gives_them_back()
+    {
+        var ui = new UiDriver();
+        var s = Ui.Slider(ui.Root, "Volume", 0f, 10f, 5f, wholeNumbers: true);
+        s.Element.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(300, 30));
+        var pad = Ui.MovementPad(ui.Root, "Joystick");
+        pad.Element.Stretch(new Vector2(0, 0.6f), new Vector2(0.3f, 1f));
+        var knob = ui.CentreOf(s);
+        ui.MouseDown(knob);
+        ui.MouseUp(knob);
+        ui.Key(Key.Left, true);
+        for (int i = 0; i < 40; i++)
+        {
+            ui.Frame(); // held: repeats step the slider, and the pad never moves
+            Assert.Equal(0f, pad.Position.X);
+        }
+        Assert.True(s.Value < 5f);
+        ui.Key(Key.Left, false);
+        ui.Click(new Vector2(640, 400)); // empty screen: nothing selected
+        ui.Key(Key.Left, true);
+        Assert.Equal(-1f, pad.Position.X);
+    }
+
+    [Fact]
     public void Toggle_flips_on_click_and_key_and_notifies_changes_but_not_silent_sets()
     {
         var ui = new UiDriver();

@@ -44,7 +44,8 @@ public sealed class Button : Selectable
         OnPointerUp.Invoke(this);
     }
 
-    private protected override bool HasCaption => !string.IsNullOrEmpty(Label) || Object.Transform.Children.Count > 0;
+    // A caption of its own or a text child: the key badge goes beside it. An icon button gets it in the corner.
+    private protected override bool HasCaption => !string.IsNullOrEmpty(Label) || Object.GetComponentInChildren<Text>() != null;
 
     internal override void DrawWidget(UiDrawContext context, UiRect rect)
     {

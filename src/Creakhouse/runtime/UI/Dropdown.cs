@@ -84,6 +84,8 @@ public sealed class Dropdown : Selectable
 
     internal override void KeyUp() => KeyHeld = false;
 
+    internal override bool TakesArrows => true;
+
     internal override bool SelectedKeys(ControlsSystem controls)
     {
         if (!Interactable) return false;

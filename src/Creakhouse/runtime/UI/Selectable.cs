@@ -91,6 +91,9 @@ public abstract class Selectable : Component, IPointerTarget
     /// <summary>Its key went up, or the widget went away while the key was held.</summary>
     internal virtual void KeyUp() { }
 
+    /// <summary>Arrow keys belong to this widget while it is selected (sliders, lists).</summary>
+    internal virtual bool TakesArrows => false;
+
     /// <summary>Keys while this widget is the selected one (arrows on sliders and dropdowns); true when it used them.</summary>
     internal virtual bool SelectedKeys(ControlsSystem controls) => false;
 

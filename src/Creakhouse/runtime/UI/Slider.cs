@@ -83,6 +83,8 @@ public sealed class Slider : Selectable
         NormalizedValue = (x - start) / length;
     }
 
+    internal override bool TakesArrows => true;
+
     internal override bool SelectedKeys(ControlsSystem controls)
     {
         if (!Interactable) return false;

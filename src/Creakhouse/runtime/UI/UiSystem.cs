@@ -103,6 +103,11 @@ public sealed class UiSystem : GameSystem
 
     protected internal override void ObjectRemoved(SceneObject obj)
     {
+        // A removed widget's presses end quietly: its handlers belong to an object that is gone.
+        foreach (var (id, claim) in _claims.ToArray())
+            if ((claim is Component c && c.Object == obj) || (claim is PopupClaim pc && pc.List.Object == obj)) _claims.Remove(id);
+        foreach (var (key, s) in _keyHolds.ToArray())
+            if (s.Object == obj) _keyHolds.Remove(key);
         if (Selected?.Object == obj) Selected = null;
         if (_hovered?.Object == obj) _hovered = null;
         if (_open?.Object == obj) _open = null;
@@ -363,8 +368,14 @@ public sealed class UiSystem : GameSystem
         }
 
         if (Selected != null && (!Selected.IsUsable || !IsLaidOut(Selected.Object))) Selected = null;
-        if (Selected != null && Selected.SelectedKeys(controls))
-            foreach (var k in SelectionKeys) if (controls.IsKeyDown(k)) _consumedKeys.Add(k);
+        if (Selected != null)
+        {
+            bool used = Selected.SelectedKeys(controls);
+            // A selected slider or list owns the arrows while they are held, not only on the frames they step it.
+            foreach (var k in SelectionKeys)
+                if (controls.IsKeyDown(k) && (used || (Selected.TakesArrows && k is Key.Up or Key.Down or Key.Left or Key.Right)))
+                    _consumedKeys.Add(k);
+        }
         if (_open != null && controls.WasKeyPressed(Key.Escape)) { _open.Hide(); _consumedKeys.Add(Key.Escape); }
 
         for (int i = _nodes.Count - 1; i >= 0; i--)
