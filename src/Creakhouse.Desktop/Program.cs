@@ -40,7 +40,12 @@ if (!game.Scenes.Contains(scene))
 
 log.Info($"creakhouse: starting scene \"{scene}\", seed {seed}");
 var host = new DesktopHost(game, options);
-// Per-frame services (audio, gamepad and touch) are added here, in the order their hooks should run.
+// Per-frame services, in the order their hooks run: the sound device, gamepad and touch feeding,
+// particles drawn in the 3D pass, and the physics debug view (F4).
+host.AddService(new Creakhouse.Desktop.Audio.RaylibAudioService());
+host.AddService(new Creakhouse.Desktop.Input.GamepadAndTouch());
+host.AddService(new Creakhouse.Desktop.Ui.ParticlePainter());
+host.AddService(new Creakhouse.Desktop.Debug.PhysicsDebugView());
 
 int exitCode;
 try
