@@ -1,3 +1,4 @@
+using Creakhouse.Audio;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Player;
@@ -7,7 +8,7 @@ internal static class Ambience
 {
     public static void Swap(SceneObject? fadeDown, SceneObject? fadeUp)
     {
-        Partner.Set(fadeDown, PartnerNames.backgroundSound, "fadeDown", true);
-        Partner.Set(fadeUp, PartnerNames.backgroundSound, "fadeUp", true);
+        if (fadeDown?.GetComponent<backgroundSound>() is { } down) down.fadeDown = true;
+        if (fadeUp?.GetComponent<backgroundSound>() is { } up) up.fadeUp = true;
     }
 }

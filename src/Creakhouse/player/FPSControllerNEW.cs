@@ -1,3 +1,5 @@
+using Creakhouse.Enemy;
+using Creakhouse.Audio;
 using System.Numerics;
 using Creakhouse.Runtime;
 
@@ -190,9 +192,12 @@ public sealed class FPSControllerNEW : Behaviour
     {
         timeInAir = 0f;
         fallTimerStarted = false;
-        Partner.Call(soundHolder, PartnerNames.soundEffects, "playerLandSound");
-        Partner.Set(vetusa, PartnerNames.EnemyAIVetusa, "playerGetCaught", true);
-        Partner.Set(vetusa, PartnerNames.EnemyAIVetusa, "playerFallDeath", true);
+        soundHolder?.GetComponent<soundEffects>()?.playerLandSound();
+        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
+        {
+            enemy.playerGetCaught = true;
+            enemy.playerFallDeath = true;
+        }
         Partner.Call(Player, PartnerNames.playerCaught, "fallingDead");
         forwardSpeed = 0f;
         backwardSpeed = 0f;

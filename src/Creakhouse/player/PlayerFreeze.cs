@@ -1,3 +1,4 @@
+using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Player;
@@ -39,20 +40,21 @@ public sealed class PlayerFreeze : Behaviour
     /// <summary>The freeze trap caught the player.</summary>
     public void playerFreezeStuck()
     {
-        const string ai = PartnerNames.EnemyAIVetusa;
+        var enemy = Vetusa?.GetComponent<EnemyAIVetusa>();
         playerStuckTimer = true;
-        Partner.Set(Vetusa, ai, "timerSearch", 0f);
+        if (enemy != null) enemy.timerSearch = 0f;
         footstepScriptHolder?.GetComponent<Footsteps>()?.stopwalk();
-        bool knockedDown = Partner.GetBool(Vetusa, ai, "hitByArrow") || Partner.GetBool(Vetusa, ai, "hitByGun")
-            || Partner.GetBool(Vetusa, ai, "hitByCar") || Partner.GetBool(Vetusa, ai, "bastuKilled")
-            || Partner.GetBool(Vetusa, ai, "freeze");
-        if (!knockedDown && VetusaEye != null && VetusaEye.ActiveInHierarchy)
-            Partner.Set(VetusaEye, PartnerNames.EnemyEye, "seeRange", 200f);
+        bool knockedDown = enemy != null && (enemy.hitByArrow || enemy.hitByGun || enemy.hitByCar || enemy.bastuKilled || enemy.freeze);
+        if (!knockedDown && VetusaEye != null && VetusaEye.ActiveInHierarchy && VetusaEye.GetComponent<EnemyEye>() is { } eye)
+            eye.seeRange = 200f;
         var fps = player?.GetComponent<FPSControllerNEW>();
         if (fps != null) { fps.forwardSpeed = 0f; fps.backwardSpeed = 0f; fps.sidestepSpeed = 0f; }
-        Partner.Set(Vetusa, ai, "vetusaHearObject", true);
-        Partner.Set(Vetusa, ai, "startTimerSearch", false);
-        Partner.Set(Vetusa, ai, "VetusaSearching", false);
+        if (enemy != null)
+        {
+            enemy.vetusaHearObject = true;
+            enemy.startTimerSearch = false;
+            enemy.VetusaSearching = false;
+        }
         joystick?.SetActive(false);
         crawlButtonParent?.SetActive(false);
         allBedButtons?.SetActive(false);
@@ -93,7 +95,7 @@ public sealed class PlayerFreeze : Behaviour
     /// <summary>The thaw.</summary>
     public void playerFreezeFree()
     {
-        if (!Partner.GetBool(Vetusa, PartnerNames.EnemyAIVetusa, "playerGetCaught"))
+        if (Vetusa?.GetComponent<EnemyAIVetusa>() is not { playerGetCaught: true })
         {
             joystick?.SetActive(true);
             crawlButtonParent?.SetActive(true);

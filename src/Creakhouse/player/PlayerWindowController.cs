@@ -1,3 +1,4 @@
+using Creakhouse.Enemy;
 using System.Collections;
 using System.Numerics;
 using Creakhouse.Runtime;
@@ -33,7 +34,7 @@ public sealed class PlayerWindowController : Behaviour
 
     private void Climb(SceneObject? rig, string clip, SceneObject? fadeDown, SceneObject? fadeUp, float seconds, SceneObject? landing, Vector3 landingEuler)
     {
-        Partner.Set(vetusa, PartnerNames.EnemyAIVetusa, "seePlayer", false);
+        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy) enemy.seePlayer = false;
         player?.SetActive(false);
         rig?.SetActive(true);
         holeCollider?.SetActive(true);

@@ -1,3 +1,4 @@
+using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Player;
@@ -12,10 +13,12 @@ public sealed class crawlVentilTrumma : Behaviour
     protected internal override void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("Player")) return;
-        const string ai = PartnerNames.EnemyAIVetusa;
-        Partner.Set(vetusa, ai, "playerInHole", true);
-        Partner.Set(vetusa, ai, "playerHiding", true);
-        Partner.Set(vetusa, ai, "seePlayer", false);
+        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
+        {
+            enemy.playerInHole = true;
+            enemy.playerHiding = true;
+            enemy.seePlayer = false;
+        }
         vetusaEyes?.SetActive(false);
         crouchButton?.SetActive(false);
     }
@@ -23,9 +26,11 @@ public sealed class crawlVentilTrumma : Behaviour
     protected internal override void OnTriggerExit(Collider other)
     {
         if (!other.Object.CompareTag("Player")) return;
-        const string ai = PartnerNames.EnemyAIVetusa;
-        Partner.Set(vetusa, ai, "playerInHole", false);
-        Partner.Set(vetusa, ai, "playerHiding", false);
+        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
+        {
+            enemy.playerInHole = false;
+            enemy.playerHiding = false;
+        }
         vetusaEyes?.SetActive(true);
         crouchButton?.SetActive(true);
     }

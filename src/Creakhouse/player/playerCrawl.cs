@@ -1,3 +1,4 @@
+using Creakhouse.Audio;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Player;
@@ -44,7 +45,9 @@ public sealed class playerCrawl : Behaviour
         }
         if (playerHead != null) playerHead.Transform.LocalPosition = crouched ? PlayerBody.CrouchedHead : PlayerBody.StandingHead;
         PlayerHukarSig = crouched;
-        Partner.Call(soundHolder, PartnerNames.soundEffects, crouched ? "hukarSig" : "standUp");
+        var bank = soundHolder?.GetComponent<soundEffects>();
+        if (crouched) bank?.hukarSig();
+        else bank?.standUp();
         if (button != null) button.Sprite = crouched ? crouchTexture : standTexture;
     }
 }

@@ -1,3 +1,4 @@
+using Creakhouse.Audio;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Player;
@@ -10,7 +11,7 @@ public sealed class playerLandBR : Behaviour
     protected internal override void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("Player")) return;
-        Partner.Call(soundHolder, PartnerNames.soundEffects, "playerLandBRSound");
+        soundHolder?.GetComponent<soundEffects>()?.playerLandBRSound();
         Object.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using Creakhouse.Audio;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Player;
@@ -23,7 +24,7 @@ public sealed class triggerFallFloor : Behaviour
                 bit.WakeUp();
             }
         Partner.Set(placePlankTrigger, PartnerNames.placePlanka, "holeOpen", true);
-        Partner.Call(soundHolder, PartnerNames.soundEffects, "playerFallFloor");
+        soundHolder?.GetComponent<soundEffects>()?.playerFallFloor();
         Game.Destroy(Object);
     }
 }

@@ -7,22 +7,15 @@ namespace Creakhouse.Tests.Player;
 
 public class BodyStateTests
 {
-    private static (PlayerWorld w, soundEffects bank) WithBank()
-    {
-        SceneObject? bank = null;
-        var w = new PlayerWorld(g =>
-        {
-            bank = g.CreateObject("soundHolder");
-            bank.AddComponent<soundEffects>();
-            return new PlayerPartners { SoundHolder = bank };
-        });
-        return (w, bank!.GetComponent<soundEffects>()!);
-    }
+    private static PlayerWorld WithBank() =>
+        new(g => new PlayerPartners { SoundHolder = Partners.Bank(g).Object });
+
+    private static string[] Sounds(PlayerWorld w) => w.Audio.History.Select(e => e.Clip).Where(c => c is "hukaSig" or "stand").ToArray();
 
     [Fact]
     public void The_crouch_button_toggles_body_head_speeds_sound_and_picture()
     {
-        var (w, bank) = WithBank();
+        var w = WithBank();
         var rig = w.Rig;
         w.Frame(i => i.SetKey(PlayerControls.CrouchKey, true));
         w.Frame(i => i.SetKey(PlayerControls.CrouchKey, false));
@@ -42,19 +35,19 @@ public class BodyStateTests
         Assert.Equal(new Vector3(0, 0.786f, 0), rig.Head.Transform.LocalPosition);
         Assert.Equal(new Vector3(5, 4, 5), Speeds(rig.Controller));
         Assert.Same(rig.Controls.StandTexture, rig.Controls.CrouchImage.Sprite);
-        Assert.Equal(new[] { "hukarSig", "standUp" }, bank.Played);
+        Assert.Equal(new[] { "hukaSig", "stand" }, Sounds(w));
     }
 
     [Fact]
     public void StandUp_stands_whatever_the_state()
     {
-        var (w, bank) = WithBank();
+        var w = WithBank();
         w.Rig.Crawl.standUp();
         w.Rig.Crawl.TaskOnClick();
         w.Rig.Crawl.standUp();
         Assert.False(w.Rig.Crawl.PlayerHukarSig);
         Assert.Equal(PlayerBody.StandingHeight, w.Rig.Body.Height);
-        Assert.Equal(new[] { "standUp", "hukarSig", "standUp" }, bank.Played);
+        Assert.Equal(new[] { "stand", "hukaSig", "stand" }, Sounds(w));
     }
 
     private static Vector3 Speeds(FPSControllerNEW c) => new(c.forwardSpeed, c.backwardSpeed, c.sidestepSpeed);

@@ -1,3 +1,4 @@
+using Creakhouse.Enemy;
 using System.Numerics;
 using Creakhouse.Content.Player;
 using Creakhouse.Runtime;
@@ -14,7 +15,7 @@ public class FallTests
     {
         public readonly PlayerWorld W;
         public readonly EnemyAIVetusa Enemy;
-        public readonly soundEffects Sounds;
+
         public readonly playerCaught Caught;
 
         public World(float drop)
@@ -22,16 +23,13 @@ public class FallTests
             SceneObject? vetusa = null, bank = null, capture = null;
             W = new PlayerWorld(g =>
             {
-                vetusa = g.CreateObject("VetusaParent");
-                vetusa.AddComponent<EnemyAIVetusa>();
-                bank = g.CreateObject("soundHolder");
-                bank.AddComponent<soundEffects>();
+                vetusa = Partners.Enemy(g).Object;
+                bank = Partners.Bank(g).Object;
                 capture = g.CreateObject("Captures");
                 capture.AddComponent<playerCaught>();
                 return new PlayerPartners { Vetusa = vetusa, SoundHolder = bank, CaptureHolder = capture };
             }, feet: new Vector3(0, drop, 0));
             Enemy = vetusa!.GetComponent<EnemyAIVetusa>()!;
-            Sounds = bank!.GetComponent<soundEffects>()!;
             Caught = capture!.GetComponent<playerCaught>()!;
         }
 
@@ -64,7 +62,7 @@ public class FallTests
         var c = w.W.Controller;
         Assert.True(w.Enemy.playerGetCaught);
         Assert.True(w.Dead);
-        Assert.Equal(new[] { "playerLandSound" }, w.Sounds.Played);
+        Assert.Equal(1, w.W.Audio.PlayCount("landSound"));
         Assert.Equal(1, w.Caught.FallingDeadSteps);       // the death sequence runs as a routine
         Assert.Equal(Vector3.Zero, new Vector3(c.forwardSpeed, c.backwardSpeed, c.sidestepSpeed));
         Assert.False(c.fallTimerStarted);
@@ -82,7 +80,7 @@ public class FallTests
         Assert.False(w.Dead);
         Assert.Equal(0.4f, c.timeInAir, 3);
         Assert.True(c.fallTimerStarted);                 // still armed
-        Assert.Empty(w.Sounds.Played);
+        Assert.False(w.W.Audio.Played("landSound"));
         Assert.Equal(5f, c.forwardSpeed);
         w.W.Frames(20);
         Assert.False(w.Dead);

@@ -1,3 +1,4 @@
+using Creakhouse.Enemy;
 using System.Numerics;
 using Creakhouse.Content.Player;
 using Creakhouse.Player;
@@ -20,10 +21,10 @@ public class FreezeTests
         {
             W = new PlayerWorld();
             var g = W.Game;
-            var vetusa = g.CreateObject("VetusaParent");
-            Enemy = vetusa.AddComponent<EnemyAIVetusa>();
+            Enemy = Partners.Enemy(g);
+            var vetusa = Enemy.Object;
             var eye = g.CreateObject("VetusaEye", vetusa);
-            Eye = eye.AddComponent<EnemyEye>();
+            Eye = Partners.Eye(eye);
             var ice = g.CreateObject("iceBreak");
             Ice = ice.AddComponent<deactivateIceBreakSound>();
             BedButtons = g.CreateObject("allBedButtons");

@@ -69,7 +69,7 @@ public sealed class PlayerRig
     public static PlayerRig Build(Game game, SceneObject? parent, Vector3 feet, float yaw = 0f, PlayerPartners? partners = null)
     {
         partners ??= new PlayerPartners();
-        var sounds = PlayerSounds.Get();
+        var sounds = PlayerSounds.Get(game.Log);
         var controls = PlayerControls.Build(game);
         var sensitivity = SensitivityHolder.Ensure(game);
 
