@@ -208,7 +208,8 @@ internal static class CreatureSounds
             Kit.Put(buf, ch, c * rnd.Range(0.13f, 0.2f), rnd.Range(0.6f, 1f));
         }
         // Claws on the floor.
-        Kit.Put(buf, SynthFilters.HighPass(SynthRecipes.ImpulseTrain(Kit.N(0.5f), Kit.Fx, _ => 25f, 0.6f, rnd, 0.001f), Kit.Fx, 3000f), 0.1f, 0.15f);
+        var claws = SynthFilters.HighPass(SynthRecipes.ImpulseTrain(Kit.N(0.5f), Kit.Fx, _ => 25f, 0.6f, rnd, 0.001f), Kit.Fx, 3000f);
+        Kit.Put(buf, SynthFilters.LowPass(claws, Kit.Fx, 8000f), 0.1f, 0.12f);
         return Kit.Finish(name, buf, Kit.Fx, 0.75f, 0.05f);
     }
 

@@ -34,7 +34,8 @@ internal static class Impacts
         for (int i = 0; i < ratios.Length; i++)
         {
             float hz = baseHz * ratios[i] * rnd.Range(0.97f, 1.03f);
-            float d = decay * MathF.Pow(0.75f, i) * rnd.Range(0.8f, 1.2f);
+            // A short hit (a rattle's knock) is damped by what holds it: it may not ring past its own length.
+            float d = MathF.Min(decay * MathF.Pow(0.75f, i) * rnd.Range(0.8f, 1.2f), seconds * 0.8f);
             Kit.AddMode(buf, rate, hz, d, 0.6f / (1f + i * 0.6f), 0);
         }
         if (weight > 0f)

@@ -34,12 +34,17 @@ internal static class Kit
         double y1 = 0.0, y2 = -Math.Sin(w); // starts at sin(0), rising
         double k = Math.Exp(-Math.Log(1000.0) / (Math.Max(0.002f, decay) * rate));
         double g = gain;
-        int end = Math.Min(buf.Length, offset + (int)(Math.Max(0.002f, decay) * rate * 1.2f));
+        int full = offset + (int)(Math.Max(0.002f, decay) * rate * 1.2f);
+        int end = Math.Min(buf.Length, full);
+        // A ring cut off by the end of the buffer would click: taper it out over its last few milliseconds.
+        int taper = end < full ? Math.Min(N(0.015f, rate), (end - Math.Max(0, offset)) / 3) : 0;
+        int taperFrom = end - taper;
         for (int i = Math.Max(0, offset); i < end; i++)
         {
             double y = c * y1 - y2;
             y2 = y1; y1 = y;
-            buf[i] += (float)(y * g);
+            double t = i >= taperFrom && taper > 0 ? (double)(end - i) / taper : 1.0;
+            buf[i] += (float)(y * g * t);
             g *= k;
         }
     }

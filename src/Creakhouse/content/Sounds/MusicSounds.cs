@@ -75,8 +75,11 @@ internal static class MusicSounds
         int[] notes = [81, 80, 76, 75, 82, 77, 71, 70];
         for (int i = 0; i < 8; i++)
             s.NoteHz(Box, 0.5f + i * 2f + rnd.Range(0f, 0.4f), Instruments.Hz(notes[i]) * rnd.Range(0.975f, 1.025f), 2f, 0.3f);
-        s.Put(Instruments.Swell(rnd, 0f, 3f * s.Beat, s.Rate), 4f, 0.2f);
-        s.Put(Instruments.Swell(rnd, 0f, 3f * s.Beat, s.Rate), 12f, 0.2f);
+        // Breaths of reversed cymbal, each rushing into a deep drum.
+        s.Put(Instruments.Swell(rnd, 0f, 3f * s.Beat, s.Rate), 4f, 0.1f);
+        s.Put(Instruments.Swell(rnd, 0f, 3f * s.Beat, s.Rate), 12f, 0.1f);
+        s.Note(Taiko, 7f, 31, 2f, 0.8f);
+        s.Note(Taiko, 15f, 31, 2f, 0.8f);
         var buf = s.Loop(0.45f);
         SynthEffects.Distort(buf, 1.4f);
         return Music(name, buf);

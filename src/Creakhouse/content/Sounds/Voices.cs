@@ -61,7 +61,7 @@ internal static class Voices
         var f2 = new Biquad(BiquadKind.BandPass, 1500f, 8f, rate);
         var f3 = new Biquad(BiquadKind.BandPass, 2500f, 9f, rate);
         var outp = new float[n];
-        float gain = 0f;
+        float gain = 0f, next = MathX.Clamp01(loud(0f));
         for (int i = 0; i < n; i++)
         {
             if ((i & 31) == 0)
@@ -69,10 +69,13 @@ internal static class Voices
                 float t = (float)i / rate;
                 var v = vowel(t);
                 f1.Set(v.F1, 6f); f2.Set(v.F2, 8f); f3.Set(v.F3, 9f);
-                gain = MathX.Clamp01(loud(t));
+                gain = next;
+                next = MathX.Clamp01(loud((i + 32f) / rate));
             }
+            // Loudness glides sample by sample between its block values: steps would crackle.
+            float g = gain + (next - gain) * ((i & 31) * (1f / 32f));
             float x = src[i];
-            outp[i] = (f1.Next(x) * 1f + f2.Next(x) * 0.55f + f3.Next(x) * 0.3f) * gain;
+            outp[i] = (f1.Next(x) * 1f + f2.Next(x) * 0.55f + f3.Next(x) * 0.3f) * g;
         }
         return outp;
     }
@@ -109,10 +112,10 @@ internal static class Voices
             var syl = Say(rnd, len,
                 t => hz * (1f + 0.15f * MathF.Exp(-t * 25f)) * (1f - 0.12f * t / len),
                 _ => vowel,
-                t => MathF.Min(1f, t / 0.015f) * MathF.Exp(-t * 5f / len),
+                t => MathF.Min(1f, t / 0.015f) * MathF.Exp(-t * 5f / len) * MathX.Clamp01((len - t) / 0.02f),
                 0.25f, rough, rate);
             // The "h": a puff of breath before each syllable.
-            var h = Kit.Burst(rnd, 0.06f, 1800f, 0.8f, 0.04f, rate);
+            var h = Kit.Burst(rnd, 0.06f, 1800f, 0.8f, 0.04f, rate, 0.01f);
             float at = s * spacing * rnd.Range(0.95f, 1.05f);
             Kit.Put(buf, h, at, 0.25f, rate);
             Kit.Put(buf, syl, at + 0.02f, 1f - 0.45f * u, rate);
