@@ -125,7 +125,12 @@ public sealed partial class EnemyAIVetusa
         }
     }
 
-    /// <summary>Stage 8, waiting: 10 s at a waypoint, then a new random one.</summary>
+    /// <summary>
+    /// Stage 8, waiting: 10 s at a waypoint, then a new random one. While a noise is pending she only waits here
+    /// when it left her nothing to walk to ("Nav1" stands in for the missing marker); a new waypoint would be
+    /// overruled by the hearing at once, and the waypoint choice would restart her interest timer, the one thing
+    /// that lets such a noise go. So she stays at "Nav1" until the 80-second timer clears the noise.
+    /// </summary>
     private void WaitAtWaypoint(float dt)
     {
         bool hearsBoth = vetusaHearPlayer && vetusaHearObject;
@@ -136,7 +141,7 @@ public sealed partial class EnemyAIVetusa
         timer = 0f;
         if (vetusaIsFollow) return;
         number = DrawWaypointNumber();
-        if (!hearsBoth) newNav();
+        if (!vetusaHearPlayer && !vetusaHearObject) newNav();
     }
 
     /// <summary>Stage 10: she stands and looks for 8 s where she lost the player or found a noise marker.</summary>

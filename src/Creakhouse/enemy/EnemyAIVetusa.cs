@@ -229,9 +229,13 @@ public sealed partial class EnemyAIVetusa : Behaviour
 
         if (!KnockedDown)                                // 2
         {
+            // Only write when there is something to undo: a rotation written every step would read as a warp to her agent.
             var q = Transform.Rotation;
-            q.X = 0f;
-            if (q.LengthSquared() > 1e-12f) Transform.Rotation = Quaternion.Normalize(q);
+            if (q.X != 0f)
+            {
+                q.X = 0f;
+                if (q.LengthSquared() > 1e-12f) Transform.Rotation = Quaternion.Normalize(q);
+            }
             if (Exists(target)) distanceWaypoint = Vector3.Distance(Transform.Position, target!.Position);
             if (playerPos != null && vetusaEye != null) distance = Vector3.Distance(playerPos.Position, vetusaEye.Position);
         }
