@@ -101,11 +101,13 @@ public static class PlayerPlaces
 
         var a = inside.Transform.Position;
         var b = outside.Transform.Position;
-        // The wall lies half way between the two places, the climb runs along the line joining them.
+        // The climb runs along the line joining the two places, through the window's frame (its origin is the
+        // middle of the sill); without a window the wall is taken half way between them.
         var across = Vector3.Normalize(new Vector3(b.X - a.X, 0f, b.Z - a.Z));
         var along = new Vector3(across.Z, 0f, -across.X);
-        var wall = (a + b) / 2f;
-        float wallFloor = MathF.Max(a.Y, b.Y);
+        var frame = leaf?.Parent;
+        var wall = frame != null ? frame.Transform.Position : (a + b) / 2f;
+        float wallFloor = frame != null ? wall.Y - WindowSill : MathF.Max(a.Y, b.Y);
 
         var group = game.CreateObject("WindowClimb", root);
         var inPos = game.CreateObject("PlayerInPos", group, a + Vector3.UnitY * BodyMiddle);

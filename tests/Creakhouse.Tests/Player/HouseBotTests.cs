@@ -1,0 +1,217 @@
+using System.Numerics;
+using Creakhouse.Content.House;
+using Creakhouse.Content.Player;
+using Creakhouse.Enemy;
+using Creakhouse.Runtime;
+using Creakhouse.Tests.House;
+
+namespace Creakhouse.Tests.Player;
+
+/// <summary>
+/// A bot plays the player through the real house with the player's own controls: W walks, the captured mouse
+/// turns, C crouches and stands. It gets up beside the bed, climbs out of the window and back in, crawls through
+/// the crawl hole and the duct, and falls through the rotten floor of the study.
+/// </summary>
+public sealed class HouseBotTests
+{
+    private const float Dt = 0.02f;
+
+    private sealed class Bot
+    {
+        public readonly Game Game;
+        public readonly PlayerRig Rig;
+        public readonly PlayerPlacesResult Places;
+        public readonly EnemyAIVetusa Enemy;
+        public readonly openDoors Doors;
+        public bool W, Crouch;
+        public readonly List<string> Log = new();
+
+        public Bot()
+        {
+            var (game, built) = HouseFixture.Load();
+            Game = game;
+            Rig = built.Shared!.Rig;
+            var vetusa = built.Shared.Vetusa;
+            Enemy = vetusa.AddComponent(new EnemyAIVetusa { Enabled = false }); // her flags only: she stays put
+            var bank = Partners.Bank(game);
+            Doors = Rig.Hand.AddComponent<openDoors>();
+            // The call the house scene makes once the player rig is built.
+            Places = PlayerPlaces.Install(game, Rig, new PlayerPlacesPartners
+            {
+                Vetusa = vetusa,
+                VetusaEyes = vetusa.FindChild(SharedObjects.VetusaEyeName),
+                SoundHolder = bank.Object,
+            });
+            HouseFixture.OpenAllDoors(game, built.House!);
+            game.Input.CursorCaptured = true;
+            Frames(5);
+        }
+
+        public Vector3 Position => Rig.Player.Transform.Position;
+        public Vector3 Feet => Position - Vector3.UnitY * (Rig.Body.CurrentHeight / 2f);
+        public float Yaw => Rig.Player.Transform.EulerAngles.Y;
+
+        public void Frame(Vector2 mouse = default)
+        {
+            var input = Game.Input;
+            input.BeginFrame();
+            input.SetKey(Key.W, W);
+            input.SetKey(Key.C, Crouch);
+            input.SetMouse(input.MousePosition, mouse);
+            Game.Frame(Dt);
+        }
+
+        public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
+
+        public void Seconds(float s) => Frames((int)MathF.Ceiling(s / Dt));
+
+        /// <summary>Presses C once (crouch or stand).</summary>
+        public void ToggleCrouch()
+        {
+            Crouch = true; Frame();
+            Crouch = false; Frame();
+        }
+
+        /// <summary>Turns with the mouse towards a point and walks there with W, turning on the spot when far off line.</summary>
+        public void WalkTo(float x, float y, float z, string label, float arrive = 0.35f)
+        {
+            var target = new Vector2(x, z);
+            var here = new Vector2(Position.X, Position.Z);
+            float speed = Rig.Controller.forwardSpeed;
+            float limit = Vector2.Distance(here, target) / MathF.Max(0.5f, speed) * 3f + 5f;
+            for (float t = 0f; ; t += Dt)
+            {
+                here = new Vector2(Position.X, Position.Z);
+                var to = target - here;
+                if (to.Length() < arrive && MathF.Abs(Feet.Y - y) < 0.7f) break;
+                Assert.True(t < limit, $"{label}: stuck at {Position} (feet {Feet.Y:0.00}) on the way to ({x}, {y}, {z})");
+                float want = MathF.Atan2(to.X, to.Y) * MathX.Rad2Deg;
+                float error = MathX.WrapAngle(want - Yaw);
+                // 0.15 degrees a pixel at the default sensitivity; a hand moves at most 150 px a frame.
+                float px = Math.Clamp(error / 0.15f, -150f, 150f);
+                W = MathF.Abs(error) < 35f;
+                Frame(new Vector2(px, 0f));
+            }
+            W = false;
+            Frame();
+            Log.Add(label);
+        }
+
+        /// <summary>Turns on the spot to a yaw.</summary>
+        public void Face(float yaw)
+        {
+            for (int i = 0; i < 60 && MathF.Abs(MathX.WrapAngle(yaw - Yaw)) > 0.5f; i++)
+                Frame(new Vector2(Math.Clamp(MathX.WrapAngle(yaw - Yaw) / 0.15f, -150f, 150f), 0f));
+        }
+
+        public void Route(params (float x, float y, float z)[] points)
+        {
+            foreach (var (x, y, z) in points) WalkTo(x, y, z, $"({x}, {y}, {z})");
+        }
+
+        public string? Room()
+        {
+            var house = Game.GetSystem<HouseScene.Built>()!.House!;
+            var p = Feet;
+            return house.Layout.Rooms.Find(r => r.Area.Contains(p.X, p.Z) && MathF.Abs(house.Layout.Storey(r.Storey).FloorY - p.Y) < 0.3f)?.Name;
+        }
+    }
+
+    [Fact]
+    public void The_bot_climbs_the_window_crawls_the_hole_and_the_duct_and_falls_through_the_rotten_floor()
+    {
+        var bot = new Bot();
+        Assert.Equal("Bedroom", bot.Room());
+        Assert.DoesNotContain(bot.Game.Log.Lines, l => l.Contains("player places"));
+
+        // Out of the bedroom, down the main stair, through the hall into the living room, to the window.
+        bot.Route((8.6f, 4.2f, 5.5f), (11.4f, 4.2f, 5.5f), (11.2f, 4.2f, 10.6f), (15.9f, 4.2f, 10.6f), (15.9f, 4.2f, 9.3f),
+            (15.9f, 0f, 1.0f), (13.0f, 0f, 3.0f), (11.5f, 0f, 5.5f), (7.0f, 0f, 6.5f));
+        Assert.Equal("LivingRoom", bot.Room());
+        bot.WalkTo(1.8f, 0f, 5.5f, "window inside");
+        Assert.True(bot.Doors.canJumpOut);
+
+        // Climb out (the door button calls this while the volume offers it).
+        bot.Enemy.seePlayer = true;
+        bot.Places.Window!.jumpOut();
+        Assert.False(bot.Enemy.seePlayer);
+        Assert.False(bot.Rig.Player.ActiveSelf);
+        Assert.Same(bot.Places.Window.camIndoor!.GetComponent<Camera>(), bot.Game.Render.ActiveCamera);
+        bot.Seconds(2.2f);
+        Assert.True(bot.Rig.Player.ActiveSelf);
+        Assert.True(bot.Position.X < -1.5f, $"outside: {bot.Position}");
+        Assert.Null(bot.Room());
+        Assert.Same(bot.Rig.CameraComponent, bot.Game.Render.ActiveCamera);
+        bot.Frames(10);
+        Assert.True(bot.Rig.Controller.PlayerIsGrounded);
+
+        // Walk a little along the wall on the gravel, come back and climb in.
+        bot.Route((-3.0f, 0f, 3.5f), (-3.0f, 0f, 5.5f), (-1.2f, 0f, 5.5f));
+        Assert.True(bot.Doors.canJumpIn);
+        Assert.False(bot.Doors.canJumpOut);
+        bot.Places.Window.jumpIn();
+        bot.Seconds(1.85f);
+        Assert.Equal("LivingRoom", bot.Room());
+        Assert.Equal(0f, MathX.WrapAngle(bot.Yaw), 1);
+
+        // Through the kitchen and down to the cellar; crouch and crawl through the crawl space into the store.
+        bot.Route((5.0f, 0f, 9.2f), (5.0f, 0f, 12.4f), (3.0f, 0f, 13.0f), (2.0f, 0f, 17.5f), (1.5f, 0f, 18.9f), (3.0f, 0f, 18.9f),
+            (10.6f, -4.2f, 18.9f), (10.6f, -4.2f, 17.0f), (10.6f, -4.2f, 11.0f), (10.2f, -4.2f, 7.0f));
+        Assert.Equal("Cellar", bot.Room());
+        bot.ToggleCrouch();
+        Assert.Equal(1f, bot.Rig.Controller.forwardSpeed);
+        bot.WalkTo(14.5f, -4.2f, 7.0f, "crawl space");
+        Assert.Equal("CrawlSpace", bot.Room());
+        Assert.True(bot.Enemy.playerInHole && bot.Enemy.playerHiding);
+        Assert.False(bot.Rig.Controls.CrouchButton.ActiveSelf);   // no standing up in here
+        bot.WalkTo(14.5f, -4.2f, 9.4f, "into the store");
+        bot.Frames(3);
+        Assert.Equal("CellarStore", bot.Room());
+        Assert.False(bot.Enemy.playerInHole || bot.Enemy.playerHiding);
+        Assert.True(bot.Rig.Controls.CrouchButton.ActiveSelf);
+        bot.ToggleCrouch();
+        Assert.Equal(5f, bot.Rig.Controller.forwardSpeed);
+
+        // Back up to the upper floor, and through the duct from the landing into the second bedroom.
+        bot.Route((14.5f, -4.2f, 11.0f), (10.6f, -4.2f, 11.0f), (10.6f, -4.2f, 18.9f), (3.0f, 0f, 18.9f), (1.5f, 0f, 18.9f),
+            (2.0f, 0f, 17.4f), (3.0f, 0f, 13.0f), (5.0f, 0f, 12.4f), (7.5f, 0f, 12.5f), (8.6f, 0f, 14.0f), (11.5f, 0f, 14.0f),
+            (13.0f, 0f, 3.0f), (15.9f, 0f, 1.0f), (15.9f, 4.2f, 9.3f), (15.9f, 4.2f, 10.6f), (15.8f, 4.2f, 12.0f));
+        Assert.Equal("Landing", bot.Room());
+        bot.ToggleCrouch();
+        bot.WalkTo(18.4f, 4.2f, 12.0f, "duct mouth");
+        Assert.Equal("VentDuct", bot.Room());
+        var eyes = bot.Enemy.Object.FindChild(SharedObjects.VetusaEyeName)!;
+        Assert.False(eyes.ActiveSelf);
+        Assert.True(bot.Enemy.playerInHole);
+        bot.Route((24.5f, 4.2f, 12.0f), (24.5f, 4.2f, 9.6f));
+        bot.Frames(3);
+        Assert.Equal("Bedroom2", bot.Room());
+        Assert.True(eyes.ActiveSelf);
+        Assert.False(bot.Enemy.playerInHole);
+        bot.WalkTo(22.8f, 4.2f, 7.6f, "bedroom 2");
+        bot.ToggleCrouch();
+
+        // Round by the landing into the study, and onto the rotten boards.
+        bot.Route((18.6f, 4.2f, 9.9f), (15.9f, 4.2f, 9.9f), (15.8f, 4.2f, 10.6f), (15.8f, 4.2f, 16.5f), (19.5f, 4.2f, 16.5f));
+        Assert.Equal("Study", bot.Room());
+        Assert.All(bot.Places.FloorPieces, b => Assert.True(b.IsKinematic));
+        bot.W = true;
+        float start = bot.Feet.Y;
+        var walkTo = new Vector2(24f, 16.2f);
+        for (int i = 0; i < 200 && bot.Feet.Y > start - 1f; i++)
+        {
+            var to = walkTo - new Vector2(bot.Position.X, bot.Position.Z);
+            float error = MathX.WrapAngle(MathF.Atan2(to.X, to.Y) * MathX.Rad2Deg - bot.Yaw);
+            bot.Frame(new Vector2(Math.Clamp(error / 0.15f, -150f, 150f), 0f));
+        }
+        bot.W = false;
+        bot.Seconds(2f);
+        Assert.All(bot.Places.FloorPieces, b => Assert.False(b.IsKinematic));
+        Assert.Equal(1, bot.Game.GetSystem<AudioSystem>()!.PlayCount("fallFloor"));
+        Assert.Equal(1, bot.Game.GetSystem<AudioSystem>()!.PlayCount("landBRSound"));
+        Assert.Equal("Utility", bot.Room());
+        Assert.True(bot.Rig.Controller.PlayerIsGrounded);
+        Assert.False(bot.Enemy.playerFallDeath);                   // a fall of one storey is survived
+        Assert.Equal(5f, bot.Rig.Controller.forwardSpeed);
+    }
+}
