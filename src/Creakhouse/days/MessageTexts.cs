@@ -13,7 +13,7 @@ public sealed class VetusaGoneText : Behaviour
 
     public bool textOnOff;
     public float timer;
-    public Image? text;
+    public Graphic? text;
 
     protected internal override void Update()
     {
@@ -32,7 +32,7 @@ public sealed class VetusaGoneText : Behaviour
 /// <summary>Fades a message out 2 s after it appears, by the day-text fade rule.</summary>
 public sealed class fadeText1 : Behaviour
 {
-    public Image? text;
+    public Graphic? text;
     public float fadeTextSpeed = 1f;
 
     protected internal override void Start() => StartRoutine(FadeOut());

@@ -11,7 +11,7 @@ public static class TextFade
     /// It stops as soon as t reaches 1 without writing again, so a fade takes 1 / speed seconds and its last
     /// alpha is one step short of b. A null image makes it a pause of the same length.
     /// </summary>
-    public static IEnumerator Run(Game game, Image? image, float a, float b, Func<float> speed)
+    public static IEnumerator Run(Game game, Graphic? image, float a, float b, Func<float> speed)
     {
         double t = 0; // double: twenty float steps of 0.05 must add up to 1, not 0.9999999
         while (true)

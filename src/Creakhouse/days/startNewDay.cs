@@ -27,7 +27,7 @@ public sealed class startNewDay : Behaviour
 
     // Screen
     public Image? blackScreenTexture;
-    public Image? day1, day2, day3, day4, day5, day5LastDay, day6;
+    public Graphic? day1, day2, day3, day4, day5, day5LastDay, day6; // texts or pictures: the fades move their colour alpha
     public SceneObject? day1Text, day2Text, day3Text, day4Text, day5Text, day5LastDayText, day6Text;
     public SceneObject? haveToLeaveText;
 
@@ -122,7 +122,7 @@ public sealed class startNewDay : Behaviour
     /// <summary>A pause as long as a text fade; it changes nothing.</summary>
     public IEnumerator FadeJoy(float start, float end, float duration) => TextFade(null, start, end);
 
-    private IEnumerator TextFade(Image? image, float a, float b) => Days.TextFade.Run(Game, image, a, b, () => fadeTextSpeed);
+    private IEnumerator TextFade(Graphic? image, float a, float b) => Days.TextFade.Run(Game, image, a, b, () => fadeTextSpeed);
 
     // ------------------------------------------------------------ start of play
 
