@@ -48,7 +48,7 @@ public static class FigureShapes
     /// with round ends, knobbly where <paramref name="knob"/> is above 0 (knuckles, knees).
     /// </summary>
     public static void Limb(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int segments = 8,
-        float flatten = 1f, float knob = 0f, Color? tint = null)
+        float flatten = 1f, float knob = 0f, Color? tint = null, bool caps = true)
     {
         var axis = to - from;
         float len = axis.Length();
@@ -85,7 +85,8 @@ public static class FigureShapes
                 TriAway(b, idx[r, s], idx[r + 1, s + 1], idx[r, s + 1], pos[r, s], pos[r + 1, s + 1], pos[r, s + 1], mid, dir);
             }
         }
-        // Round ends hide the open tube.
+        // Round ends hide the open tube (left off where pieces run on, as in strands of hair).
+        if (!caps) return;
         Ellipsoid(b, from, new Vector3(r0, r0, r0), 4, segments, tint: tint);
         Ellipsoid(b, to, new Vector3(r1, r1, r1), 4, segments, tint: tint);
     }

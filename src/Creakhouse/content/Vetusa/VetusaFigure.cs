@@ -28,7 +28,7 @@ public static class VetusaFigure
             ProceduralTextures.Fabric(128, 31, new Color(0.32f, 0.27f, 0.28f))) { TextureScale = 2f, DoubleSided = true };
         public readonly Material Shawl = new("VetusaShawl", new Color(0.55f, 0.5f, 0.52f),
             ProceduralTextures.Fabric(128, 32, new Color(0.36f, 0.3f, 0.34f))) { TextureScale = 3f, DoubleSided = true };
-        public readonly Material Hair = new("VetusaHair", new Color(0.7f, 0.7f, 0.66f)) { Emission = new Color(0.06f, 0.06f, 0.055f), DoubleSided = true };
+        public readonly Material Hair = new("VetusaHair", new Color(0.6f, 0.6f, 0.57f)) { Emission = new Color(0.05f, 0.05f, 0.047f), DoubleSided = true };
         public readonly Material Dark = new("VetusaMouth", new Color(0.05f, 0.015f, 0.015f)) { Shader = ShaderKind.Unlit };
         public readonly Material Teeth = new("VetusaTeeth", new Color(0.66f, 0.6f, 0.42f)) { Emission = new Color(0.05f, 0.045f, 0.03f) };
         public readonly Material Nails = new("VetusaNails", new Color(0.5f, 0.45f, 0.3f));
@@ -141,21 +141,22 @@ public static class VetusaFigure
             // Thin grey hair scraped over the skull, the rest hanging in lank strands.
             Ellipsoid(b, new Vector3(0, 0.19f, -0.005f), new Vector3(0.158f, 0.19f, 0.172f), 10, 18, lumps: 0.04f, seed: 12,
                 shape: p => p.Z > 0.06f && p.Y < 0.16f ? new Vector3(p.X, p.Y, 0.06f + (p.Z - 0.06f) * 0.2f) : p);
-            for (int i = 0; i < 26; i++)
+            for (int i = 0; i < 44; i++)
             {
-                float a = MathX.Lerp(-2.3f, 2.3f, i / 25f) + (Hash(i, 1, 21) - 0.5f) * 0.15f;   // around the back, ear to ear
-                var root = new Vector3(MathF.Sin(a) * 0.15f, 0.17f + Hash(i, 2, 21) * 0.1f, -MathF.Cos(a) * 0.16f + 0.01f);
-                float len = 0.42f + Hash(i, 3, 21) * 0.38f;
-                var tip = root + new Vector3(MathF.Sin(a) * 0.08f + (Hash(i, 4, 21) - 0.5f) * 0.1f, -len, -MathF.Cos(a) * 0.06f - 0.06f);
-                var mid = (root + tip) * 0.5f + new Vector3(MathF.Sin(a) * 0.05f, 0, -0.05f);
-                Limb(b, root, mid, 0.022f, 0.016f, 5, flatten: 0.45f);
-                Limb(b, mid, tip, 0.016f, 0.005f, 5, flatten: 0.45f);
+                float a = MathX.Lerp(-2.4f, 2.4f, i / 43f) + (Hash(i, 1, 21) - 0.5f) * 0.12f;   // around the back, ear to ear
+                var root = new Vector3(MathF.Sin(a) * 0.155f, 0.2f + Hash(i, 2, 21) * 0.08f, -MathF.Cos(a) * 0.165f + 0.005f);
+                float len = 0.45f + Hash(i, 3, 21) * 0.4f;
+                var spread = new Vector3(MathF.Sin(a), 0, -MathF.Cos(a));
+                var mid = root + spread * 0.05f + new Vector3(0, -len * 0.45f, -0.03f);
+                var tip = mid + spread * (0.02f + Hash(i, 4, 21) * 0.05f) + new Vector3((Hash(i, 5, 21) - 0.5f) * 0.06f, -len * 0.55f, -0.02f);
+                Limb(b, root, mid, 0.02f, 0.017f, 4, flatten: 0.25f, caps: false);
+                Limb(b, mid, tip, 0.017f, 0.003f, 4, flatten: 0.25f, caps: false);
             }
         });
         var eyes = Draw(head, EyeColorName, look.Eyes, b =>
         {
-            Ellipsoid(b, EyeOffset(-1f), new Vector3(0.026f, 0.02f, 0.016f), 6, 10);
-            Ellipsoid(b, EyeOffset(1f), new Vector3(0.026f, 0.02f, 0.016f), 6, 10);
+            Ellipsoid(b, EyeOffset(-1f), new Vector3(0.03f, 0.024f, 0.02f), 6, 10);
+            Ellipsoid(b, EyeOffset(1f), new Vector3(0.03f, 0.024f, 0.02f), 6, 10);
         });
         return eyes;
     }
@@ -163,7 +164,7 @@ public static class VetusaFigure
     private const float NeckTop = 0.22f;
 
     /// <summary>Where an eye sits in the head (side -1 left, 1 right, 0 between them).</summary>
-    private static Vector3 EyeOffset(float side) => new(0.058f * side, 0.17f, 0.158f);
+    private static Vector3 EyeOffset(float side) => new(0.058f * side, 0.17f, 0.162f);
 
     private static void Arm(SceneObject shoulder, SceneObject elbow, SceneObject hand, Look look, float side, int seed)
     {
