@@ -5,8 +5,8 @@ namespace Creakhouse.Content.House;
 
 /// <summary>
 /// The graphics quality levels: 0 low, 1 medium, 2 high. A level sets the 3D render scale (the desktop program reads
-/// the settings key "renderScale", in percent) and how many of the house's lamps shine: low keeps the lamps that
-/// show the way, high lights every one.
+/// the settings key "renderScale", in percent), which of the house's lamps may shine (low keeps the lamps that show
+/// the way, high every one) and how many burn at once near the camera (<see cref="HouseLightBudget"/>).
 /// </summary>
 public static class HouseQuality
 {
@@ -32,20 +32,21 @@ public static class HouseQuality
     /// <summary>The level the settings ask for (medium when nothing was chosen or the value is unknown).</summary>
     public static int CurrentLevel(SettingsStore settings) => LevelFromSetting(settings.GetInt(GraphicsKey)) ?? Medium;
 
-    /// <summary>Applies a level to the running scene. Returns how many lamps shine.</summary>
+    /// <summary>Applies a level to the running scene. Returns how many lamps may shine.</summary>
     public static int Apply(Game game, int level)
     {
         level = Math.Clamp(level, Low, High);
         if (game.Settings.GetInt(RenderScaleKey) != RenderScalePercent[level])
             game.Settings.SetInt(RenderScaleKey, RenderScalePercent[level]);
-        int lit = 0;
+        HouseLightBudget.Of(game).Budget = HouseLightBudget.BudgetPerLevel[level];
+        int allowed = 0;
         foreach (var lamp in game.FindComponentsIncludingInactive<HouseLamp>())
         {
-            bool on = lamp.priority <= LampRankLimit[level];
-            if (lamp.lightSource != null) lamp.lightSource.Enabled = on;
-            if (on) lit++;
+            lamp.allowed = lamp.priority <= LampRankLimit[level];
+            if (!lamp.allowed && lamp.lightSource != null) lamp.lightSource.Enabled = false;
+            if (lamp.allowed) allowed++;
         }
-        return lit;
+        return allowed;
     }
 
     private static IEnumerable<T> FindComponentsIncludingInactive<T>(this Game game) where T : class

@@ -24,6 +24,7 @@ public static class HouseScene
         HouseAtmosphere.CreateMoon(game, house.Root);
         var shared = SharedObjects.Build(game, house);
         HouseAtmosphere.Apply(game);
+        HouseLightBudget.Of(game).Track(house.Lamps.Values, layout.Storeys.Select(s => s.FloorY));
         HouseQuality.Apply(game, HouseQuality.CurrentLevel(game.Settings));
         HouseNavigation.Bake(game);
         var built = game.GetOrAddSystem(_ => new Built());

@@ -80,19 +80,20 @@ public static class DoorPrefabs
             g.BoxAt(DarkMetal, new Vector3(ext * (w - 0.05f), h / 2, 0), new Vector3(0.1f, h, t));
             return;
         }
-        // Raised panels on both faces, a darker frame round them.
-        string panel = kind.Surface == PaintedWood ? Wood : WoodDark;
+        // Raised panels on both faces and the handle, all in the leaf's own surface (tinted), so a leaf is one draw;
+        // only glazing needs a second.
+        var panelTint = new Color(0.72f, 0.66f, 0.6f);
+        var metalTint = new Color(0.2f, 0.2f, 0.22f);
         foreach (float side in new[] { -1f, 1f })
         {
             float z = side * (t / 2 + 0.012f);
             if (kind.Glass)
                 g.BoxAt(Glass, new Vector3(cx, h * 0.78f, z * 0.2f), new Vector3(w * 0.55f, h * 0.22f, t + 0.03f));
-            g.BoxAt(panel, new Vector3(cx, h * 0.3f, z), new Vector3(w * 0.62f, h * 0.36f, 0.025f));
-            if (!kind.Glass) g.BoxAt(panel, new Vector3(cx, h * 0.73f, z), new Vector3(w * 0.62f, h * 0.32f, 0.025f));
-            // Handle: a back plate and a knob near the latch edge.
+            g.BoxAt(kind.Surface, new Vector3(cx, h * 0.3f, z), new Vector3(w * 0.62f, h * 0.36f, 0.025f), tint: panelTint);
+            if (!kind.Glass) g.BoxAt(kind.Surface, new Vector3(cx, h * 0.73f, z), new Vector3(w * 0.62f, h * 0.32f, 0.025f), tint: panelTint);
             var handle = new Vector3(ext * (w - 0.16f), h * 0.46f, side * (t / 2 + 0.03f));
-            g.BoxAt(DarkMetal, handle, new Vector3(0.07f, 0.26f, 0.03f));
-            g.BoxAt(Metal, handle + new Vector3(-ext * 0.05f, 0.04f, side * 0.05f), new Vector3(0.16f, 0.05f, 0.05f));
+            g.BoxAt(kind.Surface, handle, new Vector3(0.07f, 0.26f, 0.03f), tint: metalTint);
+            g.BoxAt(kind.Surface, handle + new Vector3(-ext * 0.05f, 0.04f, side * 0.05f), new Vector3(0.16f, 0.05f, 0.05f), tint: metalTint);
         }
     }
 
@@ -150,8 +151,8 @@ public static class DoorPrefabs
         {
             g.BoxAt(GreyBoards, body, new Vector3(width - 0.08f, height - 0.1f, 0.1f));
             for (int i = 1; i < 4; i++)
-                g.BoxAt(WoodDark, new Vector3(0, -(height - 0.1f) * i / 4, 0.06f), new Vector3(width - 0.1f, 0.08f, 0.04f));
-            g.BoxAt(DarkMetal, new Vector3(0, -(height - 0.1f) + 0.35f, 0.08f), new Vector3(0.5f, 0.08f, 0.08f));
+                g.BoxAt(GreyBoards, new Vector3(0, -(height - 0.1f) * i / 4, 0.06f), new Vector3(width - 0.1f, 0.08f, 0.04f), tint: new Color(0.5f, 0.45f, 0.4f));
+            g.BoxAt(GreyBoards, new Vector3(0, -(height - 0.1f) + 0.35f, 0.08f), new Vector3(0.5f, 0.08f, 0.08f), tint: new Color(0.2f, 0.2f, 0.22f));
         });
         PrefabParts.Solid(panel, body, new Vector3(width - 0.08f, height - 0.1f, 0.12f));
         PrefabParts.Holder(panel, AnimationClip.Build("garageportOpen", 2.2f).Smooth()

@@ -212,9 +212,9 @@ public static class FurniturePrefabs
         var clips = new Movers.ClipNames("Garde1Open", "Garde1Close");
         var size = new Vector3(w / 2 - 0.04f, h - 0.3f, 0.06f);
         Movers.HingedLeaf(root, "WardrobeDoorL", new Vector3(-w / 2 + 0.03f, 0.15f, d / 2 - 0.05f), size, true, true, Wood, clips, "garde1Closed",
-            decorate: (g, ext) => g.BoxAt(DarkMetal, new Vector3(ext * (size.X - 0.12f), size.Y / 2, 0.05f), new Vector3(0.05f, 0.3f, 0.05f)));
+            decorate: (g, ext) => g.BoxAt(Wood, new Vector3(ext * (size.X - 0.12f), size.Y / 2, 0.05f), new Vector3(0.05f, 0.3f, 0.05f), tint: Movers.HandleTint));
         Movers.HingedLeaf(root, "WardrobeDoorR", new Vector3(w / 2 - 0.03f, 0.15f, d / 2 - 0.05f), size, false, true, Wood, clips, "garde1Closed",
-            decorate: (g, ext) => g.BoxAt(DarkMetal, new Vector3(ext * (size.X - 0.12f), size.Y / 2, 0.05f), new Vector3(0.05f, 0.3f, 0.05f)));
+            decorate: (g, ext) => g.BoxAt(Wood, new Vector3(ext * (size.X - 0.12f), size.Y / 2, 0.05f), new Vector3(0.05f, 0.3f, 0.05f), tint: Movers.HandleTint));
     }
 
     /// <summary>A chest of three drawers ("Drawer1".."Drawer3", tags "loda1Closed", clips "Loda1Open" / "Loda1Close").</summary>
@@ -312,9 +312,9 @@ public static class FurniturePrefabs
         var clips = new Movers.ClipNames("KitchenDoor1Open", "KitchenDoor1Close");
         var size = new Vector3(w / 2 - 0.06f, h - 0.32f, 0.05f);
         Movers.HingedLeaf(root, "CupboardDoor1", new Vector3(-w / 2 + 0.05f, 0.14f, d / 2 - 0.08f), size, true, true, Wood, clips, "kitchenDoor1Closed",
-            decorate: (g, e) => g.BoxAt(Metal, new Vector3(e * (size.X - 0.12f), size.Y - 0.2f, 0.04f), new Vector3(0.05f, 0.2f, 0.04f)));
+            decorate: (g, e) => g.BoxAt(Wood, new Vector3(e * (size.X - 0.12f), size.Y - 0.2f, 0.04f), new Vector3(0.05f, 0.2f, 0.04f), tint: Movers.HandleTint));
         Movers.HingedLeaf(root, "CupboardDoor2", new Vector3(w / 2 - 0.05f, 0.14f, d / 2 - 0.08f), size, false, true, Wood, clips, "kitchenDoor1Closed",
-            decorate: (g, e) => g.BoxAt(Metal, new Vector3(e * (size.X - 0.12f), size.Y - 0.2f, 0.04f), new Vector3(0.05f, 0.2f, 0.04f)));
+            decorate: (g, e) => g.BoxAt(Wood, new Vector3(e * (size.X - 0.12f), size.Y - 0.2f, 0.04f), new Vector3(0.05f, 0.2f, 0.04f), tint: Movers.HandleTint));
     }
 
     private static void Stove(SceneObject root)
@@ -339,7 +339,7 @@ public static class FurniturePrefabs
         var size = new Vector3(w - 0.02f, h - 0.1f, 0.1f);
         Movers.HingedLeaf(root, "FridgeDoor", new Vector3(-w / 2 + 0.01f, 0.05f, d / 2 - 0.05f), size, true, true, Porcelain,
             new Movers.ClipNames("KylOpen", "KylClose"), "kylClosed",
-            decorate: (g, e) => g.BoxAt(Metal, new Vector3(e * (size.X - 0.12f), size.Y * 0.55f, 0.07f), new Vector3(0.06f, 0.6f, 0.05f)));
+            decorate: (g, e) => g.BoxAt(Porcelain, new Vector3(e * (size.X - 0.12f), size.Y * 0.55f, 0.07f), new Vector3(0.06f, 0.6f, 0.05f), tint: Movers.HandleTint));
     }
 
     private static void Sink(SceneObject root)

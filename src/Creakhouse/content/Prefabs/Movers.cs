@@ -14,6 +14,9 @@ public static class Movers
     /// <summary>The clip names of one kind of hinged part: open, close and (optionally) the rattle of a locked one.</summary>
     public sealed record ClipNames(string Open, string Close, string? Locked = null);
 
+    /// <summary>Tint that turns a part's own surface into dark metal for handles, so a moving part stays one draw.</summary>
+    public static readonly Color HandleTint = new(0.2f, 0.2f, 0.22f);
+
     public static readonly ClipNames InnerDoor = new("InnerdoorOpen", "InnerdoorClose", "InnerdoorLocked");
     public static readonly ClipNames SmallDoor = new("SmallDoorOpen", "SmallDoorClose", "SmallDoorLocked");
 
@@ -64,7 +67,7 @@ public static class Movers
         PrefabParts.Draw(d, name + "Mesh", g =>
         {
             g.BoxAt(surface, body, size);
-            g.BoxAt(Materials.Surfaces.DarkMetal, new Vector3(0, 0, 0.04f), new Vector3(size.X * 0.3f, 0.06f, 0.06f));
+            g.BoxAt(surface, new Vector3(0, 0, 0.04f), new Vector3(size.X * 0.3f, 0.06f, 0.06f), tint: HandleTint);
         });
         PrefabParts.Solid(d, body, size);
         PrefabParts.Holder(d,

@@ -9,6 +9,8 @@ public sealed class HouseLamp : Component
 {
     public int priority;
     public Light? lightSource;
+    /// <summary>The quality level lets this lamp burn (the light budget then decides frame by frame).</summary>
+    public bool allowed = true;
 }
 
 /// <summary>Places furniture and plants from the prefab library, and hangs the lamps.</summary>
@@ -40,6 +42,12 @@ internal static class FurnishingBuilder
         if (o.GetComponent<Animation>() != null || o.GetComponent<Rigidbody>() != null) return;
         o.IsStatic = true;
         foreach (var c in o.Children) MarkStatic(c);
+    }
+
+    private static void MarkMoving(SceneObject o)
+    {
+        o.IsStatic = false;
+        foreach (var c in o.Children) MarkMoving(c);
     }
 
     // The navigation bake keeps clear of furniture bodies: note each static box collider in world space.
@@ -75,7 +83,13 @@ internal static class FurnishingBuilder
             var obj = game.Spawn(template, lamp.Position, MathX.Euler(0, lamp.Yaw, 0), parent);
             obj.Name = lamp.Name;
             var light = LampPrefabs.Configure(obj, lamp.Color, lamp.Intensity, lamp.Range);
-            if (lamp.Flicker) LampPrefabs.SetFlicker(obj, true);
+            // Lamps never move: their fixtures join the merged geometry; a flickering glow keeps its own material.
+            MarkStatic(obj);
+            if (lamp.Flicker)
+            {
+                LampPrefabs.SetFlicker(obj, true);
+                if (obj.FindChild("Glow") is { } glow) MarkMoving(glow);
+            }
             obj.AddComponent(new HouseLamp { priority = lamp.Priority, lightSource = light });
             result.Lamps[lamp.Name] = obj;
         }

@@ -1,0 +1,77 @@
+using Creakhouse.Content.House;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Tests.House;
+
+/// <summary>Fog and far clip from the settings, the quality levels, and the light budget.</summary>
+public sealed class HouseMoodTests
+{
+    [Theory]
+    [InlineData(1, 0, 18f, true)]
+    [InlineData(0, 0, 35f, false)]
+    [InlineData(0, 1, 35f, true)]  // extreme forces fog, but the far clip follows the option alone
+    [InlineData(2, 0, 35f, false)] // an unknown value is not "on"
+    public void Fog_and_far_clip_follow_the_settings(int fogOnOff, int fogOnExtreme, float farClip, bool fog)
+    {
+        var game = new Game(new GameOptions { Seed = 1 });
+        game.Settings.SetInt("fogOnOff", fogOnOff);
+        game.Settings.SetInt("fogOnExtreme", fogOnExtreme);
+        Assert.Equal(farClip, HouseAtmosphere.FarClip(game.Settings));
+        Assert.Equal(fog, HouseAtmosphere.FogWanted(game.Settings));
+        HouseAtmosphere.SetFog(game, fog);
+        Assert.Equal(fog, game.Render.Settings.FogEnabled);
+        Assert.True(game.Render.Settings.FogEnd < HouseAtmosphere.FarClipFog);
+    }
+
+    [Theory]
+    [InlineData(0, HouseQuality.Medium)]
+    [InlineData(1, HouseQuality.Low)]
+    [InlineData(2, HouseQuality.High)]
+    [InlineData(7, null)]
+    public void The_stored_graphics_choice_maps_to_a_quality_level(int stored, int? level) =>
+        Assert.Equal(level, HouseQuality.LevelFromSetting(stored));
+
+    [Fact]
+    public void Higher_quality_renders_finer_and_lights_more_lamps()
+    {
+        var (game, built) = HouseFixture.Load();
+        int low = HouseQuality.Apply(game, HouseQuality.Low);
+        Assert.Equal(50, game.Settings.GetInt("renderScale"));
+        int medium = HouseQuality.Apply(game, HouseQuality.Medium);
+        int high = HouseQuality.Apply(game, HouseQuality.High);
+        Assert.Equal(100, game.Settings.GetInt("renderScale"));
+        Assert.True(low < medium && medium < high, $"{low} {medium} {high}");
+        Assert.Equal(built.House!.Lamps.Count, high);
+    }
+
+    [Fact]
+    public void The_light_budget_lights_the_lamps_round_the_camera_and_keeps_the_rest_dark()
+    {
+        var (game, built) = HouseFixture.Load();
+        HouseQuality.Apply(game, HouseQuality.Medium);
+        game.Run(2, HouseFixture.Dt);
+        var budget = HouseLightBudget.Of(game);
+        Assert.Equal(HouseLightBudget.BudgetPerLevel[HouseQuality.Medium], budget.LitCount);
+        // The player wakes in the bedroom: its lamp burns, the cellar's does not.
+        Assert.True(built.House!.Lamps["LampBedroom"].GetComponentInChildren<Light>()!.Enabled);
+        Assert.False(built.House.Lamps["LampCellar"].GetComponentInChildren<Light>()!.Enabled);
+        // Down in the cellar it is the other way round.
+        game.Find("Player")!.Transform.Position = game.Find("Nav1")!.Transform.Position + new System.Numerics.Vector3(0, 1.4f, 0);
+        game.Run(2, HouseFixture.Dt);
+        Assert.True(built.House.Lamps["LampCellar"].GetComponentInChildren<Light>()!.Enabled);
+        Assert.False(built.House.Lamps["LampBedroom"].GetComponentInChildren<Light>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_flickering_lamp_dims_only_itself()
+    {
+        var (game, built) = HouseFixture.Load();
+        var flicker = built.House!.Lamps["LampKitchen"].GetComponent<Content.Prefabs.LampFlicker>();
+        Assert.NotNull(flicker);
+        float lowest = 1f;
+        for (int i = 0; i < 60 * 20; i++) { game.Frame(HouseFixture.Dt); lowest = MathF.Min(lowest, flicker!.Level); }
+        Assert.True(lowest < 0.8f, "the kitchen bulb never stuttered in 20 s");
+        Assert.Null(built.House.Lamps["LampHall"].GetComponent<Content.Prefabs.LampFlicker>());
+        Assert.NotSame(flicker!.glow!.Material, Content.Materials.MaterialLibrary.Get(game, Content.Materials.Surfaces.Bulb));
+    }
+}
