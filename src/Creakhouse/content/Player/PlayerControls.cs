@@ -6,7 +6,7 @@ namespace Creakhouse.Content.Player;
 
 /// <summary>
 /// The player's on-screen controls: the movement pad over the lower left, the look pad over the rest of the
-/// screen, the crouch button (key C) at the lower right, the head icon that marks the look zone, and the frost
+/// screen, the crouch button (key C) at the lower right, the head icon that marks the look zone for touch, and the frost
 /// overlay of the frozen state (drawn over everything, invisible until frozen). On the desktop the pads read
 /// WASD, Space and mouse-look; the crouch button's picture shows the body the player has now.
 /// </summary>
@@ -54,9 +54,12 @@ public sealed class PlayerControls
         var icon = Ui.Picture(button.Object, "Icon", stand);
         icon.Element.Fill(12f, 12f, 12f, 12f);
 
+        // The head icon marks the look zone for touch players; mouse-look needs no such hint.
         var headIcon = Ui.Picture(root, HeadIconName, PlayerIcons.Head(right: true));
-        headIcon.Element.Place(new Vector2(0.75f, 0f), new Vector2(0f, 54f), new Vector2(56f, 56f));
-        headIcon.Color = new Color(1f, 1f, 1f, 0.28f);
+        headIcon.Element.Place(new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
+        headIcon.Color = new Color(1f, 1f, 1f, 0.22f);
+        headIcon.Enabled = false;
+        headIcon.Object.AddComponent(new TouchOnly { graphic = headIcon });
         var mov = headIcon.Object.AddComponent<movHead>();
         mov.head = headIcon;
         mov.headR = headIcon.Sprite;

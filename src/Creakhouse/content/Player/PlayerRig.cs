@@ -22,7 +22,8 @@ public sealed class PlayerPartners
 
 /// <summary>
 /// The player: "Player" (tag "Player") with its capsule body and <see cref="FPSControllerNEW"/>; under it "Head"
-/// (moved by crouching, pitched by the look), under that "Main Camera" with the look controller, the footsteps,
+/// (moved by crouching, pitched by the look), under that the view smoothing between physics steps and then
+/// "Main Camera" with the look controller, the footsteps,
 /// the audio listener and the head-bob holder, and under the camera the "Hand" that later carries the pick-up and
 /// door rays. "checkGround" sits at the feet for the floor probe, "FallSound" carries the falling wind. The origin
 /// is the middle of the body: a standing player's feet are 1.38 below it, the eyes 0.786 above it.
@@ -32,7 +33,7 @@ public sealed class PlayerRig
 {
     public const string PlayerName = "Player", PlayerTag = "Player";
     public const string HeadName = "Head", CameraName = "Main Camera", CameraTag = "MainCamera", HandName = "Hand";
-    public const string CheckGroundName = "checkGround", FallSoundName = "FallSound";
+    public const string CheckGroundName = "checkGround", FallSoundName = "FallSound", SmoothingName = "ViewSmoothing";
 
     /// <summary>Scene values of the speeds: the player starts standing, as after a stand-up.</summary>
     public const float StartForward = PlayerBody.StandingForward, StartBackward = PlayerBody.StandingBackward, StartSidestep = PlayerBody.StandingSidestep;
@@ -80,7 +81,9 @@ public sealed class PlayerRig
         var body = player.AddComponent(new CharacterController { Radius = BodyRadius, Height = PlayerBody.StandingHeight, StepOffset = StepOffset });
 
         var head = game.CreateObject(HeadName, player, PlayerBody.StandingHead);
-        var cam = game.CreateObject(CameraName, head, Vector3.Zero);
+        var smoothing = game.CreateObject(SmoothingName, head, Vector3.Zero);
+        smoothing.AddComponent(new ViewSmoothing { body = player.Transform });
+        var cam = game.CreateObject(CameraName, smoothing, Vector3.Zero);
         cam.Tag = CameraTag;
         var camera = cam.AddComponent(new Camera { FieldOfView = CameraFieldOfView, NearClip = CameraNear, FarClip = CameraFar });
         cam.AddComponent<AudioListener>();
