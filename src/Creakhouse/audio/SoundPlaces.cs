@@ -30,13 +30,19 @@ public sealed class SoundPlaces
     public List<SoundBox> Forest { get; } = new();
     public List<AmbienceFade> Fades { get; } = new();
 
-    /// <summary>How deep a doorway volume reaches into the room or yard beyond the wall.</summary>
+    /// <summary>How far from the wall a doorway's ambience volumes sit, on either side.</summary>
     public const float VolumeDepth = 1.2f;
 
     /// <summary>
+    /// How far from the wall the night volumes sit. A low volume wins over a high one while its fade runs (0.625 s
+    /// at most), so the two must be far enough apart that a player running out has left the low fade behind.
+    /// </summary>
+    public const float NightDepth = 3.5f;
+
+    /// <summary>
     /// The places of a house: every ground-floor opening with a room on one side and the yard on the other
-    /// (doors, the climbing window, the garage port) gets a night-high and an outdoor-ambience volume outside and a
-    /// night-low and an indoor-ambience volume inside; each stair down to the cellar gets the cellar cross-fade at
+    /// (doors, the climbing window, the garage port) gets an outdoor-ambience volume just outside and an indoor one
+    /// just inside, and a night-high volume a few steps out and a night-low one a few steps in; each stair down to the cellar gets the cellar cross-fade at
     /// both ends; the beds are the placements named "HidingBed1".."HidingBed3"; the forest volumes run along the
     /// fence's far side.
     /// </summary>
@@ -66,10 +72,11 @@ public sealed class SoundPlaces
 
         foreach (var o in layout.Openings.Where(o => o.Storey == groundStorey && o.Kind is OpeningKind.Door or OpeningKind.ClimbWindow or OpeningKind.Port))
         {
-            if (Sides(layout, o, groundStorey) is not var (inside, outside)) continue;
+            if (Sides(layout, o, groundStorey, VolumeDepth) is not var (inside, outside)) continue;
             var size = new Vector3(o.Width + 1f, 3.5f, o.Width + 1f);
-            places.NightHigh.Add(new SoundBox($"NightSoundHigh_{o.Name}", new Vector3(outside.X, gy + 1.75f, outside.Y), size));
-            places.NightLow.Add(new SoundBox($"NightSoundLow_{o.Name}", new Vector3(inside.X, gy + 1.75f, inside.Y), size));
+            var (deepIn, farOut) = Sides(layout, o, groundStorey, NightDepth) ?? (inside, outside);
+            places.NightHigh.Add(new SoundBox($"NightSoundHigh_{o.Name}", new Vector3(farOut.X, gy + 1.75f, farOut.Y), size));
+            places.NightLow.Add(new SoundBox($"NightSoundLow_{o.Name}", new Vector3(deepIn.X, gy + 1.75f, deepIn.Y), size));
             places.Fades.Add(new AmbienceFade(new SoundBox($"AmbienceOut_{o.Name}", new Vector3(outside.X, gy + 1.75f, outside.Y), size), SoundContent.IndoorName, SoundContent.OutdoorName));
             places.Fades.Add(new AmbienceFade(new SoundBox($"AmbienceIn_{o.Name}", new Vector3(inside.X, gy + 1.75f, inside.Y), size), SoundContent.OutdoorName, SoundContent.IndoorName));
         }
@@ -97,13 +104,13 @@ public sealed class SoundPlaces
     }
 
     /// <summary>The points just inside and just outside an opening in an outer wall, or null when it is not on one.</summary>
-    private static (Vector2 inside, Vector2 outside)? Sides(HouseLayout layout, Opening o, string storey)
+    private static (Vector2 inside, Vector2 outside)? Sides(HouseLayout layout, Opening o, string storey, float depth)
     {
         foreach (var axis in new[] { Vector2.UnitX, Vector2.UnitY })
         {
             var at = new Vector2(o.X, o.Z);
-            var a = at + axis * VolumeDepth;
-            var b = at - axis * VolumeDepth;
+            var a = at + axis * depth;
+            var b = at - axis * depth;
             bool inA = layout.RoomAt(storey, a.X, a.Y) != null, inB = layout.RoomAt(storey, b.X, b.Y) != null;
             if (inA && !inB) return (a, b);
             if (inB && !inA) return (b, a);

@@ -148,5 +148,38 @@ internal static class Kit
         return clip;
     }
 
+    /// <summary>
+    /// Turns a loop round so its content starts <paramref name="seconds"/> later: the seam then falls just before the
+    /// first beat rather than on its attack. Still seamless, as the shift is circular.
+    /// </summary>
+    public static float[] Rotate(float[] loop, float seconds, int rate)
+    {
+        int k = Math.Min(loop.Length, N(seconds, rate));
+        if (k <= 0 || loop.Length == 0) return loop;
+        var dst = new float[loop.Length];
+        for (int i = 0; i < loop.Length; i++) dst[(i + k) % loop.Length] = loop[i];
+        return dst;
+    }
+
+    /// <summary>
+    /// A high-pass over a finished loop as if it had been playing round for ever: one pass settles the filter,
+    /// the second is kept, so its start follows on from its end instead of starting from rest.
+    /// </summary>
+    public static float[] HighPassLoop(float[] loop, int rate, float cutoffHz)
+    {
+        float k = MathF.Tan(MathF.PI * MathX.Clamp(cutoffHz, 1f, rate * 0.49f) / rate);
+        float b0 = 1f / (1f + k), a1 = (k - 1f) / (k + 1f);
+        float y = 0f, x1 = loop.Length > 0 ? loop[^1] : 0f;
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < loop.Length; i++)
+            {
+                float x = loop[i];
+                y = b0 * (x - x1) - a1 * y;
+                x1 = x;
+                if (pass == 1) loop[i] = y;
+            }
+        return loop;
+    }
+
     public static float Db(float db) => MathF.Pow(10f, db / 20f);
 }

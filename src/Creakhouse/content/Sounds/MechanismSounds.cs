@@ -305,6 +305,7 @@ internal static class MechanismSounds
         var loop = new float[n];
         Array.Copy(buf, loop, Math.Min(n, buf.Length));
         for (int i = n; i < buf.Length; i++) loop[(i - n) % n] += buf[i];
+        loop = Kit.Rotate(loop, 0.02f, rate);
         var clip = SynthMix.ToClip(name, SynthMix.Normalize(SynthMix.RemoveDc(loop), peak), rate);
         clip.Streamed = clip.Length >= 6f;
         return clip;

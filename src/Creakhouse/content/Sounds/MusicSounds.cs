@@ -26,7 +26,8 @@ internal static class MusicSounds
 
     static AudioClip Music(string name, float[] buf, bool loops = true)
     {
-        SynthFilters.HighPass(buf, Kit.Bed, 25f);
+        if (loops) Kit.HighPassLoop(buf, Kit.Bed, 25f);
+        else SynthFilters.HighPass(buf, Kit.Bed, 25f);
         SynthMix.RemoveDc(buf);
         if (!loops) SynthEnvelopes.Fade(buf, Kit.Bed, 0.005f, 1.5f);
         var clip = SynthMix.ToClip(name, SynthMix.Normalize(buf, 0.75f), Kit.Bed);

@@ -56,7 +56,7 @@ internal sealed class Score
         var loop = new float[n];
         Array.Copy(all, loop, Math.Min(n, all.Length));
         for (int i = n; i < all.Length; i++) loop[(i - n) % n] += all[i];
-        return loop;
+        return Kit.Rotate(loop, 0.03f, Rate);
     }
 
     /// <summary>Room for the whole piece as played once, tail included (a piece that does not loop).</summary>

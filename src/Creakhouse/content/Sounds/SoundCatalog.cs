@@ -63,7 +63,7 @@ public static class SoundCatalog
         A("shotgunLoad", SoundUse.Effect, "shell in, gun closed", WeaponSounds.ShotgunLoad);
         A("shotgunEmpty", SoundUse.Effect, "gun broken open, empty", WeaponSounds.ShotgunEmpty);
         A("pickUpLoaded", SoundUse.Effect, "loaded shotgun snapped shut", WeaponSounds.ShotgunLoad);
-        A("remoteSound", SoundUse.Click, "remote control button and beeps", MechanismSounds.Remote);
+        A("remoteSound", SoundUse.Effect, "remote control button and beeps", MechanismSounds.Remote);
 
         // ---- the small banks
         A("sword", SoundUse.Effect, "sword swing", WeaponSounds.Swing);
