@@ -15,5 +15,6 @@ public static class GameContent
         game.Scenes.Register(DemoRoom.SceneName, DemoRoom.Build);
         game.Scenes.Register(HouseScene.SceneName, HouseScene.Build);
         game.Scenes.Register(UiTest.UiTestScene.SceneName, UiTest.UiTestScene.Build);
+        game.Scenes.Register(Sounds.SoundTestScene.SceneName, Sounds.SoundTestScene.Build);
     }
 }
