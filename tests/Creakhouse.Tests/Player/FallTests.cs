@@ -116,4 +116,25 @@ public class FallTests
         Assert.Equal(0f, source.Volume);
         Assert.Equal(1, w.W.Audio.PlayCount("fallWindSound"));
     }
+
+    [Fact]
+    public void Walking_off_a_ledge_through_a_fall_timer_volume_is_a_deadly_drop_and_a_short_drop_is_not()
+    {
+        foreach (var (height, deadly) in new[] { (8.5f, true), (4.2f, false) })
+        {
+            EnemyAIVetusa? enemy = null;
+            var w = new PlayerWorld(g =>
+            {
+                PlayerWorld.Box(g, "Ledge", new Vector3(0, height - 0.25f, -3f), new Vector3(6, 0.5f, 6), "golv");
+                enemy = Partners.Enemy(g);
+                return new PlayerPartners { Vetusa = enemy.Object };
+            }, feet: new Vector3(0, height, -3f));
+            PlayerPlaces.InstallFallTimer(w.Game, w.Rig, new Vector3(-3, 0, 0.2f), new Vector3(3, height + 3f, 3f));
+            w.Push(new Vector2(0f, 1f));
+            w.Frames(150);
+            Assert.True(w.Feet.Y < 0.5f, $"fell from {height}");
+            Assert.True(w.Controller.PlayerIsGrounded);
+            Assert.Equal(deadly, enemy!.playerFallDeath);
+        }
+    }
 }

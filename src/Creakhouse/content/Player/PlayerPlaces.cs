@@ -275,6 +275,27 @@ public static class PlayerPlaces
         result.FallLanding = land.AddComponent(new playerLandBR { soundHolder = partners.SoundHolder });
     }
 
+    // ------------------------------------------------------------------ volumes for places other content makes
+
+    /// <summary>
+    /// A fall-timer volume at the top of a deadly drop: an armed fall that lasts more than 0.5 s kills on landing,
+    /// which takes a drop of more than about 6.2 m (the controller pulls twice: at full gravity every step, and again
+    /// accumulated). The armed timer carries over to later falls, so put it only where the drop itself kills.
+    /// </summary>
+    public static stratFallTimer InstallFallTimer(Game game, PlayerRig rig, Vector3 min, Vector3 max, SceneObject? fadeDown = null, SceneObject? fadeUp = null)
+    {
+        var v = Volume(game, game.Find("PlayerPlaces") ?? game.CreateObject("PlayerPlaces"), "stratFallTimer", min, max);
+        return v.AddComponent(new stratFallTimer { player = rig.Player, Sound1 = fadeDown, Sound2 = fadeUp });
+    }
+
+    /// <summary>A one-shot volume that lets <paramref name="bats"/> out the first time the player walks in.</summary>
+    public static resetFloorTrigger InstallBatTrigger(Game game, Vector3 min, Vector3 max, SceneObject bats)
+    {
+        var holder = game.CreateObject("BatTrigger", game.Find("PlayerPlaces") ?? game.CreateObject("PlayerPlaces"));
+        var v = Volume(game, holder, "resetFloorTrigger", min, max);
+        return v.AddComponent(new resetFloorTrigger { bats = bats, triggerHolder = holder });
+    }
+
     // ------------------------------------------------------------------ put back after a fall out
 
     private static void InstallResetPosition(Game game, SceneObject root, PlayerRig rig, PlayerPlacesResult result)

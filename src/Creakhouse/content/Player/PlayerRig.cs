@@ -141,6 +141,9 @@ public sealed class PlayerRig
             Sound2 = partners.ResetSoundUp,
         });
 
+        // Swipes over the controls are logged (touch screens).
+        controls.Canvas.Object.AddComponent<SwipeScript>();
+
         // The movement pad drives the footsteps: walk while driven, stop once when let go.
         controls.MovePad.OnDriving.AddListener(steps.walk);
         controls.MovePad.OnLifted.AddListener(steps.stopwalk);
