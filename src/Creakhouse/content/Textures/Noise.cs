@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Creakhouse.Content.Textures;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Creakhouse.Content.Textures;
 public static class Noise
 {
     /// <summary>A hash of a lattice point to 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Hash(int x, int y, int seed)
     {
         unchecked
@@ -23,9 +26,11 @@ public static class Noise
     /// Smooth value noise at (u, v) in lattice units; the lattice wraps every <paramref name="period"/> cells,
     /// so a texture sampling u, v over 0..period tiles without a seam.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float u, float v, int period, int seed) => Value(u, v, period, period, seed);
 
     /// <summary>Value noise with separate wrap periods along u and v (stretched grain, streaks).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float u, float v, int periodU, int periodV, int seed)
     {
         int x0 = FloorInt(u), y0 = FloorInt(v);
@@ -41,9 +46,11 @@ public static class Noise
     }
 
     /// <summary>Fractal sum of <paramref name="octaves"/> value-noise layers, 0..1, tiling over <paramref name="period"/> base cells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fbm(float u, float v, int period, int octaves, int seed) => Fbm(u, v, period, period, octaves, seed);
 
     /// <summary>Fractal value noise with separate periods along u and v.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fbm(float u, float v, int periodU, int periodV, int octaves, int seed)
     {
         float sum = 0, amp = 0.5f, norm = 0;
@@ -60,6 +67,7 @@ public static class Noise
     /// Distance to the nearest of one jittered point per cell (cellular noise), in cell units, tiling every period cells.
     /// Also returns the hash of the nearest cell, so each cell can get its own shade (stones, gravel).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static (float distance, float cellValue) Cellular(float u, float v, int period, int seed)
     {
         var (f1, _, value) = Cellular2(u, v, period, seed);
@@ -70,6 +78,7 @@ public static class Noise
     /// Cellular noise with the nearest and second-nearest distances: <c>f2 - f1</c> is small on the border
     /// between two cells, which draws mortar lines, cracks and pebble outlines.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static (float f1, float f2, float cellValue) Cellular2(float u, float v, int period, int seed)
     {
         int cx = FloorInt(u), cy = FloorInt(v);
@@ -87,6 +96,7 @@ public static class Noise
         return (MathF.Sqrt(best), MathF.Sqrt(second), value);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Wrap(int i, int period)
     {
         int m = i % period;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Creakhouse.Runtime;
 using static Creakhouse.Content.Textures.TextureCanvas;
 
@@ -19,7 +20,7 @@ public static class ProceduralTextures
     {
         var baseC = tone ?? new Color(0.45f, 0.29f, 0.17f);
         const int rows = 4;
-        return Paint("WoodFloor", size, (u, v, _, _) =>
+        return Paint("WoodFloor", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float rowF = v * rows;
             int row = (int)rowF;
@@ -44,7 +45,7 @@ public static class ProceduralTextures
     public static TextureData WoodPanel(int size = 256, int seed = 2, Color? tone = null)
     {
         var baseC = tone ?? new Color(0.40f, 0.26f, 0.15f);
-        return Paint("WoodPanel", size, (u, v, _, _) =>
+        return Paint("WoodPanel", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float grain = Noise.Fbm(u * 24, v * 3, 24, 3, 3, seed);
             float rings = 0.5f + 0.5f * MathF.Sin((grain * 5 + u * 3) * Tau);
@@ -58,7 +59,7 @@ public static class ProceduralTextures
     {
         var baseC = tone ?? new Color(0.36f, 0.33f, 0.30f);
         const int planks = 5;
-        return Paint("Boards", size, (u, v, _, _) =>
+        return Paint("Boards", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float pf = u * planks;
             int p = (int)pf;
@@ -76,7 +77,7 @@ public static class ProceduralTextures
     /// <summary>Old wallpaper: a repeating pattern in two colours, vertical strip seams and damp stains.</summary>
     public static TextureData Wallpaper(WallpaperPattern pattern, Color ground, Color ink, int size = 256, int seed = 4)
     {
-        return Paint("Wallpaper_" + pattern, size, (u, v, _, _) =>
+        return Paint("Wallpaper_" + pattern, size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float m = pattern switch
             {
@@ -104,7 +105,7 @@ public static class ProceduralTextures
     public static TextureData Plaster(int size = 256, int seed = 5, Color? tone = null)
     {
         var baseC = tone ?? new Color(0.72f, 0.70f, 0.64f);
-        return Paint("Plaster", size, (u, v, _, _) =>
+        return Paint("Plaster", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float n = Noise.Fbm(u * 8, v * 8, 8, 4, seed);
             var (f1, f2, _) = Noise.Cellular2(u * 4 + n * 0.4f, v * 4 + n * 0.4f, 4, seed + 3);
@@ -122,7 +123,7 @@ public static class ProceduralTextures
         var baseC = tone ?? new Color(0.52f, 0.22f, 0.15f);
         var mortar = new Color(0.55f, 0.53f, 0.48f);
         const int courses = 8, perCourse = 4;
-        return Paint("Brick", size, (u, v, _, _) =>
+        return Paint("Brick", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float cf = v * courses;
             int course = (int)cf;
@@ -144,7 +145,7 @@ public static class ProceduralTextures
     public static TextureData Stone(int size = 256, int seed = 7, Color? tone = null)
     {
         var baseC = tone ?? new Color(0.42f, 0.41f, 0.39f);
-        return Paint("Stone", size, (u, v, _, _) =>
+        return Paint("Stone", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float n = Noise.Fbm(u * 12, v * 12, 12, 3, seed + 4);
             var (f1, f2, cell) = Noise.Cellular2(u * 5, v * 5, 5, seed);
@@ -160,7 +161,7 @@ public static class ProceduralTextures
     /// <summary>Loose gravel: many small pebbles of mixed greys (backyard paths).</summary>
     public static TextureData Gravel(int size = 256, int seed = 8)
     {
-        return Paint("Gravel", size, (u, v, _, _) =>
+        return Paint("Gravel", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             var (d, cell) = Noise.Cellular(u * 24, v * 24, 24, seed);
             var (d2, cell2) = Noise.Cellular(u * 40 + 0.3f, v * 40 + 0.7f, 40, seed + 1);
@@ -176,7 +177,7 @@ public static class ProceduralTextures
     /// <summary>Unkempt lawn: blotchy greens with short blade streaks.</summary>
     public static TextureData Grass(int size = 256, int seed = 9)
     {
-        return Paint("Grass", size, (u, v, _, _) =>
+        return Paint("Grass", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float blotch = Noise.Fbm(u * 4, v * 4, 4, 3, seed);
             float blades = Noise.Value(u * 128, v * 24, 128, 24, seed + 5);
@@ -192,7 +193,7 @@ public static class ProceduralTextures
     /// <summary>Bare earth (flower beds, the crawl space, under the outbuildings).</summary>
     public static TextureData Dirt(int size = 256, int seed = 10)
     {
-        return Paint("Dirt", size, (u, v, _, _) =>
+        return Paint("Dirt", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float n = Noise.Fbm(u * 8, v * 8, 8, 5, seed);
             var (d, cell) = Noise.Cellular(u * 30, v * 30, 30, seed + 2);
@@ -206,7 +207,7 @@ public static class ProceduralTextures
     public static TextureData Metal(int size = 256, int seed = 11, Color? tone = null)
     {
         var baseC = tone ?? new Color(0.46f, 0.47f, 0.48f);
-        return Paint("Metal", size, (u, v, _, _) =>
+        return Paint("Metal", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float brush = Noise.Value(u * 4, v * 160, 4, 160, seed);
             float n = Noise.Fbm(u * 6, v * 6, 6, 4, seed + 3);
@@ -221,7 +222,7 @@ public static class ProceduralTextures
     {
         var baseC = tone ?? new Color(0.5f, 0.45f, 0.4f);
         const int threads = 64;
-        return Paint("Fabric", size, (u, v, _, _) =>
+        return Paint("Fabric", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float wu = 0.5f + 0.5f * MathF.Sin(u * threads * Tau);
             float wv = 0.5f + 0.5f * MathF.Sin(v * threads * Tau);
@@ -238,7 +239,7 @@ public static class ProceduralTextures
     public static TextureData Tiles(int size = 256, int seed = 13, Color? tone = null, int perSide = 4)
     {
         var baseC = tone ?? new Color(0.78f, 0.8f, 0.76f);
-        return Paint("Tiles", size, (u, v, _, _) =>
+        return Paint("Tiles", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float fu = u * perSide - MathF.Floor(u * perSide), fv = v * perSide - MathF.Floor(v * perSide);
             int tu = (int)(u * perSide), tv = (int)(v * perSide);
@@ -255,7 +256,7 @@ public static class ProceduralTextures
     /// <summary>Poured concrete with stains (garage and cellar floors).</summary>
     public static TextureData Concrete(int size = 256, int seed = 14)
     {
-        return Paint("Concrete", size, (u, v, _, _) =>
+        return Paint("Concrete", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float n = Noise.Fbm(u * 6, v * 6, 6, 5, seed);
             float pits = Noise.Value(u * 96, v * 96, 96, seed + 3);
@@ -269,7 +270,7 @@ public static class ProceduralTextures
     public static TextureData RoofShingles(int size = 256, int seed = 15)
     {
         const int rows = 8, perRow = 6;
-        return Paint("RoofShingles", size, (u, v, _, _) =>
+        return Paint("RoofShingles", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float rf = v * rows;
             int row = (int)rf;
@@ -288,7 +289,7 @@ public static class ProceduralTextures
     /// <summary>Tree bark: deep vertical furrows.</summary>
     public static TextureData Bark(int size = 256, int seed = 16)
     {
-        return Paint("Bark", size, (u, v, _, _) =>
+        return Paint("Bark", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float f = Noise.Fbm(u * 16, v * 2, 16, 2, 3, seed);
             float furrow = Smooth(0.3f, 0.65f, f);
@@ -300,7 +301,7 @@ public static class ProceduralTextures
     /// <summary>Dense foliage for tree crowns and bushes: dark leaves with lighter edges.</summary>
     public static TextureData Leaves(int size = 256, int seed = 17)
     {
-        return Paint("Leaves", size, (u, v, _, _) =>
+        return Paint("Leaves", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             var (d, cell) = Noise.Cellular(u * 16, v * 16, 16, seed);
             float leaf = Smooth(0.7f, 0.2f, d);
@@ -312,7 +313,7 @@ public static class ProceduralTextures
     /// <summary>Dark still water with a faint ripple (the well, puddles).</summary>
     public static TextureData Water(int size = 256, int seed = 18)
     {
-        return Paint("Water", size, (u, v, _, _) =>
+        return Paint("Water", size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (u, v, _, _) =>
         {
             float n = Noise.Fbm(u * 6, v * 6, 6, 4, seed);
             float ripple = 0.5f + 0.5f * MathF.Sin((n * 4 + u * 2) * Tau);
@@ -322,6 +323,7 @@ public static class ProceduralTextures
 
     // ---- wallpaper motifs: masks in 0..1 that tile over the unit square
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float StripeMask(float u)
     {
         float f = u * 8 - MathF.Floor(u * 8);
@@ -330,6 +332,7 @@ public static class ProceduralTextures
         return MathF.Max(1 - wide, thin * 0.6f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float DamaskMask(float u, float v)
     {
         // Staggered lozenge medallions with a petal ring inside.
@@ -349,6 +352,7 @@ public static class ProceduralTextures
         return MathF.Max(Medallion(cu, cv), Medallion(du, dv) * 0.55f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float DotMask(float u, float v)
     {
         float gu = u * 8, gv = v * 8;
@@ -357,6 +361,7 @@ public static class ProceduralTextures
         return 1 - Smooth(0.13f, 0.17f, MathF.Sqrt(cu * cu + cv * cv));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float FloralMask(float u, float v)
     {
         float gu = u * 5, gv = v * 5;
@@ -373,6 +378,7 @@ public static class ProceduralTextures
         return MathF.Max(MathF.Max(flower * 0.85f, vine * 0.5f), centre * 0.3f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float DiamondMask(float u, float v)
     {
         float gu = u * 6, gv = v * 4;
@@ -383,6 +389,7 @@ public static class ProceduralTextures
         return MathF.Max(outline, inner * 0.7f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float CheckMask(float u, float v)
     {
         float gu = u * 8, gv = v * 8;

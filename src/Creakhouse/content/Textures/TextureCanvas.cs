@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Content.Textures;
@@ -7,26 +8,33 @@ internal static class TextureCanvas
 {
     public delegate Color Shader(float u, float v, int x, int y);
 
+    /// <summary>
+    /// Paints every pixel. Rows are painted in parallel: a shader only reads its arguments and what it captured, so
+    /// the picture is the same whatever order the rows come in, and a house's worth of textures is ready in a blink.
+    /// </summary>
     public static TextureData Paint(string name, int size, Shader shade)
     {
         var tex = new TextureData(name, size, size);
         var px = tex.Pixels;
         float inv = 1f / size;
-        int i = 0;
-        for (int y = 0; y < size; y++)
-        {
-            float v = (y + 0.5f) * inv;
-            for (int x = 0; x < size; x++)
-            {
-                var c = shade((x + 0.5f) * inv, v, x, y);
-                px[i++] = ToByte(c.r);
-                px[i++] = ToByte(c.g);
-                px[i++] = ToByte(c.b);
-                px[i++] = ToByte(c.a);
-            }
-        }
+        Parallel.For(0, size, y => PaintRow(px, size, inv, y, shade));
         tex.MarkChanged();
         return tex;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void PaintRow(byte[] px, int size, float inv, int y, Shader shade)
+    {
+        float v = (y + 0.5f) * inv;
+        int i = y * size * 4;
+        for (int x = 0; x < size; x++)
+        {
+            var c = shade((x + 0.5f) * inv, v, x, y);
+            px[i++] = ToByte(c.r);
+            px[i++] = ToByte(c.g);
+            px[i++] = ToByte(c.b);
+            px[i++] = ToByte(c.a);
+        }
     }
 
     public static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);
