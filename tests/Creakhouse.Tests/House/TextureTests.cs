@@ -63,7 +63,7 @@ public sealed class TextureTests
     public void Noise_wraps_on_its_period()
     {
         for (float u = 0; u < 4; u += 0.37f)
-            Assert.Equal(Noise.Value(u, 1.3f, 4, 9), Noise.Value(u + 4, 1.3f, 4, 9), 5);
-        Assert.Equal(Noise.Fbm(0.2f, 0.7f, 3, 4, 2), Noise.Fbm(3.2f, 3.7f, 3, 4, 2), 4);
+            Assert.Equal(Content.Textures.Noise.Value(u, 1.3f, 4, 9), Content.Textures.Noise.Value(u + 4, 1.3f, 4, 9), 5);
+        Assert.Equal(Content.Textures.Noise.Fbm(0.2f, 0.7f, 3, 4, 2), Content.Textures.Noise.Fbm(3.2f, 3.7f, 3, 4, 2), 4);
     }
 }

@@ -20,7 +20,7 @@ public static class DemoTextures
                 float u = (x + 0.5f) / width;
                 // Sky: deep blue overhead, a paler haze towards the horizon.
                 var c = Color.Lerp(new Color(0.025f, 0.04f, 0.10f), new Color(0.11f, 0.14f, 0.24f), MathF.Pow(v, 1.6f));
-                c = Color.Lerp(c, new Color(0.06f, 0.07f, 0.12f), Noise.Fbm(u * 4, v * 3, 4, 3, 4, seed) * 0.5f * (1 - v));
+                c = Color.Lerp(c, new Color(0.06f, 0.07f, 0.12f), Textures.Noise.Fbm(u * 4, v * 3, 4, 3, 4, seed) * 0.5f * (1 - v));
                 // The moon and its halo.
                 float du = (u - moonU) * aspect, dv = v - moonV;
                 float d = MathF.Sqrt(du * du + dv * dv);
@@ -28,13 +28,13 @@ public static class DemoTextures
                 c = new Color(c.r + halo * 0.55f, c.g + halo * 0.62f, c.b + halo * 0.8f);
                 if (d < moonR)
                 {
-                    float crater = Noise.Fbm(u * 40, v * 20, 40, 20, 3, seed + 5);
+                    float crater = Textures.Noise.Fbm(u * 40, v * 20, 40, 20, 3, seed + 5);
                     float edge = MathX.Clamp01((moonR - d) / 0.004f);
                     var moon = new Color(0.86f, 0.88f, 0.82f) * (0.8f + crater * 0.25f);
                     c = Color.Lerp(c, moon, edge);
                 }
                 // A few stars, fewer near the haze.
-                float star = Noise.Hash(x, y, seed + 9);
+                float star = Textures.Noise.Hash(x, y, seed + 9);
                 if (star > 0.9975f && v < 0.55f && d > moonR * 2.5f) c = Color.Lerp(c, new Color(0.8f, 0.82f, 0.9f), (star - 0.9975f) / 0.0025f);
                 // Fir trees against the sky: a jagged ridge of triangles with a few taller ones.
                 float treeTop = TreeLine(u, seed);
@@ -59,14 +59,14 @@ public static class DemoTextures
         int i = (int)MathF.Floor(f);
         for (int k = i - 1; k <= i + 1; k++)
         {
-            float h = Noise.Hash(k, 3, seed);
-            float centre = k + 0.3f + Noise.Hash(k, 7, seed) * 0.4f;
+            float h = Textures.Noise.Hash(k, 3, seed);
+            float centre = k + 0.3f + Textures.Noise.Hash(k, 7, seed) * 0.4f;
             float treeHeight = 0.18f + h * 0.22f;
             float halfWidth = 0.55f + h * 0.3f;
             float across = MathF.Abs(f - centre) / halfWidth;
             if (across < 1f) top = MathF.Min(top, 0.82f - treeHeight * (1f - across));
         }
-        return top + (Noise.Value(u * 60, 0.5f, 60, 1, seed + 2) - 0.5f) * 0.015f;
+        return top + (Textures.Noise.Value(u * 60, 0.5f, 60, 1, seed + 2) - 0.5f) * 0.015f;
     }
 
     /// <summary>A darkened old portrait: a pale face with hollow eyes in a brown gloom, under cracked varnish.</summary>
@@ -79,7 +79,7 @@ public static class DemoTextures
             for (int x = 0; x < width; x++)
             {
                 float u = (x + 0.5f) / width;
-                float gloom = Noise.Fbm(u * 4, v * 4, 4, 3, seed);
+                float gloom = Textures.Noise.Fbm(u * 4, v * 4, 4, 3, seed);
                 var c = Color.Lerp(new Color(0.09f, 0.06f, 0.035f), new Color(0.2f, 0.14f, 0.08f), gloom);
                 // Shoulders and a dark dress.
                 float sh = (u - 0.5f) / 0.42f;
@@ -105,7 +105,7 @@ public static class DemoTextures
                     if (mx * mx + my * my < 1f) c = Color.Lerp(c, new Color(0.2f, 0.1f, 0.08f), 0.8f);
                 }
                 // Cracked, yellowed varnish.
-                var (f1, f2, _) = Noise.Cellular2(u * 10, v * 12, 10, seed + 4);
+                var (f1, f2, _) = Textures.Noise.Cellular2(u * 10, v * 12, 10, seed + 4);
                 float crack = MathX.Clamp01(1f - (f2 - f1) * 14f);
                 c = Color.Lerp(c, new Color(0.05f, 0.04f, 0.02f), crack * 0.45f);
                 c = new Color(c.r * 1.02f, c.g * 0.98f, c.b * 0.85f);

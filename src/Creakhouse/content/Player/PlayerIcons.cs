@@ -48,7 +48,7 @@ public static class PlayerIcons
     public static TextureData Frost() => TextureCanvas.Paint("FreezeScreen", 256, (u, v, x, y) =>
     {
         float edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
-        float n = Noise.Fbm(u * 8f, v * 8f, 8, 4, 7);
+        float n = Textures.Noise.Fbm(u * 8f, v * 8f, 8, 4, 7);
         float crystals = MathF.Abs(MathF.Sin((u * 41f + n * 6f)) * MathF.Sin(v * 37f - n * 5f));
         float a = MathX.Clamp01((0.34f - edge) / 0.34f + (n - 0.5f) * 0.6f);
         a = a * a * (0.75f + 0.25f * crystals);

@@ -248,9 +248,9 @@ public static class VetusaFigure
             for (int x = 0; x < size; x++)
             {
                 float u = x / (float)size, v = y / (float)size;
-                float blotch = Noise.Fbm(u * 5, v * 5, 5, 4, 61);
-                float vein = MathF.Abs(Noise.Fbm(u * 3, v * 9, 3, 9, 3, 62) - 0.5f) < 0.02f ? 0.12f : 0f;
-                float spot = Noise.Value(u * 24, v * 24, 24, 63) > 0.86f ? 0.15f : 0f;
+                float blotch = Textures.Noise.Fbm(u * 5, v * 5, 5, 4, 61);
+                float vein = MathF.Abs(Textures.Noise.Fbm(u * 3, v * 9, 3, 9, 3, 62) - 0.5f) < 0.02f ? 0.12f : 0f;
+                float spot = Textures.Noise.Value(u * 24, v * 24, 24, 63) > 0.86f ? 0.15f : 0f;
                 float k = 0.78f + blotch * 0.3f - spot;
                 t.SetPixel(x, y, new Color(k * (0.98f - vein), k * (1f - vein * 0.6f), k * (0.9f + vein * 0.5f)));
             }
