@@ -9,7 +9,8 @@ namespace Creakhouse.Runtime;
 /// physics step. Stopped means <see cref="Velocity"/> is exactly zero. It keeps to the mesh: a destination off the
 /// mesh is replaced by the nearest point on it, an unreachable one by the nearest reachable point; a warp off the
 /// mesh is refused. Moving its transform from outside counts as a warp. It does not collide with physics objects;
-/// a collider on the same object follows it.
+/// a collider on the same object follows it. An obstacle with <see cref="NavMeshObstacle.BlocksAgents"/> that is not
+/// carving holds it back where it would step into it.
 /// </summary>
 public sealed class NavMeshAgent : Component
 {
@@ -214,7 +215,18 @@ public sealed class NavMeshAgent : Component
         float advance = _speedNow * dt;
         if (moving) advance = MathF.Min(advance, remaining - StoppingDistance);
         else if (!HasPath || _stopped) advance = MathF.Min(advance, 0f);
-        if (advance > 0f) Advance(mesh, advance);
+        if (advance > 0f)
+        {
+            int next = _next;
+            Advance(mesh, advance);
+            // A closed door (a blocking obstacle that does not carve) holds the agent where it stands.
+            if (NavigationSystem.Of(Game).StepBlocked(before, _position, mesh.Settings))
+            {
+                _position = before;
+                _next = next;
+                _speedNow = 0f;
+            }
+        }
         if (!moving && !_stopped) _speedNow = 0f;
 
         Velocity = _position == before ? Vector3.Zero : (_position - before) / dt;

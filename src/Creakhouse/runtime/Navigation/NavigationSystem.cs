@@ -60,6 +60,18 @@ public sealed class NavigationSystem : GameSystem
         return Mesh.CalculatePath(from, to, path);
     }
 
+    /// <summary>True when a step from <paramref name="from"/> to <paramref name="to"/> walks into a blocking obstacle that is not carving.</summary>
+    internal bool StepBlocked(Vector3 from, Vector3 to, NavMeshBakeSettings s)
+    {
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            var o = _obstacles[i];
+            if (!o.BlocksAgents || o.Carve || !o.IsActiveAndEnabled || o.Object.IsGone) continue;
+            if (o.Holds(to, s.AgentRadius, s.AgentHeight) && !o.Holds(from, s.AgentRadius, s.AgentHeight)) return true;
+        }
+        return false;
+    }
+
     internal void Register(NavMeshAgent agent) { if (!_agents.Contains(agent)) _agents.Add(agent); }
     internal void Register(NavMeshObstacle obstacle) { if (!_obstacles.Contains(obstacle)) _obstacles.Add(obstacle); }
 

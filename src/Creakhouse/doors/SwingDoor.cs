@@ -1,0 +1,114 @@
+using System.Collections;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Doors;
+
+/// <summary>Who may pass through a moving door (its trigger volume switches collisions with the door's collider).</summary>
+public enum DoorPass
+{
+    /// <summary>No trigger handling.</summary>
+    None,
+    /// <summary>While moving the player passes; at rest every collider that enters is solid against it again.</summary>
+    Any,
+    /// <summary>Only the player counts: ignored while moving, restored at rest.</summary>
+    PlayerOnly,
+}
+
+/// <summary>
+/// A door that moves by its clips and settles into a rest tag: room, small, attic and back doors, the bonnet and
+/// the boot lid. Each frame: an open clip seen while it believes itself closed starts an opening; a close clip
+/// seen while open starts a closing; a locked clip seen while closed rattles it (once per guard period). During
+/// the settle delay the tag is "Untagged", so the door button hides and the enemy walks on.
+/// A clip that does not fit the belief moves the leaf and changes nothing else (the end-of-day reset relies on it).
+/// </summary>
+public abstract class SwingDoor : DoorBehaviour
+{
+    /// <summary>True from the start of a movement until the settle delay has passed.</summary>
+    public bool DoorMoving;
+    /// <summary>Rattle guard: true while a locked-rattle sound is cooling down.</summary>
+    public bool doorLocked;
+    /// <summary>Played once when the door starts to open / close.</summary>
+    public AudioClip? doorOpen, doorClose;
+
+    protected abstract string OpenClip { get; }
+    protected abstract string CloseClip { get; }
+    /// <summary>The rattle clip, or null for a door that has none.</summary>
+    protected virtual string? LockedClip => null;
+    protected abstract string OpenTag { get; }
+    protected abstract string ClosedTag { get; }
+    protected virtual float Settle => 1f;
+    protected virtual float LockedGuard => 1f;
+    protected virtual bool ClosedTimerClearsLocked => true;
+    /// <summary>Self-closing doors shut themselves this long after they settled open (null: they stay open).</summary>
+    protected virtual float? ClosesItselfAfter => null;
+    protected virtual DoorPass Pass => DoorPass.Any;
+    /// <summary>The obstacle whose carving this door switches (null: none).</summary>
+    protected virtual NavMeshObstacle? CarveObstacle => null;
+    protected virtual AudioClip? OpenSound => doorOpen;
+    protected virtual AudioClip? LockedSound => null;
+
+    protected internal override void Update()
+    {
+        if (!DoorOpen && Playing(OpenClip))
+        {
+            Sound(OpenSound);
+            DoorOpen = true;
+            DoorMoving = true;
+            SetTag(Tags.Untagged);
+            SetCarve(CarveObstacle, true);
+            StartRoutine(Opened());
+        }
+        if (DoorOpen && Playing(CloseClip))
+        {
+            Sound(doorClose);
+            DoorOpen = false;
+            DoorMoving = true;
+            SetTag(Tags.Untagged);
+            StartRoutine(Closed());
+        }
+        if (!DoorOpen && LockedClip is { } locked && !doorLocked && Playing(locked))
+        {
+            doorLocked = true;
+            Sound(LockedSound);
+            After(LockedGuard, () => doorLocked = false);
+        }
+    }
+
+    private IEnumerator Opened()
+    {
+        yield return Wait.Seconds(Settle);
+        SetTag(OpenTag);
+        DoorMoving = false;
+        if (ClosesItselfAfter is not { } wait) yield break;
+        yield return Wait.Seconds(wait);
+        PlayClip(CloseClip);
+    }
+
+    private IEnumerator Closed()
+    {
+        yield return Wait.Seconds(Settle);
+        SetTag(ClosedTag);
+        SetCarve(CarveObstacle, false);
+        if (ClosedTimerClearsLocked) doorLocked = false;
+        DoorMoving = false;
+    }
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        var own = DoorCollider;
+        if (own == null || other == own) return;
+        var physics = Game.Physics();
+        switch (Pass)
+        {
+            case DoorPass.Any:
+                if (!DoorMoving) physics.IgnoreCollision(own, other, false);
+                else if (other.Object.CompareTag("Player")) physics.IgnoreCollision(own, other, true);
+                break;
+            case DoorPass.PlayerOnly:
+                if (!other.Object.CompareTag("Player")) break;
+                Collider body = other.Object.GetComponent<CharacterController>() ?? other;
+                physics.IgnoreCollision(own, body, DoorMoving);
+                break;
+        }
+    }
+}
