@@ -41,7 +41,7 @@ internal static class CarSounds
         int n = Kit.N(crank);
         var motor = SynthOscillators.Tone(Waveform.Saw, n, i => 180f + 30f * MathF.Sin(2f * MathF.PI * 5f * i / Kit.Fx), Kit.Fx, 0.4f);
         SynthFilters.Biquad(motor, BiquadKind.BandPass, 700f, 1.2f, Kit.Fx);
-        SynthEnvelopes.Shape(motor, Kit.Fx, t => (0.6f + 0.4f * MathF.Abs(MathF.Sin(MathF.PI * 5f * t))) * MathX.Clamp01(t / 0.05f));
+        SynthEnvelopes.Shape(motor, Kit.Fx, t => (0.6f + 0.4f * MathF.Abs(MathF.Sin(MathF.PI * 5f * t))) * MathX.Clamp01(t / 0.05f) * MathX.Clamp01((crank - t) / 0.08f));
         Kit.Put(buf, motor, 0f, 0.7f);
         Kit.Put(buf, MechanismSounds.EngineChug(rnd, crank, 10f, Kit.Fx), 0f, 0.5f);
         var idle = MechanismSounds.EngineChug(rnd, seconds - crank, 24f, Kit.Fx);

@@ -78,7 +78,9 @@ internal static class FootstepSounds
         var rnd = new SynthRandom(seed);
         float seconds = 0.7f;
         var buf = Kit.Silence(seconds);
-        Kit.Put(buf, Kit.Scrape(rnd, 0.22f, rnd.Range(900f, 1400f), 1.5f, 60f), 0f, 0.18f);
+        var scuff = Kit.Scrape(rnd, 0.22f, rnd.Range(900f, 1400f), 1.5f, 60f);
+        SynthEnvelopes.Shape(scuff, Kit.Fx, t => MathF.Sin(MathF.PI * MathX.Clamp01(t / 0.22f)));
+        Kit.Put(buf, scuff, 0f, 0.25f);
         var step = SynthRecipes.FootstepWood(seed * 7 + 3, "").Samples;
         Kit.Put(buf, step, 0.15f, 0.85f);
         Kit.Put(buf, Kit.Boom(0.4f, 80f, 40f, 0.25f), 0.15f, 0.6f);

@@ -88,7 +88,7 @@ internal static class Kit
         });
     }
 
-    /// <summary>Friction: band-passed noise whose loudness flutters with the grain of the surfaces.</summary>
+    /// <summary>Friction: band-passed noise whose loudness flutters with the grain of the surfaces (shape it further as needed).</summary>
     public static float[] Scrape(SynthRandom rnd, float seconds, float hz, float q, float grainHz, int rate = Fx)
     {
         int n = N(seconds, rate);
@@ -96,7 +96,7 @@ internal static class Kit
         SynthFilters.Biquad(b, BiquadKind.BandPass, hz, q, rate);
         var grain = SynthFilters.LowPass(SynthNoise.White(n, rnd), rate, grainHz);
         for (int i = 0; i < n; i++) b[i] *= 0.4f + 3f * MathF.Abs(grain[i]);
-        return b;
+        return SynthEnvelopes.Fade(b, rate, 0.004f, 0.01f); // rubbing starts and stops, it does not switch
     }
 
     /// <summary>A short mechanical click: a sharp tick of noise and a tiny metallic ring.</summary>

@@ -45,7 +45,7 @@ internal static class MechanismSounds
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(1.8f);
         var nail = DoorSounds.Hinge(rnd, 0.45f, 500f, 1400f);
-        Kit.Put(buf, nail, 0f, 0.6f);
+        Kit.Put(buf, nail, 0f, 1.6f); // the shriek of the nails is what tells a plank from any other crack
         Kit.Put(buf, DoorSounds.Splinter(rnd, 0.2f), 0.4f, 0.8f);
         Kit.Put(buf, Impacts.Drop(rnd, Material.Wood, rnd.Range(140f, 190f), 0.6f, 3, 1.1f), 0.65f, 0.9f);
         return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.15f);
@@ -164,7 +164,7 @@ internal static class MechanismSounds
         var rattle = SynthFilters.Biquad(SynthNoise.White(n, rnd), BiquadKind.BandPass, 2500f, 2f, rate);
         for (int i = 0; i < n; i++) rattle[i] *= MathF.Abs(low[i]);
         SynthMix.Add(buf, SynthMix.Normalize(rattle, 1f), 0.2f);
-        return buf;
+        return SynthEnvelopes.Fade(buf, rate, 0.005f, 0.02f);
     }
 
     /// <summary>The sauna (loop): a wood stove ticking and crackling, with steam hissing off the stones in slow surges.</summary>
@@ -244,7 +244,7 @@ internal static class MechanismSounds
         var b = SynthOscillators.Tone(Waveform.Square, seconds, hz, Kit.Fx, 0.5f);
         SynthFilters.LowPass(b, Kit.Fx, 6000f);
         SynthEnvelopes.Adsr(b, Kit.Fx, 0.003f, 0.02f, 0.8f, 0.02f);
-        return Kit.Finish(name, b, Kit.Fx, 0.6f, 0.01f);
+        return Kit.Finish(name, b, Kit.Fx, 0.3f, 0.01f); // a square wave is loud for its peak: kept low
     }
 
     /// <summary>A remote control: the press of a rubber button and the receiver's double beep.</summary>

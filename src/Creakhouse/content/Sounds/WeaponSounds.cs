@@ -187,7 +187,7 @@ internal static class WeaponSounds
         Kit.Put(buf, Kit.Boom(1.5f, 80f, 25f, 1f), 0f, 1.2f);
         var roar = SynthNoise.Pink(Kit.N(2.5f), rnd);
         SynthFilters.LowPass(roar, Kit.Fx, 1500f);
-        SynthEnvelopes.Shape(roar, Kit.Fx, t => MathX.Clamp01(t / 0.05f) * MathF.Exp(-t * 1.4f));
+        SynthEnvelopes.Shape(roar, Kit.Fx, t => MathX.Clamp01(t / 0.05f) * MathF.Exp(-t * 1.4f) * MathX.Clamp01((2.5f - t) / 0.8f));
         Kit.Put(buf, roar, 0f, 0.8f);
         SynthEffects.Distort(buf, 2.5f);
         for (int d = 0; d < 25; d++)
