@@ -1,0 +1,160 @@
+using System.Numerics;
+using Creakhouse.Content.House;
+using Creakhouse.Content.Vetusa;
+using Creakhouse.Enemy;
+using Creakhouse.Runtime;
+using Xunit.Abstractions;
+
+namespace Creakhouse.Tests.Enemy;
+
+/// <summary>
+/// Vetusa patrols the real house for half an hour of game time on every difficulty, with a noise somewhere in the
+/// house every 90 s. She must stay on the navigation mesh, never stand still for 20 s while she means to walk, and
+/// never pass through a wall between one step and the next. The player stands outside the fence, out of her way.
+/// The door behaviours are not in the game yet, so each door leaf gets <see cref="DoorTagStandIn"/>, which keeps
+/// its tag the way a room door does (in motion "Untagged", then open); she opens doors by their clips as always.
+/// </summary>
+[Trait("Category", "Soak")]
+public class VetusaSoakTests(ITestOutputHelper output)
+{
+    private const float Minutes = 30f;
+    private const float Dt = 0.02f;
+    private const float StuckLimit = 20f;
+
+    /// <summary>
+    /// Test stand-in for the doors' tag keeping. A leaf that answers the room-door or small-door opening clip keeps
+    /// its tag as a room door does: an opening makes it "Untagged" and carving, and "innerdoorOpen" 1 s later. A leaf
+    /// without those clips (the back door, the cell door) is a door she cannot open: it rests locked and carves, so
+    /// her paths go round it, as the door behaviours will do for doors she must not pass.
+    /// </summary>
+    private sealed class DoorTagStandIn : Behaviour
+    {
+        private Animation? _anim;
+        private float _settle = -1f;
+        public int Opened;
+
+        protected internal override void Start()
+        {
+            _anim = GetComponent<Animation>();
+            if (_anim == null || _anim.HasClip("InnerdoorOpen") || _anim.HasClip("SmallDoorOpen")) return;
+            Object.Tag = "innerdoorLocked";
+            var obstacle = GetComponent<NavMeshObstacle>();
+            if (obstacle != null) obstacle.Carve = true;
+        }
+
+        protected internal override void Update()
+        {
+            if (_anim == null) return;
+            if (_settle < 0f && Object.Tag is "innerdoorClosed" or "smalldoorClosed" or "innerdoorLocked"
+                && (_anim.IsPlaying("InnerdoorOpen") || _anim.IsPlaying("SmallDoorOpen")))
+            {
+                Object.Tag = Tags.Untagged;
+                var obstacle = GetComponent<NavMeshObstacle>();
+                if (obstacle != null) obstacle.Carve = true;
+                _settle = 1f;
+                Opened++;
+            }
+            if (_settle >= 0f && (_settle -= Game.Clock.DeltaTime) < 0f) Object.Tag = "innerdoorOpen";
+        }
+    }
+
+    public sealed record SoakResult(int Arrivals, int DistinctWaypoints, int Searches, int OffMeshSteps, float LongestStuck,
+        int WallCrossings, int DoorLeafCrossings, int DoorsOpened, float LongestAtADoor, string Notes);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void She_patrols_the_house_for_30_minutes(int difficulty)
+    {
+        var r = Soak(difficulty, Minutes, seed: 11 + difficulty);
+        output.WriteLine($"DiffData {difficulty}: {r}");
+        Assert.Equal(0, r.OffMeshSteps);
+        Assert.True(r.LongestStuck < StuckLimit, $"stuck for {r.LongestStuck:0.0} s ({r.Notes})");
+        Assert.Equal(0, r.WallCrossings);
+        Assert.True(r.LongestAtADoor < StuckLimit, $"stood at a door for {r.LongestAtADoor:0.0} s");
+        Assert.True(r.DistinctWaypoints >= 12, $"only {r.DistinctWaypoints} different waypoints reached");
+    }
+
+    public static SoakResult Soak(int difficulty, float minutes, int seed)
+    {
+        var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
+        game.Settings.SetInt("DiffData", difficulty);
+        VetusaDresser.Dressed dressed = null!;
+        game.Build(() =>
+        {
+            HouseScene.Build(game);
+            var vetusa = game.Find("VetusaParent")!;
+            dressed = VetusaDresser.Dress(vetusa);
+            game.Find("Player")!.Transform.Position = new Vector3(-30f, 0f, -30f);
+            foreach (var leaf in game.AllObjects.Where(o => o.Tag is "innerdoorClosed" or "smalldoorClosed" && o.GetComponent<Animation>() != null).ToList())
+                leaf.AddComponent<DoorTagStandIn>();
+        });
+        var ai = dressed.Brain;
+        var agent = dressed.Agent;
+        var body = ai.Object;
+        var nav = game.Navigation();
+        var physics = game.Physics();
+        var noiseSpots = Enumerable.Range(1, 16).Select(k => game.Find("Nav" + k)!.Transform.Position).ToArray();
+        var markerTemplate = NoiseMarkerTemplates.ObjectNoise;
+
+        int steps = (int)(minutes * 60f / Dt);
+        int arrivals = 0, searches = 0, offMesh = 0, walls = 0, leaves = 0;
+        var distinct = new HashSet<string>();
+        bool wasStop = false, wasSearching = false;
+        var anchor = body.Transform.Position;
+        float stuckFor = 0f, longest = 0f, atDoor = 0f, longestAtDoor = 0f;
+        string notes = "";
+        var last = body.Transform.Position;
+        int mask = ~((1 << VetusaDresser.BodyLayer) | (1 << SharedObjects.PlayerLayer));
+
+        for (int i = 0; i < steps; i++)
+        {
+            if (i > 0 && i % (int)(90f / Dt) == 0)
+            {
+                var at = noiseSpots[game.Random.Range(0, noiseSpots.Length)] + new Vector3(game.Random.Range(-1.5f, 1.5f), 0.05f, game.Random.Range(-1.5f, 1.5f));
+                NoiseMarkers.HearObject(ai, resetSearchTimer: true);
+                NoiseMarkers.Replace(game, markerTemplate, at, Quaternion.Identity);
+            }
+            game.Frame(Dt);
+
+            var p = body.Transform.Position;
+            if (!agent.IsOnNavMesh || !nav.SamplePosition(p, out var hit, 1f) || Vector3.Distance(hit.Position, p) > 0.35f) offMesh++;
+
+            var from = last + new Vector3(0, 0.6f, 0);
+            var to = p + new Vector3(0, 0.6f, 0);
+            if (Vector3.DistanceSquared(from, to) > 1e-6f && physics.Linecast(from, to, out var wall, mask))
+            {
+                if (wall.Object.GetComponentInParent<NavMeshObstacle>() != null || wall.Object.GetComponent<Animation>() != null) leaves++;
+                else { walls++; notes += $" wall '{wall.Object.Name}' at {p};"; }
+            }
+            last = p;
+
+            if (ai.waypointStop && !wasStop)
+            {
+                arrivals++;
+                if (ai.target != null) distinct.Add(ai.target.Object.Name);
+            }
+            wasStop = ai.waypointStop;
+            if (ai.VetusaSearching && !wasSearching) searches++;
+            wasSearching = ai.VetusaSearching;
+
+            atDoor = ai.vetusaSeeDoor || ai.vetusaSeeLockedDoor ? atDoor + Dt : 0f;
+            if (atDoor > longestAtDoor) { longestAtDoor = atDoor; if (atDoor > StuckLimit) notes += $" at a door at {p};"; }
+
+            // She means to walk while her agent has ground ahead and a speed to cover it.
+            bool wantsToWalk = agent.HasPath && agent.RemainingDistance > agent.StoppingDistance + 0.5f && agent.Speed > 0f;
+            if (!wantsToWalk || Vector3.Distance(p, anchor) > 0.5f) { anchor = p; stuckFor = 0f; }
+            else
+            {
+                stuckFor += Dt;
+                if (stuckFor > longest) { longest = stuckFor; if (longest > StuckLimit) notes += $" stuck at {p};"; }
+            }
+        }
+        int opened = game.FindComponents<DoorTagStandIn>().Sum(d => d.Opened);
+        return new SoakResult(arrivals, distinct.Count(n => n.StartsWith("Nav")), searches, offMesh, longest, walls, leaves,
+            opened, longestAtDoor, notes.Length > 600 ? notes[..600] : notes);
+    }
+}
