@@ -20,8 +20,8 @@ public static class SoundContent
 {
     /// <summary>The player's bank (the mannequin looks it up by this name).</summary>
     public const string BankName = "SoundEffects";
-    /// <summary>The ambience bed faded in at each wake-up and out at each day's end.</summary>
-    public const string BackgroundName = "BackgroundSound";
+    /// <summary>The ambience bed faded in at each wake-up and out at each day's end (the day cycle looks it up by this name).</summary>
+    public const string BackgroundName = "backgroundSound";
     /// <summary>The three ambience beds the end of the day resets: outdoor (faded out), indoor (faded in), cellar (faded out).</summary>
     public const string OutdoorName = "Sound1", IndoorName = "Sound2", CellarName = "Sound3";
     public const string NightSoundName = "NightSound";
@@ -114,14 +114,11 @@ public static class SoundContent
         hunt.AddComponent(Looping(Clip("huntMusic"), 0f, playNow: false));
         hunt.AddComponent<fadeUpDownVetusaHunt>();
 
-        var house = game.CreateObject(HouseMusicName, root);
-        house.AddComponent(Looping(Clip("houseMusic"), HouseMusicVolume));
-        house.AddComponent<fadeMusic>().playMusic = true;
-        house.SetActive(false);
-
-        var nightmare = game.CreateObject(NightmareMusicName, root);
-        nightmare.AddComponent(Looping(Clip("nightmareMusic"), HouseMusicVolume));
-        nightmare.SetActive(false);
+        // The day cycle's content may have made the two music holders already: take those rather than make twins
+        // that the day cycle would never switch on.
+        var house = Adopt(game, HouseMusicName, root, Clip("houseMusic"));
+        if (house.GetComponent<fadeMusic>() == null) house.AddComponent<fadeMusic>().playMusic = true;
+        var nightmare = Adopt(game, NightmareMusicName, root, Clip("nightmareMusic"));
 
         var maniac = game.CreateObject(ManiacMusicName, root);
         maniac.AddComponent(Looping(Clip("huntingMusic"), 0f, playNow: false));
@@ -221,6 +218,19 @@ public static class SoundContent
             clicks.AddComponent<soundEffectsMenu>().knappLjud = lib.Get("knappLjud", game.Log);
         });
         return (music, clicks);
+    }
+
+    /// <summary>The scene's object of that name if there is one (given a looping music source if it has none), else a new one, switched off.</summary>
+    private static SceneObject Adopt(Game game, string name, SceneObject root, AudioClip clip)
+    {
+        var o = game.FindIncludingInactive(name);
+        if (o == null)
+        {
+            o = game.CreateObject(name, root);
+            o.SetActive(false);
+        }
+        if (o.GetComponent<AudioSource>() == null) o.AddComponent(Looping(clip, HouseMusicVolume));
+        return o;
     }
 
     /// <summary>A source heard flat, everywhere (music, the banks on the player, the interface).</summary>

@@ -53,6 +53,29 @@ public class SoundContentTests
     }
 
     [Fact]
+    public void Music_holders_the_day_cycle_made_first_are_taken_over_not_doubled()
+    {
+        var game = TestGame.Create();
+        SceneObject dayMusic = null!;
+        game.Build(() =>
+        {
+            dayMusic = game.CreateObject("musicHolder");
+            dayMusic.AddComponent(new AudioSource { Clip = SoundLibrary.Shared.Get("houseMusic"), Loop = true, Volume = 0.45f, PlayOnAwake = true });
+            dayMusic.SetActive(false);
+        });
+        var s = SoundContent.Install(game, SoundPlaces.From(CreakhouseLayout.Create()));
+        Assert.Same(dayMusic, s.HouseMusic);
+        Assert.NotNull(dayMusic.GetComponent<fadeMusic>());
+        Assert.Single(dayMusic.GetComponents<AudioSource>());
+        Assert.Same(dayMusic, s.ManiacMusic.GetComponent<FadeHuntMusic>()!.musicHolder);
+        Assert.Equal(s.Background, game.Find("backgroundSound")); // the name the day cycle looks up
+
+        dayMusic.SetActive(true); // the day cycle switches it on: it plays, and the fader keeps it
+        game.Run(5, Dt);
+        Assert.True(dayMusic.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
     public void Every_outer_doorway_has_night_and_ambience_volumes_on_both_sides()
     {
         var (_, s, places) = Installed();
