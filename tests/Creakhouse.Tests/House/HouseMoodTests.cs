@@ -74,4 +74,41 @@ public sealed class HouseMoodTests
         Assert.Null(built.House.Lamps["LampHall"].GetComponent<Content.Prefabs.LampFlicker>());
         Assert.NotSame(flicker!.glow!.Material, Content.Materials.MaterialLibrary.Get(game, Content.Materials.Surfaces.Bulb));
     }
+
+    [Fact]
+    public void Moving_parts_of_other_storeys_are_not_drawn_and_come_back_when_the_camera_goes_there()
+    {
+        var (game, built) = HouseFixture.Load();
+        game.Run(2, HouseFixture.Dt);
+        var cellarDoor = built.House!.Doors["DoorCellarStore"].GetComponentInChildren<MeshRenderer>()!;
+        var bedroomDoor = built.House.Doors["DoorBedroom"].GetComponentInChildren<MeshRenderer>()!;
+        Assert.False(cellarDoor.Enabled);
+        Assert.True(bedroomDoor.Enabled);
+
+        // Someone else hides the bedroom door: the culling must not bring it back.
+        bedroomDoor.Enabled = false;
+        game.Find("Player")!.Transform.Position = game.Find("Nav1")!.Transform.Position + new System.Numerics.Vector3(0, 1.4f, 0);
+        game.Run(2, HouseFixture.Dt);
+        Assert.True(cellarDoor.Enabled);
+        game.Find("Player")!.Transform.Position = game.Find("PlayerSpawn")!.Transform.Position;
+        game.Run(2, HouseFixture.Dt);
+        Assert.False(bedroomDoor.Enabled);
+        Assert.False(cellarDoor.Enabled);
+    }
+
+    [Fact]
+    public void Aliased_surfaces_share_their_base_material_and_carry_their_tint_on_the_vertices()
+    {
+        var game = new Game(new GameOptions { Seed = 1 });
+        var lib = Content.Materials.MaterialLibrary.Of(game);
+        Assert.Same(lib.Get(Content.Materials.Surfaces.Wood), lib.Get(Content.Materials.Surfaces.WoodDark));
+        var g = new Content.Prefabs.GeometryBatch();
+        g.BoxAt(Content.Materials.Surfaces.Wood, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One);
+        g.BoxAt(Content.Materials.Surfaces.WoodDark, System.Numerics.Vector3.UnitX * 2, System.Numerics.Vector3.One);
+        var holder = game.CreateObject("Holder");
+        var made = Assert.Single(g.Emit(holder, "Boxes", isStatic: true));
+        var colors = made.GetComponent<MeshRenderer>()!.Mesh!.Colors!;
+        Assert.Equal(Color.White, colors[0]);
+        Assert.Equal(Content.Materials.Surfaces.Aliases[Content.Materials.Surfaces.WoodDark].Tint, colors[^1]);
+    }
 }

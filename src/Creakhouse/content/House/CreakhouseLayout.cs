@@ -456,6 +456,9 @@ public static class CreakhouseLayout
         View(h, "View_PrisonCell", 9.5f, CellarY, 15.0f, 75, 8);
         View(h, "View_Attic", 15.8f, AtticY, 1.0f, 315, 10);
         View(h, "View_Attic2", 18.2f, AtticY, 1.2f, 35, 10);
+        h.Markers.Add(new Marker("View_VentGrille", new Vector3(24.5f, UpperY + 1.3f, 8.6f), 0, 8));
+        h.Markers.Add(new Marker("View_VentDuct", new Vector3(18.2f, UpperY + 1.2f, 12f), 90, 4));
+        h.Markers.Add(new Marker("View_CrawlSpace", new Vector3(12.6f, CellarY + 1.1f, 7f), 90, 4));
         View(h, "View_Backyard", 13.5f, GroundY, 21.5f, 0, 6);
         View(h, "View_Outbuildings", 18f, GroundY, 31.5f, 45, 6);
         View(h, "View_Front", 13.5f, GroundY, -7.0f, 0, -6);

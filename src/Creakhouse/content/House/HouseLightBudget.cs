@@ -13,7 +13,7 @@ namespace Creakhouse.Content.House;
 public sealed class HouseLightBudget : GameSystem
 {
     /// <summary>Point lights lit at once at each quality level (low, medium, high).</summary>
-    public static readonly int[] BudgetPerLevel = { 4, 6, 8 };
+    public static readonly int[] BudgetPerLevel = { 3, 4, 6 };
     /// <summary>A lamp counts as this much farther away for each storey between it and the camera.</summary>
     public const float OtherStoreyPenalty = 8f;
 

@@ -24,6 +24,7 @@ public static class HouseScene
         HouseAtmosphere.CreateMoon(game, house.Root);
         var shared = SharedObjects.Build(game, house);
         HouseAtmosphere.Apply(game);
+        HouseDetailCulling.Of(game).Track(house.Root, layout);
         HouseLightBudget.Of(game).Track(house.Lamps.Values, layout.Storeys.Select(s => s.FloorY));
         HouseQuality.Apply(game, HouseQuality.CurrentLevel(game.Settings));
         HouseNavigation.Bake(game);

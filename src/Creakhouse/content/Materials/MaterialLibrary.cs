@@ -35,11 +35,15 @@ public sealed class MaterialLibrary : GameSystem
         _made.Remove(surface);
     }
 
-    public bool IsDefined(string surface) => _recipes.ContainsKey(surface);
+    public bool IsDefined(string surface) => _recipes.ContainsKey(Surfaces.Resolve(surface).Base);
 
-    /// <summary>The shared material of a surface. An unknown name logs once and draws magenta, so the gap shows.</summary>
+    /// <summary>
+    /// The shared material of a surface (an aliased surface gets its base's material; its tint rides on the vertices).
+    /// An unknown name logs once and draws magenta, so the gap shows.
+    /// </summary>
     public Material Get(string surface)
     {
+        surface = Surfaces.Resolve(surface).Base;
         if (_made.TryGetValue(surface, out var m)) return m;
         if (_recipes.TryGetValue(surface, out var recipe)) m = recipe();
         else
@@ -58,21 +62,14 @@ public sealed class MaterialLibrary : GameSystem
         static Func<Material> Plain(string name, Color c) => () => new Material(name, c);
 
         Define(WoodFloor, Tex("WoodFloor", () => ProceduralTextures.WoodFloor(256, 1), 1.6f));
-        Define(WoodFloorDark, Tex("WoodFloorDark", () => ProceduralTextures.WoodFloor(256, 21, new Color(0.3f, 0.2f, 0.13f)), 1.6f));
         Define(TileFloor, Tex("TileFloor", () => ProceduralTextures.Tiles(256, 31, new Color(0.55f, 0.56f, 0.52f), 4), 1.6f));
         Define(Surfaces.Concrete, Tex("Concrete", () => ProceduralTextures.Concrete(256, 14), 3f));
-        Define(EarthFloor, Tex("EarthFloor", () => ProceduralTextures.Dirt(256, 41), 2.5f));
 
         Define(Surfaces.Plaster, Tex("Plaster", () => ProceduralTextures.Plaster(256, 5), 2.5f));
-        Define(Ceiling, Tex("Ceiling", () => ProceduralTextures.Plaster(256, 55, new Color(0.62f, 0.6f, 0.56f)), 3f));
-        Define(CellarWall, Tex("Stone", () => ProceduralTextures.Stone(256, 7), 2.2f));
-        Define(AtticBoards, Tex("AtticBoards", () => ProceduralTextures.Boards(256, 61, new Color(0.42f, 0.33f, 0.24f)), 2.2f));
         Define(Surfaces.Tiles, Tex("Tiles", () => ProceduralTextures.Tiles(256, 13), 1.2f));
         Define(Surfaces.Brick, Tex("Brick", () => ProceduralTextures.Brick(256, 6), 1.4f));
         Define(Surfaces.Stone, Tex("Stone", () => ProceduralTextures.Stone(256, 7), 2.2f));
         Define(Facade, Tex("FacadeBoards", () => ProceduralTextures.Boards(256, 3, new Color(0.52f, 0.5f, 0.44f)), 2.4f));
-        Define(RedBoards, Tex("RedBoards", () => ProceduralTextures.Boards(256, 71, new Color(0.46f, 0.14f, 0.1f)), 2.4f));
-        Define(GreyBoards, Tex("GreyBoards", () => ProceduralTextures.Boards(256, 81, new Color(0.4f, 0.38f, 0.35f)), 2.4f));
         Define(Roof, Tex("RoofShingles", () => ProceduralTextures.RoofShingles(256, 15), 3f));
         Define(DuctMetal, Tex("DuctMetal", () => ProceduralTextures.Metal(256, 91, new Color(0.5f, 0.52f, 0.53f)), 2f));
 
@@ -95,20 +92,14 @@ public sealed class MaterialLibrary : GameSystem
         { TextureScale = 0.5f, DoubleSided = true });
 
         Define(Wood, Tex("WoodPanel", () => ProceduralTextures.WoodPanel(256, 2), 1.5f));
-        Define(WoodDark, Tex("WoodPanelDark", () => ProceduralTextures.WoodPanel(256, 22, new Color(0.22f, 0.14f, 0.09f)), 1.5f));
         Define(PaintedWood, Tex("PaintedWood", () => ProceduralTextures.WoodPanel(256, 23, new Color(0.66f, 0.64f, 0.58f)), 1.5f));
         Define(Surfaces.Metal, Tex("Metal", () => ProceduralTextures.Metal(256, 11), 1.5f));
-        Define(DarkMetal, Tex("DarkMetal", () => ProceduralTextures.Metal(256, 12, new Color(0.22f, 0.22f, 0.23f)), 1.5f));
         Define(Linen, Tex("Linen", () => ProceduralTextures.Fabric(256, 12, new Color(0.72f, 0.7f, 0.64f)), 1.2f));
-        Define(Blanket, Tex("Blanket", () => ProceduralTextures.Fabric(256, 13, new Color(0.45f, 0.2f, 0.18f)), 1.2f));
-        Define(Upholstery, Tex("Upholstery", () => ProceduralTextures.Fabric(256, 14, new Color(0.32f, 0.36f, 0.22f)), 1.2f));
         Define(Curtain, () => new Material("Curtain", Color.White, TextureLibrary.Get("Curtain", () => ProceduralTextures.Fabric(256, 15, new Color(0.38f, 0.12f, 0.12f))))
         { TextureScale = 0.8f, DoubleSided = true });
         Define(Glass, () => new Material("Glass", new Color(0.5f, 0.6f, 0.7f, 0.25f)) { Transparent = true, DoubleSided = true });
         Define(LampShade, () => new Material("LampShade", new Color(0.9f, 0.75f, 0.5f)) { Emission = new Color(0.55f, 0.4f, 0.2f), DoubleSided = true });
         Define(Bulb, () => new Material("Bulb", new Color(1f, 0.9f, 0.7f)) { Shader = ShaderKind.Unlit });
-        Define(Porcelain, Plain("Porcelain", new Color(0.8f, 0.8f, 0.76f)));
-        Define(PaintingCanvas, Plain("PaintingCanvas", new Color(0.3f, 0.26f, 0.2f)));
-        Define(Black, Plain("Black", new Color(0.02f, 0.02f, 0.02f)));
+        Define(Surfaces.Plain, Plain("Plain", Color.White));
     }
 }

@@ -1,3 +1,5 @@
+using Creakhouse.Runtime;
+
 namespace Creakhouse.Content.Materials;
 
 /// <summary>
@@ -61,4 +63,33 @@ public static class Surfaces
     public const string Porcelain = "Porcelain";
     public const string PaintingCanvas = "PaintingCanvas";
     public const string Black = "Black";
+
+    /// <summary>Untextured surfaces are this one material, coloured per vertex.</summary>
+    public const string Plain = "Plain";
+
+    /// <summary>
+    /// Surfaces drawn as another surface's material darkened or coloured per vertex: fewer materials mean fewer
+    /// draw calls, and the renderer pays most for those. Tints stay at or below 1 (colours cannot brighten).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, (string Base, Color Tint)> Aliases = new Dictionary<string, (string, Color)>(StringComparer.Ordinal)
+    {
+        [WoodDark] = (Wood, new Color(0.55f, 0.54f, 0.6f)),
+        [WoodFloorDark] = (WoodFloor, new Color(0.67f, 0.69f, 0.76f)),
+        [Ceiling] = (Plaster, new Color(0.86f, 0.86f, 0.88f)),
+        [CellarWall] = (Stone, Color.White),
+        [EarthFloor] = (Dirt, Color.White),
+        [GreyBoards] = (Facade, new Color(0.77f, 0.76f, 0.8f)),
+        [RedBoards] = (Facade, new Color(0.88f, 0.28f, 0.23f)),
+        [AtticBoards] = (Facade, new Color(0.81f, 0.66f, 0.55f)),
+        [DarkMetal] = (Metal, new Color(0.48f, 0.47f, 0.48f)),
+        [Blanket] = (Linen, new Color(0.62f, 0.29f, 0.28f)),
+        [Upholstery] = (Linen, new Color(0.44f, 0.51f, 0.34f)),
+        [Porcelain] = (Plain, new Color(0.8f, 0.8f, 0.76f)),
+        [Black] = (Plain, new Color(0.02f, 0.02f, 0.02f)),
+        [PaintingCanvas] = (Plain, new Color(0.3f, 0.26f, 0.2f)),
+    };
+
+    /// <summary>The surface whose material draws <paramref name="surface"/>, and the tint to apply.</summary>
+    public static (string Base, Color Tint) Resolve(string surface) =>
+        Aliases.TryGetValue(surface, out var a) ? a : (surface, Color.White);
 }

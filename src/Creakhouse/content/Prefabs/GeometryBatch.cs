@@ -18,8 +18,10 @@ public sealed class GeometryBatch
     public bool IsEmpty => _order.Count == 0;
     public IEnumerable<string> SurfacesUsed => _order;
 
+    /// <summary>The builder that collects a surface's geometry (an aliased surface shares its base's builder).</summary>
     public MeshBuilder For(string surface)
     {
+        surface = Surfaces.Resolve(surface).Base;
         if (!_bySurface.TryGetValue(surface, out var b))
         {
             b = new MeshBuilder();
@@ -37,6 +39,7 @@ public sealed class GeometryBatch
         Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD, Color? tint = null)
     {
         var mb = For(surface);
+        tint = Tint(surface, tint);
         var n = Vector3.Normalize(normal);
         int i0 = mb.AddVertex(a, n, uvA, tint), i1 = mb.AddVertex(b, n, uvB, tint);
         int i2 = mb.AddVertex(c, n, uvC, tint), i3 = mb.AddVertex(d, n, uvD, tint);
@@ -91,10 +94,19 @@ public sealed class GeometryBatch
 
     /// <summary>A box placed by an arbitrary transform (rotated parts: roofs, leaning planks).</summary>
     public void Box(string surface, Vector3 center, Vector3 size, Matrix4x4 transform, Color? tint = null) =>
-        For(surface).AddBox(center, size, transform, 1f, tint);
+        For(surface).AddBox(center, size, transform, 1f, Tint(surface, tint));
 
     /// <summary>Another mesh under a transform.</summary>
-    public void Append(string surface, Mesh mesh, Matrix4x4 transform, Color? tint = null) => For(surface).Append(mesh, transform, tint);
+    public void Append(string surface, Mesh mesh, Matrix4x4 transform, Color? tint = null) =>
+        For(surface).Append(mesh, transform, Tint(surface, tint));
+
+    // The vertex tint of a surface: its alias tint (if any) times the one asked for.
+    private static Color? Tint(string surface, Color? tint)
+    {
+        var (_, alias) = Surfaces.Resolve(surface);
+        if (alias == Color.White) return tint;
+        return tint is { } t ? t * alias : alias;
+    }
 
     /// <summary>
     /// Creates one child object per surface under <paramref name="parent"/>, named "<paramref name="name"/>" when only one

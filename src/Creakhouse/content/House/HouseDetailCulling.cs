@@ -1,0 +1,119 @@
+using System.Numerics;
+using Creakhouse.Content.House.Layout;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Content.House;
+
+/// <summary>
+/// Skips drawing the house's moving parts (door leaves, drawers, lids, flickering glows) that the camera cannot see
+/// for the floors in between: only those of the camera's own storey are drawn, and near a stair those of the storeys
+/// it joins; parts farther than <see cref="MaxDistance"/> are skipped too. Static geometry is merged and left alone.
+/// Each of these parts would cost a draw call of its own, which is what a software renderer feels most.
+/// A renderer that someone else switched off stays off; only what this culling hid is shown again.
+/// </summary>
+public sealed class HouseDetailCulling : GameSystem
+{
+    public const float MaxDistance = 24f;
+    /// <summary>Indoors a part of the yard, or from the yard a part indoors, is drawn only this near (through a window or door).</summary>
+    public const float AcrossWallDistance = 8f;
+    /// <summary>How far round a stair's footprint the storeys it joins both count as in view.</summary>
+    public const float StairReach = 2.5f;
+
+    private readonly Game _game;
+    private readonly List<(MeshRenderer renderer, int storey, bool indoor)> _parts = new();
+    private HouseLayout? _layout;
+    private readonly HashSet<MeshRenderer> _hidden = new();
+    private float[] _floors = Array.Empty<float>();
+    private readonly List<(Area area, int lower, int upper)> _stairs = new();
+
+    private HouseDetailCulling(Game game) => _game = game;
+
+    public static HouseDetailCulling Of(Game game) => game.GetOrAddSystem(g => new HouseDetailCulling(g));
+
+    /// <summary>Parts drawn after the last frame (for tests and the bench report).</summary>
+    public int VisibleCount { get; private set; }
+    public int TrackedCount => _parts.Count;
+
+    /// <summary>Takes the moving parts under <paramref name="root"/> and the layout's storeys and stairs.</summary>
+    public void Track(SceneObject root, HouseLayout layout)
+    {
+        _parts.Clear();
+        _hidden.Clear();
+        _stairs.Clear();
+        _layout = layout;
+        _floors = layout.Storeys.Select(s => s.FloorY).OrderBy(y => y).ToArray();
+        foreach (var st in layout.Stairs)
+            _stairs.Add((st.Footprint.Grow(StairReach), StoreyOf(layout.Storey(st.FromStorey).FloorY), StoreyOf(layout.Storey(st.ToStorey).FloorY)));
+        Collect(root);
+    }
+
+    private void Collect(SceneObject o)
+    {
+        foreach (var c in o.Components)
+            if (c is MeshRenderer r && !o.IsStatic && r.Mesh != null)
+            {
+                var centre = Vector3.Transform((r.Mesh.BoundsMin + r.Mesh.BoundsMax) / 2, o.Transform.LocalToWorld);
+                _parts.Add((r, StoreyOf(centre.Y - 0.3f), Indoors(centre)));
+            }
+        foreach (var child in o.Children) Collect(child);
+    }
+
+    protected internal override void SceneLoaded(string sceneName)
+    {
+        _parts.RemoveAll(p => p.renderer.Object.IsGone);
+        _hidden.RemoveWhere(r => r.Object.IsGone);
+    }
+
+    protected internal override void FrameEnd(float deltaTime) => Apply(_game.Render.ActiveCamera?.Transform.Position);
+
+    /// <summary>Shows the parts in view from <paramref name="eye"/> (every part when null).</summary>
+    public void Apply(Vector3? eye)
+    {
+        int here = eye is { } e0 ? StoreyOf(e0.Y - 0.5f) : 0;
+        int lower = here, upper = here;
+        if (eye is { } e1)
+            foreach (var (area, lo, hi) in _stairs)
+                if (area.Contains(e1.X, e1.Z) && here >= lo && here <= hi) { lower = Math.Min(lower, lo); upper = Math.Max(upper, hi); }
+        bool eyeIndoors = eye is { } e2 && Indoors(e2);
+        int visible = 0;
+        foreach (var (r, storey, indoor) in _parts)
+        {
+            if (r.Object.IsGone) continue;
+            bool show = true;
+            if (eye is { } e)
+            {
+                float reach = indoor == eyeIndoors ? MaxDistance : AcrossWallDistance;
+                show = storey >= lower && storey <= upper && Vector3.DistanceSquared(r.Transform.Position, e) < reach * reach;
+            }
+            if (show)
+            {
+                if (_hidden.Remove(r)) r.Enabled = true;
+                if (r.Enabled) visible++;
+            }
+            else if (r.Enabled)
+            {
+                r.Enabled = false;
+                _hidden.Add(r);
+            }
+        }
+        VisibleCount = visible;
+    }
+
+    // Inside a room (of any building) at the point's storey: a rough but cheap idea of indoors.
+    private bool Indoors(Vector3 p)
+    {
+        if (_layout == null) return false;
+        int storey = StoreyOf(p.Y - 0.3f);
+        foreach (var room in _layout.Rooms)
+            if (room.Area.Contains(p.X, p.Z, -0.15f) && StoreyOf(_layout.Storey(room.Storey).FloorY) == storey) return true;
+        return false;
+    }
+
+    // The highest storey whose floor lies at or below a height (0 under the lowest).
+    private int StoreyOf(float y)
+    {
+        int s = 0;
+        for (int i = 0; i < _floors.Length; i++) if (y >= _floors[i] - 0.05f) s = i;
+        return s;
+    }
+}
