@@ -135,8 +135,11 @@ public static class DayCycleContent
         var bedPos = bed?.Transform.Position ?? Vector3.Zero;
 
         days.kliverUrBedLjud = SoundObject(game, house.Root, "kliverUrBedLjud", sounds.Get("kliverUrBed", game.Log), bedPos, loop: false, volume: 0.8f);
-        days.musicHolder = SoundObject(game, house.Root, "musicHolder", sounds.Get("houseMusic", game.Log), null, loop: true, volume: 0.45f);
-        days.musicHolderNightmare = SoundObject(game, house.Root, "musicHolderNightmare", sounds.Get("nightmareMusic", game.Log), null, loop: true, volume: 0.5f);
+        // The sound installer makes the music holders when it runs first; otherwise the day cycle makes its own.
+        days.musicHolder = game.FindIncludingInactive("musicHolder")
+            ?? SoundObject(game, house.Root, "musicHolder", sounds.Get("houseMusic", game.Log), null, loop: true, volume: 0.45f);
+        days.musicHolderNightmare = game.FindIncludingInactive("musicHolderNightmare")
+            ?? SoundObject(game, house.Root, "musicHolderNightmare", sounds.Get("nightmareMusic", game.Log), null, loop: true, volume: 0.5f);
 
         days.soundHolder = game.FindIncludingInactive("SoundEffectsPlayerInBed") ?? game.CreateObject("bedTextSound", house.Root);
         days.soundHolder2 = game.FindIncludingInactive("backgroundSound");
