@@ -156,4 +156,33 @@ public sealed class HouseSceneTests
         foreach (var view in new[] { "Bedroom", "Hall", "Kitchen", "Cellar", "Attic", "Garage", "Backyard", "Outbuildings" })
             Assert.NotNull(game.FindIncludingInactive("View_" + view));
     }
+
+    [Fact]
+    public void Installers_run_in_order_before_the_bake_and_a_failing_one_is_logged_and_skipped()
+    {
+        var game = new Game(new GameOptions { Seed = 1 });
+        var order = new List<string>();
+        game.Scenes.Register("Scene", g =>
+        {
+            var layout = CreakhouseLayout.Create();
+            layout.Markers.Add(new Content.House.Layout.Marker("AddedPlace", new Vector3(1, 0, 1)));
+            HouseScene.BuildWith(g, layout, new (string, HouseInstaller)[]
+            {
+                ("first", (g2, house, shared) => { order.Add("first"); Assert.NotNull(house.Markers["AddedPlace"]); }),
+                ("broken", (_, _, _) => throw new InvalidOperationException("no such thing")),
+                // A crate across the hall: the bake that follows must see it.
+                ("third", (g2, house, shared) =>
+                {
+                    order.Add("third");
+                    var block = g2.CreateObject("HallBlock", house.Root, new Vector3(13.5f, 1.5f, 12f));
+                    block.AddComponent(new BoxCollider { Size = new Vector3(7f, 3f, 0.5f) });
+                }),
+            });
+        });
+        Assert.True(game.LoadSceneNow("Scene"));
+        Assert.Equal(new[] { "first", "third" }, order);
+        Assert.Contains(game.Log.Lines, l => l.Contains("house: broken failed") && l.Contains("no such thing"));
+        Assert.False(game.Navigation().SamplePosition(new Vector3(13.5f, 0f, 12f), out _, 0.2f));
+        Assert.NotNull(game.Find("Player"));
+    }
 }

@@ -15,22 +15,39 @@ public static class HouseScene
         public SharedObjects.Made? Shared { get; internal set; }
     }
 
-    public static void Build(Game game) => BuildWith(game, CreakhouseLayout.Create());
+    public static void Build(Game game)
+    {
+        var layout = CreakhouseLayout.Create();
+        foreach (var (name, add) in HouseInstallers.LayoutAdditions)
+            Guarded(game, name, () => add(layout));
+        BuildWith(game, layout, HouseInstallers.Installers);
+    }
 
-    /// <summary>Builds the scene from a given layout (later content may add to the layout first).</summary>
-    public static HouseBuildResult BuildWith(Game game, Layout.HouseLayout layout)
+    /// <summary>
+    /// Builds the scene from a given layout, then runs the installers of later content on the built house.
+    /// An installer that fails is logged and skipped: the rest of the house still plays.
+    /// </summary>
+    public static HouseBuildResult BuildWith(Game game, Layout.HouseLayout layout, IEnumerable<(string Name, HouseInstaller Install)>? installers = null)
     {
         var house = HouseBuilder.Build(game, layout);
         HouseAtmosphere.CreateMoon(game, house.Root);
         var shared = SharedObjects.Build(game, house);
+        var built = game.GetOrAddSystem(_ => new Built());
+        built.House = house;
+        built.Shared = shared;
+        foreach (var (name, install) in installers ?? Array.Empty<(string, HouseInstaller)>())
+            Guarded(game, name, () => install(game, house, shared));
         HouseAtmosphere.Apply(game);
         HouseDetailCulling.Of(game).Track(house.Root, layout);
         HouseLightBudget.Of(game).Track(house.Lamps.Values, layout.Storeys.Select(s => s.FloorY));
         HouseQuality.Apply(game, HouseQuality.CurrentLevel(game.Settings));
         HouseNavigation.Bake(game);
-        var built = game.GetOrAddSystem(_ => new Built());
-        built.House = house;
-        built.Shared = shared;
         return house;
+    }
+
+    private static void Guarded(Game game, string name, Action step)
+    {
+        try { step(); }
+        catch (Exception e) { game.Log.Error($"house: {name} failed: {e.GetType().Name}: {e.Message}"); }
     }
 }
