@@ -229,9 +229,10 @@ public sealed partial class EnemyAIVetusa : Behaviour
 
         if (!KnockedDown)                                // 2
         {
-            // Only write when there is something to undo: a rotation written every step would read as a warp to her agent.
+            // Only write when there is a tilt to undo (not rounding noise): her agent reads any write of her
+            // transform as a warp and starts again from a standstill.
             var q = Transform.Rotation;
-            if (q.X != 0f)
+            if (MathF.Abs(q.X) > 1e-4f)
             {
                 q.X = 0f;
                 if (q.LengthSquared() > 1e-12f) Transform.Rotation = Quaternion.Normalize(q);

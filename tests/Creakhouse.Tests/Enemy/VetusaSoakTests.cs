@@ -23,9 +23,10 @@ public class VetusaSoakTests(ITestOutputHelper output)
 
     /// <summary>
     /// Test stand-in for the doors' tag keeping. A leaf that answers the room-door or small-door opening clip keeps
-    /// its tag as a room door does: an opening makes it "Untagged" and carving, and "innerdoorOpen" 1 s later. A leaf
-    /// without those clips (the back door, the cell door) is a door she cannot open: it rests locked and carves, so
-    /// her paths go round it, as the door behaviours will do for doors she must not pass.
+    /// its tag as a room door does: an opening makes it "Untagged", and "innerdoorOpen" 1 s later. A leaf without
+    /// those clips (the back door, the cell door) is a door she cannot open: it rests locked and carves, so her paths
+    /// go round it. Opened doors do not carve here: how an open leaf's obstacle sits in its doorway is the doors'
+    /// own content, and this soak is about her walking.
     /// </summary>
     private sealed class DoorTagStandIn : Behaviour
     {
@@ -49,8 +50,6 @@ public class VetusaSoakTests(ITestOutputHelper output)
                 && (_anim.IsPlaying("InnerdoorOpen") || _anim.IsPlaying("SmallDoorOpen")))
             {
                 Object.Tag = Tags.Untagged;
-                var obstacle = GetComponent<NavMeshObstacle>();
-                if (obstacle != null) obstacle.Carve = true;
                 _settle = 1f;
                 Opened++;
             }
@@ -87,7 +86,8 @@ public class VetusaSoakTests(ITestOutputHelper output)
         {
             HouseScene.Build(game);
             var vetusa = game.Find("VetusaParent")!;
-            dressed = VetusaDresser.Dress(vetusa);
+            dressed = VetusaHouseContent.Install(game, vetusa).Vetusa;
+            HouseNavigation.Bake(game);   // the house baked before her content went in: bake again, as the scene will
             game.Find("Player")!.Transform.Position = new Vector3(-30f, 0f, -30f);
             foreach (var leaf in game.AllObjects.Where(o => o.Tag is "innerdoorClosed" or "smalldoorClosed" && o.GetComponent<Animation>() != null).ToList())
                 leaf.AddComponent<DoorTagStandIn>();
@@ -103,6 +103,7 @@ public class VetusaSoakTests(ITestOutputHelper output)
         int steps = (int)(minutes * 60f / Dt);
         int arrivals = 0, searches = 0, offMesh = 0, walls = 0, leaves = 0;
         var distinct = new HashSet<string>();
+        var time = new Dictionary<string, float>();
         bool wasStop = false, wasSearching = false;
         var anchor = body.Transform.Position;
         float stuckFor = 0f, longest = 0f, atDoor = 0f, longestAtDoor = 0f;
@@ -141,20 +142,26 @@ public class VetusaSoakTests(ITestOutputHelper output)
             if (ai.VetusaSearching && !wasSearching) searches++;
             wasSearching = ai.VetusaSearching;
 
+            string state = ai.huntPlayer ? "hunt" : ai.VetusaSearching ? "search" : ai.waypointStop ? "wait"
+                : ai.vetusaSeeDoor || ai.vetusaSeeLockedDoor ? "door" : ai.vetusaHearObject ? "noise" : agent.Velocity == Vector3.Zero ? "still" : "walk";
+            time[state] = time.GetValueOrDefault(state) + Dt;
             atDoor = ai.vetusaSeeDoor || ai.vetusaSeeLockedDoor ? atDoor + Dt : 0f;
             if (atDoor > longestAtDoor) { longestAtDoor = atDoor; if (atDoor > StuckLimit) notes += $" at a door at {p};"; }
 
-            // She means to walk while her agent has ground ahead and a speed to cover it.
-            bool wantsToWalk = agent.HasPath && agent.RemainingDistance > agent.StoppingDistance + 0.5f && agent.Speed > 0f;
-            if (!wantsToWalk || Vector3.Distance(p, anchor) > 0.5f) { anchor = p; stuckFor = 0f; }
+            // Standing is fine while she waits, searches, drops a trap, faces a door or hunts; otherwise she must get
+            // somewhere: 0.5 m of progress at least every 20 s.
+            bool mayStand = ai.waypointStop || ai.startTimerSearch || ai.droppingBeartrap || ai.vetusaSeeDoor
+                || ai.vetusaSeeLockedDoor || ai.huntPlayer;
+            if (mayStand || Vector3.Distance(p, anchor) > 0.5f) { anchor = p; stuckFor = 0f; }
             else
             {
                 stuckFor += Dt;
-                if (stuckFor > longest) { longest = stuckFor; if (longest > StuckLimit) notes += $" stuck at {p};"; }
+                if (stuckFor > longest) { longest = stuckFor; if (longest > StuckLimit && notes.Length < 5000) notes += $" stuck at {p} going to {ai.target?.Object.Name};"; }
             }
         }
         int opened = game.FindComponents<DoorTagStandIn>().Sum(d => d.Opened);
+        notes = string.Join(", ", time.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key} {kv.Value:0} s")) + ";" + notes;
         return new SoakResult(arrivals, distinct.Count(n => n.StartsWith("Nav")), searches, offMesh, longest, walls, leaves,
-            opened, longestAtDoor, notes.Length > 600 ? notes[..600] : notes);
+            opened, longestAtDoor, notes.Length > 6000 ? notes[..6000] : notes);
     }
 }
