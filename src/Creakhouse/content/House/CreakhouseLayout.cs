@@ -257,15 +257,15 @@ public static class CreakhouseLayout
         h.Lamps.Add(new Lamp("LampHall", LampKind.Ceiling, new Vector3(12.4f, GroundY + 3.3f, 5.5f)) { Range = 11f, Priority = 0 });
         h.Lamps.Add(new Lamp("LampHallNorth", LampKind.Wall, new Vector3(10.12f, GroundY + 2.6f, 17.5f), 90) { Range = 9f, Priority = 1, Intensity = 0.8f });
         h.Lamps.Add(new Lamp("LampKitchen", LampKind.Bare, new Vector3(5.5f, GroundY + 3.0f, 15.0f)) { Flicker = true, Range = 10f, Priority = 1, Color = sick });
-        h.Lamps.Add(new Lamp("LampLivingRoom", LampKind.Floor, new Vector3(1.0f, GroundY, 1.0f)) { Range = 10f, Priority = 1 });
+        h.Lamps.Add(new Lamp("LampLivingRoom", LampKind.Floor, new Vector3(1.0f, GroundY, 1.0f)) { Range = 13f, Priority = 1, Intensity = 1.1f });
         h.Lamps.Add(new Lamp("LampGuestRoom", LampKind.Wall, new Vector3(25.88f, GroundY + 2.6f, 8.4f), 270) { Range = 9f, Priority = 2, Intensity = 0.75f });
         h.Lamps.Add(new Lamp("LampBathroom", LampKind.Bare, new Vector3(19.5f, GroundY + 3.1f, 15.5f)) { Range = 8f, Priority = 2, Color = sick });
         h.Lamps.Add(new Lamp("LampUtility", LampKind.Bare, new Vector3(24.0f, GroundY + 3.1f, 12.8f)) { Range = 8f, Priority = 2, Intensity = 0.8f });
         h.Lamps.Add(new Lamp("LampGarage", LampKind.Bare, new Vector3(30.5f, GroundY + 3.2f, 12f)) { Flicker = true, Range = 12f, Priority = 1, Color = sick });
         h.Lamps.Add(new Lamp("LampCellar", LampKind.Bare, new Vector3(6.5f, CellarY + 3.2f, 12f)) { Flicker = true, Range = 11f, Priority = 1 });
         h.Lamps.Add(new Lamp("LampPrison", LampKind.Bare, new Vector3(14.5f, CellarY + 3.2f, 17.5f)) { Range = 7f, Priority = 2, Intensity = 0.7f, Color = sick });
-        h.Lamps.Add(new Lamp("LampAttic", LampKind.Bare, new Vector3(8f, AtticY + 2.9f, 10f)) { Flicker = true, Range = 12f, Priority = 1 });
-        h.Lamps.Add(new Lamp("LampAttic2", LampKind.Bare, new Vector3(21.5f, AtticY + 2.9f, 12f)) { Range = 10f, Priority = 2, Intensity = 0.7f });
+        h.Lamps.Add(new Lamp("LampAttic", LampKind.Bare, new Vector3(8f, AtticY + 2.9f, 10f)) { Flicker = true, Range = 14f, Priority = 1, Intensity = 1.25f });
+        h.Lamps.Add(new Lamp("LampAttic2", LampKind.Bare, new Vector3(21.5f, AtticY + 2.9f, 12f)) { Range = 12f, Priority = 2, Intensity = 0.9f });
         h.Lamps.Add(new Lamp("LampBedroom2", LampKind.Wall, new Vector3(17.12f, UpperY + 2.6f, 4.0f), 90) { Range = 9f, Priority = 2, Intensity = 0.65f });
         h.Lamps.Add(new Lamp("LampNursery", LampKind.Wall, new Vector3(9.88f, UpperY + 2.6f, 18.6f), 270) { Range = 8f, Priority = 2, Intensity = 0.6f });
         h.Lamps.Add(new Lamp("LampStudy", LampKind.Table, new Vector3(19.2f, UpperY + 1.25f, 18.9f)) { Range = 9f, Priority = 2, Color = warm });
@@ -462,6 +462,8 @@ public static class CreakhouseLayout
         View(h, "View_Backyard", 13.5f, GroundY, 21.5f, 0, 6);
         View(h, "View_Outbuildings", 18f, GroundY, 31.5f, 45, 6);
         View(h, "View_Front", 13.5f, GroundY, -7.0f, 0, -6);
+        View(h, "View_GarageOutside", 30.5f, GroundY, -5.0f, 0, 2);
+        View(h, "View_ClimbWindow", -5.5f, GroundY, 2.5f, 50, 4);
     }
 
     // ------------------------------------------------------------------ shorthand

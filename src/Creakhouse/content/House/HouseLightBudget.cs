@@ -1,14 +1,15 @@
 using System.Numerics;
 using Creakhouse.Content.House.Build;
+using Creakhouse.Content.House.Layout;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Content.House;
 
 /// <summary>
-/// Keeps only the lamps that matter to the current view burning: each frame the lamps whose light reaches
-/// nearest the active camera, those on the camera's own storey first, up to the budget of the quality level.
-/// Every lit pixel pays for every light, so the lamps of the other rooms of a big house are what the budget saves.
-/// Lamps the quality level switched off stay off.
+/// Keeps only the lamps that matter to the current view burning: each frame the lamps of the camera's own room
+/// first, then the nearest of the rest (a wall or a floor in between counts as extra distance), up to the budget of
+/// the quality level. Every lit pixel pays for every light, so the lamps of the other rooms of a big house are what
+/// the budget saves. Lamps the quality level switched off stay off.
 /// </summary>
 public sealed class HouseLightBudget : GameSystem
 {
@@ -16,9 +17,13 @@ public sealed class HouseLightBudget : GameSystem
     public static readonly int[] BudgetPerLevel = { 3, 4, 6 };
     /// <summary>A lamp counts as this much farther away for each storey between it and the camera.</summary>
     public const float OtherStoreyPenalty = 8f;
+    /// <summary>A lamp outside the camera's room (behind a wall, or outdoors) counts as this much farther away.</summary>
+    public const float OtherRoomPenalty = 6f;
 
     private readonly Game _game;
     private readonly List<HouseLamp> _lamps = new();
+    private readonly Dictionary<HouseLamp, string?> _roomOf = new();
+    private HouseLayout? _layout;
     private readonly List<(float key, HouseLamp lamp)> _ranked = new();
     private float[] _floors = Array.Empty<float>();
 
@@ -32,15 +37,31 @@ public sealed class HouseLightBudget : GameSystem
     public int LitCount { get; private set; }
 
     /// <summary>
-    /// Takes the lamps of a freshly built house (the lamps of an earlier scene are dropped) and the floor heights of
-    /// its storeys, by which a lamp and the camera are found to be on the same storey or not.
+    /// Takes the lamps of a freshly built house (the lamps of an earlier scene are dropped) and its layout, by which
+    /// a lamp and the camera are found in the same room and storey or not.
     /// </summary>
-    public void Track(IEnumerable<SceneObject> lamps, IEnumerable<float> storeyFloors)
+    public void Track(IEnumerable<SceneObject> lamps, HouseLayout layout)
     {
-        _floors = storeyFloors.OrderBy(y => y).ToArray();
+        _layout = layout;
+        _floors = layout.Storeys.Select(s => s.FloorY).OrderBy(y => y).ToArray();
         _lamps.Clear();
+        _roomOf.Clear();
         foreach (var o in lamps)
-            if (o.GetComponent<HouseLamp>() is { } l) _lamps.Add(l);
+            if (o.GetComponent<HouseLamp>() is { } l)
+            {
+                _lamps.Add(l);
+                _roomOf[l] = RoomAt(l.lightSource?.Transform.Position ?? o.Transform.Position);
+            }
+    }
+
+    // The room holding a point (by the storey of its height), or null outdoors.
+    private string? RoomAt(Vector3 p)
+    {
+        if (_layout == null) return null;
+        int storey = StoreyOf(p.Y);
+        foreach (var r in _layout.Rooms)
+            if (r.Area.Contains(p.X, p.Z) && StoreyOf(_layout.Storey(r.Storey).FloorY) == storey) return r.Name;
+        return null;
     }
 
     protected internal override void SceneLoaded(string sceneName) => _lamps.RemoveAll(l => l.Object.IsGone);
@@ -51,16 +72,16 @@ public sealed class HouseLightBudget : GameSystem
     public void Choose(Vector3? eye)
     {
         _ranked.Clear();
+        string? eyeRoom = eye is { } er ? RoomAt(er - new Vector3(0, 0.5f, 0)) : null;
         foreach (var l in _lamps)
         {
             if (l.lightSource == null || l.Object.IsGone) continue;
             if (!l.allowed) { Set(l, false); continue; }
             if (eye is not { } e) { _ranked.Add((0f, l)); continue; }
             var p = l.lightSource.Transform.Position;
-            float reach = MathF.Max(0f, Vector3.Distance(p, e) - l.lightSource.Range);
-            // Each floor between counts as distance; the plain distance breaks ties among lamps that all reach the eye.
-            reach += OtherStoreyPenalty * Math.Abs(StoreyOf(p.Y) - StoreyOf(e.Y - 0.5f)) + Vector3.Distance(p, e) * 0.01f;
-            _ranked.Add((reach, l));
+            float key = Vector3.Distance(p, e) + OtherStoreyPenalty * Math.Abs(StoreyOf(p.Y) - StoreyOf(e.Y - 0.5f));
+            if (_roomOf.GetValueOrDefault(l) != eyeRoom || eyeRoom == null) key += OtherRoomPenalty;
+            _ranked.Add((key, l));
         }
         _ranked.Sort(static (a, b) => a.key.CompareTo(b.key));
         int lit = 0;

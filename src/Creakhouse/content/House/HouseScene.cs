@@ -39,7 +39,7 @@ public static class HouseScene
             Guarded(game, name, () => install(game, house, shared));
         HouseAtmosphere.Apply(game);
         HouseDetailCulling.Of(game).Track(house.Root, layout);
-        HouseLightBudget.Of(game).Track(house.Lamps.Values, layout.Storeys.Select(s => s.FloorY));
+        HouseLightBudget.Of(game).Track(house.Lamps.Values, layout);
         HouseQuality.Apply(game, HouseQuality.CurrentLevel(game.Settings));
         HouseNavigation.Bake(game);
         return house;

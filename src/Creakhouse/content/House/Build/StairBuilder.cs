@@ -71,8 +71,10 @@ internal sealed class StairBuilder
             if (!wallLeft) Quad(g, PaintedWood, At(st, s0, 0, fromY), At(st, s1, 0, fromY), At(st, s1, 0, top), At(st, s0, 0, top), -right);
             if (!wallRight) Quad(g, PaintedWood, At(st, s0, width, fromY), At(st, s1, width, fromY), At(st, s1, width, top), At(st, s0, width, top), right);
         }
-        // The back of the flight, under its top end.
-        Quad(g, PaintedWood, At(st, run, 0, fromY), At(st, run, width, fromY), At(st, run, width, toY), At(st, run, 0, toY), forward);
+        // The back of the flight, under its top end, papered like the room it stands in.
+        var under = At(st, run + 0.3f, width / 2, fromY);
+        string back = _layout.RoomAt(st.FromStorey, under.X, under.Z)?.Walls ?? PaintedWood;
+        Quad(g, back, At(st, run, 0, fromY), At(st, run, width, fromY), At(st, run, width, toY), At(st, run, 0, toY), forward);
 
         // The ramp: its top runs a little above the inner corners of the steps, so feet land on the treads.
         float lift = stepRise * 0.45f;
