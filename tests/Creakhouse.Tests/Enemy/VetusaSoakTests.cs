@@ -11,8 +11,8 @@ namespace Creakhouse.Tests.Enemy;
 /// Vetusa patrols the real house for half an hour of game time on every difficulty, with a noise somewhere in the
 /// house every 90 s. She must stay on the navigation mesh, never stand still for 20 s while she means to walk, and
 /// never pass through a wall between one step and the next. The player stands outside the fence, out of her way.
-/// The door behaviours are not in the game yet, so each door leaf gets <see cref="DoorTagStandIn"/>, which keeps
-/// its tag the way a room door does (in motion "Untagged", then open); she opens doors by their clips as always.
+/// A door leaf without a door behaviour gets <see cref="DoorTagStandIn"/>, which keeps its tag the way a room door
+/// does (in motion "Untagged", then open); she opens doors by their clips as always.
 /// </summary>
 [Trait("Category", "Soak")]
 public class VetusaSoakTests(ITestOutputHelper output)
@@ -81,19 +81,26 @@ public class VetusaSoakTests(ITestOutputHelper output)
     {
         var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
         game.Settings.SetInt("DiffData", difficulty);
-        VetusaDresser.Dressed dressed = null!;
+        EnemyAIVetusa ai = null!;
         game.Build(() =>
         {
             HouseScene.Build(game);
             var vetusa = game.Find("VetusaParent")!;
-            dressed = VetusaHouseContent.Install(game, vetusa).Vetusa;
-            HouseNavigation.Bake(game);   // the house baked before her content went in: bake again, as the scene will
+            if (vetusa.GetComponent<EnemyAIVetusa>() == null)
+            {
+                // The house's installers do not bring her in yet: install her as the house will, and bake again.
+                VetusaHouseContent.Install(game, vetusa);
+                HouseNavigation.Bake(game);
+            }
+            ai = vetusa.GetComponent<EnemyAIVetusa>()!;
             game.Find("Player")!.Transform.Position = new Vector3(-30f, 0f, -30f);
             foreach (var leaf in game.AllObjects.Where(o => o.Tag is "innerdoorClosed" or "smalldoorClosed" && o.GetComponent<Animation>() != null).ToList())
-                leaf.AddComponent<DoorTagStandIn>();
+                if (!leaf.Components.Any(c => c.GetType().Namespace == "Creakhouse.Doors"))
+                    leaf.AddComponent<DoorTagStandIn>();
         });
-        var ai = dressed.Brain;
-        var agent = dressed.Agent;
+        // A patrol soak: she is not to find the player (wherever the day puts them).
+        foreach (var eye in ai.Object.GetComponentsInChildren<EnemyEye>(includeInactive: true)) eye.Enabled = false;
+        var agent = ai.Object.GetComponent<NavMeshAgent>()!;
         var body = ai.Object;
         var nav = game.Navigation();
         var physics = game.Physics();
