@@ -13,13 +13,10 @@ internal static class HouseDoorFixture
     {
         var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
         game.Settings.SetInt("DiffData", difficulty);
-        DoorContentResult doors = null!;
-        game.Scenes.Register(HouseScene.SceneName, g =>
-        {
-            HouseScene.Build(g);
-            doors = DoorContent.Install(g);
-        });
+        game.Scenes.Register(HouseScene.SceneName, HouseScene.Build);
         Assert.True(game.LoadSceneNow(HouseScene.SceneName));
+        // The house installs its doors itself; a house that does not yet gets them here.
+        var doors = game.GetSystem<DoorContent.Installed>()?.Result ?? DoorContent.Install(game);
         return (game, game.GetSystem<HouseScene.Built>()!, doors);
     }
 }

@@ -9,9 +9,9 @@ namespace Creakhouse.Content.Doors;
 /// its family behaviour, tag, sounds, pass-through volume and obstacle; builds what the house lacks (closets with
 /// small doors, the attic door, a wall cupboard, the microwave, the cell's pins and camera, the plate lock, the
 /// remote-locked closet, the secret door, the bookshelf, the grating, the sauna beam and switch, the walk-in
-/// wardrobe, the sliding gate); puts the door ray on the player's hand and the door button on screen; and bakes
-/// the navigation mesh again so the enemy walks round the new furniture.
-/// Run it once, inside the scene build, after the house and its shared objects are made.
+/// wardrobe, the root cellar's sliding door); puts the door ray on the player's hand and the door button on screen.
+/// Run it once, as one of the house's installers (before the navigation bake, which then walks round the new
+/// furniture), after the player's places, so the door ray finds the window climb.
 /// </summary>
 public static class DoorContent
 {
@@ -29,16 +29,26 @@ public static class DoorContent
 
     public static DoorContentResult Install(Game game, HouseBuildResult house, SharedObjects.Made shared)
     {
-        var result = new DoorContentResult();
+        // Once per house: a second call hands back what the first made.
+        if (game.GetSystem<Installed>()?.Result is { } done && done.House == house.Root && !house.Root.IsGone)
+        {
+            game.Log.Warn("door content: the house is dressed already");
+            return done;
+        }
+        var result = new DoorContentResult { House = house.Root };
         var root = game.CreateObject("DoorContent", house.Root);
         DoorButtonUi.Install(game, shared, result);
         HouseDoors.Dress(game, house, result);
         HouseFurnitureDoors.Dress(game, house, result);
         SpecialDoors.Build(game, root, result);
+        PrisonCell.Build(game, root, house, shared, result);
+        PlateLock.Build(game, house, result);
+        SecretPlaces.Build(game, root, result);
+        SaunaParts.Build(game, root, house, result);
+        WalkInWardrobe.Build(game, root, shared, result);
+        RootCellar.Build(game, root, result);
         WireRay(house, result);
         ResetList.Fill(result);
-        // The closets, cupboards and the rest stand where the enemy walked: bake her mesh again round them.
-        HouseNavigation.Bake(game);
         game.GetOrAddSystem(_ => new Installed()).Result = result;
         return result;
     }

@@ -6,6 +6,8 @@ namespace Creakhouse.Content.Doors;
 /// <summary>What the door content put in the house: every dressed door by name, the door ray and its button, the special doors.</summary>
 public sealed class DoorContentResult
 {
+    /// <summary>The root of the house this dressed.</summary>
+    public SceneObject? House { get; init; }
     /// <summary>Every family door by a readable name (house doors by opening name, furniture parts as "Furniture/Part").</summary>
     public Dictionary<string, DoorBehaviour> Doors { get; } = new(StringComparer.Ordinal);
     /// <summary>The twelve drawers in the order of the end-of-day list (loda1 .. loda12).</summary>
