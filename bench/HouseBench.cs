@@ -33,9 +33,18 @@ public class HouseBench
         return game;
     }
 
-    /// <summary>Build plus navigation bake, as loading the scene does it.</summary>
+    /// <summary>The scene as the game loads it: the house, the other subsystems' installers, the navigation bake.</summary>
     [Benchmark]
     public Game LoadScene() => Load();
+
+    /// <summary>The house alone: building, shared objects, navigation bake, no installers.</summary>
+    [Benchmark]
+    public Game LoadHouseOnly()
+    {
+        var game = new Game(new GameOptions { Seed = 1 });
+        game.Build(() => HouseScene.BuildWith(game, CreakhouseLayout.Create()));
+        return game;
+    }
 
     [Benchmark]
     public HouseBuildResult BuildOnly()

@@ -5,7 +5,10 @@ using Creakhouse.Runtime;
 
 namespace Creakhouse.Tests.House;
 
-/// <summary>The real house scene, loaded headless with a fixed seed.</summary>
+/// <summary>
+/// The real house, loaded headless with a fixed seed: the building and its shared objects, without the other
+/// subsystems' installers (their own tests load them), so these tests judge the house itself.
+/// </summary>
 internal static class HouseFixture
 {
     public const float Dt = 1f / 60f;
@@ -13,7 +16,7 @@ internal static class HouseFixture
     public static (Game game, HouseScene.Built built) Load(int seed = 1)
     {
         var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
-        game.Scenes.Register(HouseScene.SceneName, HouseScene.Build);
+        game.Scenes.Register(HouseScene.SceneName, g => HouseScene.BuildWith(g, CreakhouseLayout.Create()));
         Assert.True(game.LoadSceneNow(HouseScene.SceneName));
         var built = game.GetSystem<HouseScene.Built>()!;
         Assert.NotNull(built.House);

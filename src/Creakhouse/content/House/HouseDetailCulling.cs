@@ -5,10 +5,13 @@ using Creakhouse.Runtime;
 namespace Creakhouse.Content.House;
 
 /// <summary>
-/// Skips drawing the house's moving parts (door leaves, drawers, lids, flickering glows) that the camera cannot see
-/// for the floors in between: only those of the camera's own storey are drawn, and near a stair those of the storeys
-/// it joins; parts farther than <see cref="MaxDistance"/> are skipped too. Static geometry is merged and left alone.
-/// Each of these parts would cost a draw call of its own, which is what a software renderer feels most.
+/// Skips drawing the scene's separate pieces (door leaves, drawers, lids, flickering glows, props) that the camera
+/// cannot see for the floors in between: only those on the camera's own storey are drawn, and near a stair those of
+/// the storeys it joins; pieces farther than <see cref="MaxDistance"/> are skipped too, and pieces indoors seen from
+/// outdoors (or the other way round) beyond <see cref="AcrossWallDistance"/>. Each piece's storey is found from where
+/// it is now, so a piece that is carried or falls is judged where it went. Static geometry is merged and left alone;
+/// whatever the player carries, and anything made after the scene was built, is always drawn.
+/// Each of these pieces costs a draw call of its own, which is what a software renderer feels most.
 /// A renderer that someone else switched off stays off; only what this culling hid is shown again.
 /// </summary>
 public sealed class HouseDetailCulling : GameSystem
@@ -20,7 +23,7 @@ public sealed class HouseDetailCulling : GameSystem
     public const float StairReach = 2.5f;
 
     private readonly Game _game;
-    private readonly List<(MeshRenderer renderer, int storey, bool indoor)> _parts = new();
+    private readonly List<MeshRenderer> _parts = new();
     private HouseLayout? _layout;
     private readonly HashSet<MeshRenderer> _hidden = new();
     private float[] _floors = Array.Empty<float>();
@@ -34,8 +37,8 @@ public sealed class HouseDetailCulling : GameSystem
     public int VisibleCount { get; private set; }
     public int TrackedCount => _parts.Count;
 
-    /// <summary>Takes the moving parts under <paramref name="root"/> and the layout's storeys and stairs.</summary>
-    public void Track(SceneObject root, HouseLayout layout)
+    /// <summary>Takes the separate pieces of the built scene (not the player's) and the layout's storeys and stairs.</summary>
+    public void Track(Game game, HouseLayout layout)
     {
         _parts.Clear();
         _hidden.Clear();
@@ -44,23 +47,26 @@ public sealed class HouseDetailCulling : GameSystem
         _floors = layout.Storeys.Select(s => s.FloorY).OrderBy(y => y).ToArray();
         foreach (var st in layout.Stairs)
             _stairs.Add((st.Footprint.Grow(StairReach), StoreyOf(layout.Storey(st.FromStorey).FloorY), StoreyOf(layout.Storey(st.ToStorey).FloorY)));
-        Collect(root);
+        foreach (var o in game.AllObjects)
+        {
+            if (o.Parent == null && o.Name == "Player") continue;
+            foreach (var c in o.Components)
+                if (c is MeshRenderer r && !o.IsStatic && r.Mesh != null && !UnderPlayer(o)) _parts.Add(r);
+        }
     }
 
-    private void Collect(SceneObject o)
+    private static bool UnderPlayer(SceneObject o)
     {
-        foreach (var c in o.Components)
-            if (c is MeshRenderer r && !o.IsStatic && r.Mesh != null)
-            {
-                var centre = Vector3.Transform((r.Mesh.BoundsMin + r.Mesh.BoundsMax) / 2, o.Transform.LocalToWorld);
-                _parts.Add((r, StoreyOf(centre.Y - 0.3f), Indoors(centre)));
-            }
-        foreach (var child in o.Children) Collect(child);
+        for (var p = o; p != null; p = p.Parent) if (p.Tag == HouseTags.Player) return true;
+        return false;
     }
+
+    private static Vector3 Centre(MeshRenderer r) =>
+        Vector3.Transform((r.Mesh!.BoundsMin + r.Mesh.BoundsMax) / 2, r.Transform.LocalToWorld);
 
     protected internal override void SceneLoaded(string sceneName)
     {
-        _parts.RemoveAll(p => p.renderer.Object.IsGone);
+        _parts.RemoveAll(p => p.Object.IsGone);
         _hidden.RemoveWhere(r => r.Object.IsGone);
     }
 
@@ -76,14 +82,17 @@ public sealed class HouseDetailCulling : GameSystem
                 if (area.Contains(e1.X, e1.Z) && here >= lo && here <= hi) { lower = Math.Min(lower, lo); upper = Math.Max(upper, hi); }
         bool eyeIndoors = eye is { } e2 && Indoors(e2);
         int visible = 0;
-        foreach (var (r, storey, indoor) in _parts)
+        foreach (var r in _parts)
         {
-            if (r.Object.IsGone) continue;
+            if (r.Object.IsGone || r.Mesh == null) continue;
             bool show = true;
             if (eye is { } e)
             {
-                float reach = indoor == eyeIndoors ? MaxDistance : AcrossWallDistance;
-                show = storey >= lower && storey <= upper && Vector3.DistanceSquared(r.Transform.Position, e) < reach * reach;
+                var centre = Centre(r);
+                float d2 = Vector3.DistanceSquared(centre, e);
+                int storey = StoreyOf(centre.Y - 0.3f);
+                show = storey >= lower && storey <= upper && d2 < MaxDistance * MaxDistance;
+                if (show && d2 > AcrossWallDistance * AcrossWallDistance && Indoors(centre) != eyeIndoors) show = false;
             }
             if (show)
             {

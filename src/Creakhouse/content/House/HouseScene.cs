@@ -38,7 +38,7 @@ public static class HouseScene
         foreach (var (name, install) in installers ?? Array.Empty<(string, HouseInstaller)>())
             Guarded(game, name, () => install(game, house, shared));
         HouseAtmosphere.Apply(game);
-        HouseDetailCulling.Of(game).Track(house.Root, layout);
+        HouseDetailCulling.Of(game).Track(game, layout);
         HouseLightBudget.Of(game).Track(house.Lamps.Values, layout);
         HouseQuality.Apply(game, HouseQuality.CurrentLevel(game.Settings));
         HouseNavigation.Bake(game);
