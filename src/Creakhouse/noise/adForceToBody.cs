@@ -18,6 +18,9 @@ public sealed class adForceToBody : Behaviour
         player = Game.Find(FallingNoiseMember.PlayerTag) ?? player;
         var rb = GetComponent<Rigidbody>();
         if (player == null || rb == null) return;
+        // A thing that has just woken has no body in the physics world until the next step; bring it in now so
+        // the shove is not lost.
+        PhysicsSystem.Of(Game).Flush();
         rb.AddForce((Transform.Position - player.Transform.Position) * ForceScale);
     }
 }
