@@ -13,7 +13,7 @@ public static class GameContent
     public static void RegisterScenes(Game game)
     {
         game.Scenes.Register(DemoRoom.SceneName, DemoRoom.Build);
-        game.Scenes.Register(HouseScene.SceneName, HouseScene.Build);
+        game.Scenes.Register(HouseScene.SceneName, HouseContent.BuildPlayable);
         game.Scenes.Register(UiTest.UiTestScene.SceneName, UiTest.UiTestScene.Build);
         game.Scenes.Register(Sounds.SoundTestScene.SceneName, Sounds.SoundTestScene.Build);
     }

@@ -124,6 +124,9 @@ public static class DayCycleContent
         days.Vetusa = shared.Vetusa;
         days.VetusaEye = shared.Vetusa.FindChild(SharedObjects.VetusaEyeName);
         days.VetusaEyeColor = shared.Vetusa.FindChild("VetusaEyes")?.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        // She waits while the player wakes; the day cycle switches her on when the controls are handed over.
+        var ai = shared.Vetusa.GetComponent<Creakhouse.Enemy.EnemyAIVetusa>();
+        if (ai != null) ai.Enabled = false;
     }
 
     private static void BuildBedAndSounds(Game game, HouseBuildResult house, SharedObjects.Made shared, startNewDay days)

@@ -1,0 +1,45 @@
+using Creakhouse.Content;
+using Creakhouse.Content.House;
+using Creakhouse.Days;
+using Creakhouse.Enemy;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Tests.Integration;
+
+public class HouseDayTests
+{
+    private static (Game game, startNewDay days) LoadHouse(Action<SettingsStore>? settings = null)
+    {
+        var game = new Game(new GameOptions { Seed = 3, RethrowFaults = true });
+        settings?.Invoke(game.Settings);
+        GameContent.RegisterScenes(game);
+        Assert.True(game.LoadSceneNow(HouseScene.SceneName));
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("house:") && l.Contains("failed"));
+        var days = game.Find("GameController")!.GetComponent<startNewDay>()!;
+        return (game, days);
+    }
+
+    [Fact]
+    public void Day_one_in_the_real_house_wakes_the_player_in_bed_and_hands_over_the_controls()
+    {
+        var (game, days) = LoadHouse();
+        Assert.False(days.Player!.ActiveSelf);
+        Assert.True(days.playerInBed!.ActiveSelf);
+        Assert.Equal(1f, days.blackScreenTexture!.GetAlpha());
+        Assert.False(days.Vetusa!.GetComponent<EnemyAIVetusa>()!.Enabled);
+
+        double start = game.Clock.Time;
+        game.Frame(1f / 60f);
+        Assert.Equal(1, new[] { 1, 2, 3, 4, 5 }.Count(g => days.VariantGroup(g).All(o => o.ActiveSelf)));
+        while (!days.crouchButton!.ActiveSelf && game.Clock.Time - start < 40) game.Frame(1f / 60f);
+
+        Assert.InRange(game.Clock.Time - start, 20.9, 21.1);
+        Assert.True(days.Player.ActiveInHierarchy);
+        Assert.False(days.playerInBed.ActiveSelf);
+        Assert.True(days.joystick!.ActiveInHierarchy);
+        Assert.True(days.Vetusa.GetComponent<EnemyAIVetusa>()!.Enabled);
+        Assert.Same(days.clipPlaneHolder!.GetComponent<Camera>(), game.Render.ActiveCamera);
+        Assert.True(AudioSystem.Of(game).Played("kliverUrBed"));
+        Assert.True(game.Find("musicHolder") != null);
+    }
+}
