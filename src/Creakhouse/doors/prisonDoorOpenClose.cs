@@ -134,6 +134,12 @@ public sealed class prisonDoorOpenClose : Behaviour
             body.IsKinematic = false;
             body.UseGravity = true;
             body.WakeUp();
+            // A slab standing on its edge would stay up: tip it over, away from the cell.
+            var centre = SolidCollider()?.Bounds is { } b ? (b.Min + b.Max) / 2 : Transform.Position;
+            var away = doorTrigger != null ? centre - doorTrigger.Transform.Position : -Transform.Forward;
+            away.Y = 0f;
+            if (away.LengthSquared() > 1e-6f)
+                body.AddImpulseAtPosition(System.Numerics.Vector3.Normalize(away) * body.Mass * 0.8f, centre + new System.Numerics.Vector3(0, 1.2f, 0));
         }
         Object.Tag = Tags.Untagged;
         if (Game.Find(CameraLampName) != null) Partner.Set(camSound, "camLampBlink", "soundOff", true);
