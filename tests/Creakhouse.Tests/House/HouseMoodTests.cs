@@ -55,11 +55,17 @@ public sealed class HouseMoodTests
         // The player wakes in the bedroom: its lamp burns, the cellar's does not.
         Assert.True(built.House!.Lamps["LampBedroom"].GetComponentInChildren<Light>()!.Enabled);
         Assert.False(built.House.Lamps["LampCellar"].GetComponentInChildren<Light>()!.Enabled);
+        Assert.False(game.FindIncludingInactive("Moonlight")!.GetComponent<Light>()!.Enabled);
         // Down in the cellar it is the other way round.
         game.Find("Player")!.Transform.Position = game.Find("Nav1")!.Transform.Position + new System.Numerics.Vector3(0, 1.4f, 0);
         game.Run(2, HouseFixture.Dt);
         Assert.True(built.House.Lamps["LampCellar"].GetComponentInChildren<Light>()!.Enabled);
         Assert.False(built.House.Lamps["LampBedroom"].GetComponentInChildren<Light>()!.Enabled);
+        // Out in the yard the moon shines, and the lamps by the back door burn.
+        game.Find("Player")!.Transform.Position = game.Find("Nav15")!.Transform.Position + new System.Numerics.Vector3(0, 1.4f, 0);
+        game.Run(2, HouseFixture.Dt);
+        Assert.True(game.FindIncludingInactive("Moonlight")!.GetComponent<Light>()!.Enabled);
+        Assert.True(built.House.Lamps["LampBackDoor"].GetComponentInChildren<Light>()!.Enabled);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Creakhouse.Content.House;
 /// </summary>
 public static class HouseAtmosphere
 {
-    public static readonly Color Ambient = new(0.05f, 0.055f, 0.075f);
+    public static readonly Color Ambient = new(0.058f, 0.062f, 0.082f);
     public static readonly Color FogColor = new(0.018f, 0.02f, 0.03f);
     public static readonly Color MoonColor = new(0.5f, 0.58f, 0.8f);
 

@@ -37,6 +37,12 @@ public sealed class HouseLightBudget : GameSystem
     public int LitCount { get; private set; }
 
     /// <summary>
+    /// The moon: it shines while the camera is outdoors. Indoors it would only light floors through the roof
+    /// (lights cast no shadows here), and every pixel would pay for it.
+    /// </summary>
+    public Light? Moon { get; set; }
+
+    /// <summary>
     /// Takes the lamps of a freshly built house (the lamps of an earlier scene are dropped) and its layout, by which
     /// a lamp and the camera are found in the same room and storey or not.
     /// </summary>
@@ -73,6 +79,11 @@ public sealed class HouseLightBudget : GameSystem
     {
         _ranked.Clear();
         string? eyeRoom = eye is { } er ? RoomAt(er - new Vector3(0, 0.5f, 0)) : null;
+        if (Moon != null)
+        {
+            bool moonOn = eye == null || eyeRoom == null;
+            if (Moon.Enabled != moonOn) Moon.Enabled = moonOn;
+        }
         foreach (var l in _lamps)
         {
             if (l.lightSource == null || l.Object.IsGone) continue;

@@ -30,7 +30,7 @@ public static class HouseScene
     public static HouseBuildResult BuildWith(Game game, Layout.HouseLayout layout, IEnumerable<(string Name, HouseInstaller Install)>? installers = null)
     {
         var house = HouseBuilder.Build(game, layout);
-        HouseAtmosphere.CreateMoon(game, house.Root);
+        var moon = HouseAtmosphere.CreateMoon(game, house.Root);
         var shared = SharedObjects.Build(game, house);
         var built = game.GetOrAddSystem(_ => new Built());
         built.House = house;
@@ -39,7 +39,9 @@ public static class HouseScene
             Guarded(game, name, () => install(game, house, shared));
         HouseAtmosphere.Apply(game);
         HouseDetailCulling.Of(game).Track(game, layout);
-        HouseLightBudget.Of(game).Track(house.Lamps.Values, layout);
+        var budget = HouseLightBudget.Of(game);
+        budget.Track(house.Lamps.Values, layout);
+        budget.Moon = moon.GetComponent<Light>();
         HouseQuality.Apply(game, HouseQuality.CurrentLevel(game.Settings));
         HouseNavigation.Bake(game);
         return house;
