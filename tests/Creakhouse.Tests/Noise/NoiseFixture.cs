@@ -19,6 +19,8 @@ internal sealed class NoiseFixture
     public static readonly Vector3 ResetPoint = new(0f, 0.6f, -8f);
 
     /// <summary>Only the clips the props use, built once for every test.</summary>
+    internal static SoundLibrary Library => Sounds.Value;
+
     private static readonly Lazy<SoundLibrary> Sounds = new(() => SoundLibrary.Build(
         SoundCatalog.Entries.Where(e => e.Name is "vaseBreak" or "glassBreak" or "lampFall" or "candlestickFall" or "boxLjud" or "plankFall"
             or "arrowsFall" or "furnitureFall" or "bucketFall" or "bookFall" or "objectFall" or "skullFall" or "golvKnarr1" or "plaskljud"

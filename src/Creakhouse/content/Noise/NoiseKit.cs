@@ -87,7 +87,8 @@ public sealed class NoiseKit
             var volume = game.CreateObject(VolumeName, root, vc);
             volume.AddComponent(new BoxCollider { Size = vs, IsTrigger = true });
             volume.AddComponent(Sound());
-            if (MemberFor(spec, root) is { } member) volume.AddComponent(member);
+            // A thing in a drawer rides along as a whole: its behaviour sits on the thing and hears its volume from there.
+            if (MemberFor(spec, root) is { } member) (spec.Member == NoiseMember.InDrawer ? root : volume).AddComponent(member);
         }
 
         if (spec.PushedFromPlayer) root.AddComponent(new adForceToBody());
