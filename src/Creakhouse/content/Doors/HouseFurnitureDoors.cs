@@ -1,3 +1,4 @@
+using System.Numerics;
 using Creakhouse.Content.House.Build;
 using Creakhouse.Doors;
 using Creakhouse.Runtime;
@@ -32,9 +33,12 @@ internal static class HouseFurnitureDoors
                     result.Add($"{wardrobe}/{d}", DoorDressing.Furniture<OpenCloseGarde1>(game, part, DoorTags.Garde1Closed));
 
         foreach (var counter in new[] { "KitchenCounter", "KitchenSinkCounter" })
+        {
+            if (house.Placed.TryGetValue(counter, out var body)) BodyBehindDoors(body);
             foreach (var d in new[] { "CupboardDoor1", "CupboardDoor2" })
                 if (Part(game, house, counter, d) is { } part)
                     result.Add($"{counter}/{d}", DoorDressing.Furniture<OpenCloseKitchenDoor1>(game, part, DoorTags.KitchenDoor1Closed));
+        }
 
         if (Part(game, house, "Fridge", "FridgeDoor") is { } fridge)
             result.Add("Fridge/FridgeDoor", DoorDressing.Furniture<OpenCloseKyl>(game, fridge, DoorTags.KylClosed));
@@ -64,6 +68,20 @@ internal static class HouseFurnitureDoors
         if (house.Placed.TryGetValue("AtticDrawers", out var attic))
             foreach (var d in new[] { "Drawer1", "Drawer2", "Drawer3" })
                 if (attic.FindChild(d) is { } stuck) stuck.Tag = Tags.Untagged;
+    }
+
+    /// <summary>
+    /// A counter's body collider fills its whole depth, over its own cupboard doors, so a ray could never reach them:
+    /// the body steps back behind the doors, and a thin slab keeps the worktop solid to its front edge.
+    /// </summary>
+    private static void BodyBehindDoors(SceneObject counter)
+    {
+        if (counter.GetComponents<BoxCollider>().FirstOrDefault(c => !c.IsTrigger) is not { } box) return;
+        var size = box.Size;
+        var front = box.Center.Z + size.Z / 2;
+        counter.AddComponent(new BoxCollider { Center = new Vector3(box.Center.X, box.Center.Y + size.Y / 2 - 0.05f, box.Center.Z), Size = new Vector3(size.X, 0.1f, size.Z) });
+        box.Size = new Vector3(size.X, size.Y, size.Z - 0.2f);
+        box.Center = new Vector3(box.Center.X, box.Center.Y, front - 0.2f - box.Size.Z / 2);
     }
 
     private static OpenCloseLoda2 DressKind2(Game game, SceneObject part)
