@@ -93,7 +93,8 @@ public class VetusaSoakTests(ITestOutputHelper output)
                 HouseNavigation.Bake(game);
             }
             ai = vetusa.GetComponent<EnemyAIVetusa>()!;
-            game.Find("Player")!.Transform.Position = new Vector3(-30f, 0f, -30f);
+            var player = game.FindIncludingInactive("Player");   // the day cycle may hold the player back at first
+            if (player != null) player.Transform.Position = new Vector3(-30f, 0f, -30f);
             foreach (var leaf in game.AllObjects.Where(o => o.Tag is "innerdoorClosed" or "smalldoorClosed" && o.GetComponent<Animation>() != null).ToList())
                 if (!leaf.Components.Any(c => c.GetType().Namespace == "Creakhouse.Doors"))
                     leaf.AddComponent<DoorTagStandIn>();
@@ -153,17 +154,20 @@ public class VetusaSoakTests(ITestOutputHelper output)
                 : ai.vetusaSeeDoor || ai.vetusaSeeLockedDoor ? "door" : ai.vetusaHearObject ? "noise" : agent.Velocity == Vector3.Zero ? "still" : "walk";
             time[state] = time.GetValueOrDefault(state) + Dt;
             atDoor = ai.vetusaSeeDoor || ai.vetusaSeeLockedDoor ? atDoor + Dt : 0f;
-            if (atDoor > longestAtDoor) { longestAtDoor = atDoor; if (atDoor > StuckLimit) notes += $" at a door at {p};"; }
+            longestAtDoor = MathF.Max(longestAtDoor, atDoor);
+            if (atDoor >= StuckLimit && atDoor < StuckLimit + Dt * 0.5f) notes += $" at a door at {p};";
 
-            // Standing is fine while she waits, searches, drops a trap, faces a door or hunts; otherwise she must get
-            // somewhere: 0.5 m of progress at least every 20 s.
-            bool mayStand = ai.waypointStop || ai.startTimerSearch || ai.droppingBeartrap || ai.vetusaSeeDoor
-                || ai.vetusaSeeLockedDoor || ai.huntPlayer;
+            // Standing is fine while she is switched off (the day's start), waits, searches, drops a trap, faces a door
+            // or hunts; otherwise she must get somewhere: 0.5 m of progress at least every 20 s.
+            bool mayStand = !ai.IsActiveAndEnabled || ai.waypointStop || ai.startTimerSearch || ai.droppingBeartrap
+                || ai.vetusaSeeDoor || ai.vetusaSeeLockedDoor || ai.huntPlayer;
             if (mayStand || Vector3.Distance(p, anchor) > 0.5f) { anchor = p; stuckFor = 0f; }
             else
             {
                 stuckFor += Dt;
-                if (stuckFor > longest) { longest = stuckFor; if (longest > StuckLimit && notes.Length < 5000) notes += $" stuck at {p} going to {ai.target?.Object.Name};"; }
+                longest = MathF.Max(longest, stuckFor);
+                if (stuckFor >= StuckLimit && stuckFor < StuckLimit + Dt * 0.5f)
+                    notes += $" stuck at {p} going to {ai.target?.Object.Name} (speed {agent.Speed}, path left {agent.RemainingDistance:0.0}, hearing {ai.vetusaHearObject}, path {string.Join(" ", agent.Path.Corners.Select(c => $"({c.X:0.0},{c.Y:0.0},{c.Z:0.0})"))}, blocked by {string.Join(",", game.FindComponents<NavMeshObstacle>().Where(o => o.BlocksAgents && !o.Carve && Vector3.Distance(o.Transform.Position, p) < 3f).Select(o => o.Object.Name))});";
             }
         }
         int opened = game.FindComponents<DoorTagStandIn>().Sum(d => d.Opened);
