@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Creakhouse.Content;
 using Creakhouse.Content.House;
 using Creakhouse.Content.House.Build;
 using Creakhouse.Runtime;
@@ -7,8 +8,8 @@ using Creakhouse.Runtime;
 namespace Creakhouse.Bench;
 
 /// <summary>
-/// Loading the house scene "Scene": the whole load (layout, building, shared objects, navigation bake), its parts,
-/// and one headless frame of the loaded house. Textures are painted once per process, so these are warm loads;
+/// Loading the house scene "Scene": as the game loads it (with every subsystem's content), the house alone (layout,
+/// building, shared objects, navigation bake), its parts, and one headless frame of the loaded scene. Textures are painted once per process, so these are warm loads;
 /// <see cref="HouseColdLoadBench"/> measures the first load of a fresh process.
 /// </summary>
 [MemoryDiagnoser]
@@ -28,12 +29,12 @@ public class HouseBench
     private static Game Load()
     {
         var game = new Game(new GameOptions { Seed = 1 });
-        game.Scenes.Register(HouseScene.SceneName, HouseScene.Build);
+        GameContent.RegisterScenes(game);
         game.LoadSceneNow(HouseScene.SceneName);
         return game;
     }
 
-    /// <summary>The scene as the game loads it: the house, the other subsystems' installers, the navigation bake.</summary>
+    /// <summary>The scene as the game loads it: the house with every subsystem's content, the navigation bake.</summary>
     [Benchmark]
     public Game LoadScene() => Load();
 
@@ -74,8 +75,17 @@ public class HouseColdLoadBench
     public Game FirstLoad()
     {
         var game = new Game(new GameOptions { Seed = 1 });
-        game.Scenes.Register(HouseScene.SceneName, HouseScene.Build);
+        GameContent.RegisterScenes(game);
         game.LoadSceneNow(HouseScene.SceneName);
+        return game;
+    }
+
+    /// <summary>The first load of the house alone (no other subsystem's content).</summary>
+    [Benchmark]
+    public Game FirstHouseOnlyLoad()
+    {
+        var game = new Game(new GameOptions { Seed = 1 });
+        game.Build(() => HouseScene.BuildWith(game, CreakhouseLayout.Create()));
         return game;
     }
 }
