@@ -178,4 +178,21 @@ public class NavigationTests
         var forward = agent.Transform.Forward;
         Assert.True(forward.X > 0.99f, $"forward {forward}");
     }
+
+    [Fact]
+    public void Turning_the_agents_object_from_outside_is_no_warp_and_it_walks_on()
+    {
+        var game = TwoRooms();
+        var agent = Agent(game, new Vector3(-4, 0, -4));
+        agent.UpdateRotation = false;
+        agent.SetDestination(new Vector3(4, 0, -4));
+        for (int i = 0; i < 60; i++)
+        {
+            // Someone else (a behaviour facing the player) turns her every frame.
+            agent.Transform.Rotation = MathX.Euler(0, i * 7f, 0);
+            game.Frame(Dt);
+        }
+        Assert.True(agent.Transform.Position.X > -2.5f, $"stalled at {agent.Transform.Position}");
+        Assert.NotEqual(Vector3.Zero, agent.Velocity);
+    }
 }

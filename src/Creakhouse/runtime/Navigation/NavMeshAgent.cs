@@ -158,6 +158,8 @@ public sealed class NavMeshAgent : Component
         var t = Transform;
         if (_placed && t.Version == _syncedVersion) return true;
         var p = t.Position - new Vector3(0, BaseOffset, 0);
+        // Turned (or scaled) but not moved: that is no warp, the agent walks on.
+        if (_placed && Vector3.DistanceSquared(p, _position) < 1e-6f) { _syncedVersion = t.Version; return true; }
         int cell = mesh.CellAt(p, mesh.Settings.MaxClimb + 0.6f);
         Vector3 at;
         if (cell >= 0) at = new Vector3(p.X, mesh.CellHeight(cell), p.Z);
