@@ -3,6 +3,7 @@ using Creakhouse.Content.House;
 using Creakhouse.Days;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
+using Creakhouse.Content.House.Build;
 
 namespace Creakhouse.Tests.Integration;
 
@@ -41,5 +42,36 @@ public class HouseDayTests
         Assert.Same(days.clipPlaneHolder!.GetComponent<Camera>(), game.Render.ActiveCamera);
         Assert.True(AudioSystem.Of(game).Played("kliverUrBed"));
         Assert.True(game.Find("musicHolder") != null);
+    }
+}
+
+public class LayoutVariantPlacementTests
+{
+    [Fact]
+    public void Every_layout_variant_piece_stands_free_of_walls_and_furniture()
+    {
+        var game = new Game(new GameOptions { Seed = 3, RethrowFaults = true });
+        GameContent.RegisterScenes(game);
+        Assert.True(game.LoadSceneNow(HouseScene.SceneName));
+        var days = game.Find("GameController")!.GetComponent<startNewDay>()!;
+        var pieces = Enumerable.Range(1, 5).SelectMany(days.VariantGroup).ToList();
+        Assert.Equal(32, pieces.Count);
+        foreach (var p in pieces) p.SetActive(true);
+        game.Run(2);
+
+        var physics = game.Physics();
+        var hits = new List<Collider>();
+        var blocked = new List<string>();
+        foreach (var piece in pieces)
+        {
+            // A box just above the floor, a little inside the piece's footprint.
+            var centre = piece.Transform.Position + new System.Numerics.Vector3(0, 0.6f, 0);
+            hits.Clear();
+            physics.OverlapBox(centre, new System.Numerics.Vector3(0.35f, 0.4f, 0.35f), System.Numerics.Quaternion.Identity, hits);
+            foreach (var h in hits)
+                if (!pieces.Any(other => h.Object.Transform.IsChildOf(other.Transform)) && h.Object.Tag != "Player")
+                    blocked.Add($"{piece.Name} at {piece.Transform.Position} overlaps {h.Object.Name}");
+        }
+        Assert.True(blocked.Count == 0, string.Join("\n", blocked.Distinct()));
     }
 }
