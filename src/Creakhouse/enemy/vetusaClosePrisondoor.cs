@@ -1,0 +1,46 @@
+using Creakhouse.Player;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Enemy;
+
+/// <summary>
+/// A volume at the cell door. Her first visit while the player sits in the cell closes the matter: she counts as
+/// arrived, pauses 4 s and laughs; the camera's noise objects go quiet. A player who walks out through it is free.
+/// </summary>
+public sealed class vetusaClosePrisondoor : Behaviour
+{
+    public SceneObject? vetusa;
+    /// <summary>Holder of the camera's noise objects by the cell.</summary>
+    public SceneObject? noiceObjects;
+    /// <summary>The camera lamp (its blinking lamp behaviour).</summary>
+    public SceneObject? camSound;
+    public bool firstTime, playerEscaped;
+
+    private EnemyAIVetusa? Ai => vetusa?.GetComponent<EnemyAIVetusa>();
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        var ai = Ai;
+        if (ai == null) return;
+        if (other.Object.Tag == "vetusa" && !playerEscaped && !ai.seePlayer)
+        {
+            if (!firstTime)
+            {
+                firstTime = true;
+                ai.prisondoorClosed = true;
+                ai.vetusaHearObject = false;
+                ai.startTimerSearch = true;
+                ai.timerSearch = 4f;
+                noiceObjects?.SetActive(false);
+                Partner.Set(camSound, "camLampBlink", "soundOff", true);
+            }
+            else ai.prisondoorClosed = false;
+        }
+        else if (other.Object.Tag == "Player")
+        {
+            ai.playerInPrison = false;
+            ai.playerHiding = false;
+            playerEscaped = true;
+        }
+    }
+}
