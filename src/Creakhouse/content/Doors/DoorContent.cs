@@ -47,6 +47,7 @@ public static class DoorContent
         SaunaParts.Build(game, root, house, result);
         WalkInWardrobe.Build(game, root, shared, result);
         RootCellar.Build(game, root, result);
+        DoorViews.Build(game, root, result);
         WireRay(house, result);
         ResetList.Fill(result);
         game.GetOrAddSystem(_ => new Installed()).Result = result;

@@ -37,7 +37,7 @@ internal static class SaunaParts
         var beam = game.CreateObject("bastuBom", sauna, new Vector3(32.0f, 1.2f, Facade - 0.16f));
         beam.Tag = "bastubomUppe";
         DoorDressing.Moving(beam);
-        PrefabParts.Draw(beam, "bastuBomMesh", g => g.BoxAt(WoodDark, new Vector3(0, 0.95f, 0), new Vector3(0.14f, 1.9f, 0.14f)));
+        PrefabParts.Draw(beam, "bastuBomMesh", g => g.BoxAt(Wood, new Vector3(0, 0.95f, 0), new Vector3(0.14f, 1.9f, 0.14f)));
         beam.AddComponent(new BoxCollider { Center = new Vector3(0, 0.95f, 0), Size = new Vector3(0.16f, 1.9f, 0.16f) });
         PrefabParts.Holder(beam,
             AnimationClip.Build("BastuBomNer", 0.7f).Smooth().Rotate("", 0, Vector3.Zero).Rotate("", 0.7f, new Vector3(0, 0, -90f)),
