@@ -31,6 +31,8 @@ public sealed class HouseDoorTests
             ["kitchenDoor1Closed"] = "KitchenDoor1Open", ["kitchenDoor2Closed"] = "KitchenDoor2Open", ["kylClosed"] = "KylOpen",
             ["loda1Closed"] = "Loda1Open", ["loda2Closed"] = "Loda2Open", ["vitrindoorLclosed"] = "VitrindoorHallLOpen",
             ["vitrindoorRclosed"] = "VitrindoorHallOpen", ["vitrindoorVRLclosed"] = "VitrindoorVRLOpen", ["vitrindoorVRRclosed"] = "VitrindoorVRROpen",
+            // The bathroom door and one drawer stand open from the start.
+            ["innerdoorOpen"] = "InnerdoorClose", ["loda2Open"] = "Loda2Close",
         };
         int checkedDoors = 0;
         foreach (var (name, door) in doors.Doors)
