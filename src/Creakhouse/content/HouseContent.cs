@@ -50,6 +50,7 @@ public static class HouseContent
 
         DoorContent.Install(game, house, shared);
         DayCycleContent.Install(game, house, shared);
+        Hiding.HidingContent.Install(game, house, shared);
         NoiseContent.Install(game, house);
     }
 }

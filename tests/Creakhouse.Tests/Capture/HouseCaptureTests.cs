@@ -1,0 +1,75 @@
+using System.Numerics;
+using Creakhouse.Content.House;
+using Creakhouse.Content;
+using Creakhouse.Days;
+using Creakhouse.Enemy;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Tests.Capture;
+
+/// <summary>The whole loop in the real house: seen, chased, struck, the night, the next morning.</summary>
+public class HouseCaptureTests
+{
+    private const float Dt = 1f / 60f;
+
+    private static (Game game, startNewDay days, EnemyAIVetusa ai) PlayToControls()
+    {
+        var game = new Game(new GameOptions { Seed = 3, RethrowFaults = true });
+        GameContent.RegisterScenes(game);
+        Assert.True(game.LoadSceneNow(HouseScene.SceneName));
+        var days = game.Find("GameController")!.GetComponent<startNewDay>()!;
+        var ai = days.Vetusa!.GetComponent<EnemyAIVetusa>()!;
+        double start = game.Clock.Time;
+        while (!ai.Enabled && game.Clock.Time - start < 40) game.Frame(Dt);
+        Assert.True(ai.Enabled);
+        return (game, days, ai);
+    }
+
+    [Fact]
+    public void Seen_in_the_house_she_chases_strikes_and_day_two_starts_with_both_back_at_their_starts()
+    {
+        var (game, days, ai) = PlayToControls();
+        var player = days.Player!;
+        var end = game.Find("GameController")!.GetComponent<endDay>()!;
+        var playerStart = end.PlayerStartPos!.Transform.Position;
+        var vetusaStart = end.VetusaStartPos!.Transform.Position;
+
+        // Put the player in plain view a few metres in front of her, on her floor.
+        var v = days.Vetusa!.Transform;
+        var spot = v.Position + v.Forward * 7f + new Vector3(0, PlayerBodyHalf, 0);
+        player.Transform.Position = spot;
+        player.Transform.Rotation = MathX.LookRotation(-v.Forward, Vector3.UnitY);
+
+        double t0 = game.Clock.Time;
+        bool chased = false;
+        while (!ai.playerGetCaught && game.Clock.Time - t0 < 30)
+        {
+            game.Frame(Dt);
+            chased |= ai.vetusaIsFollow;
+        }
+        Assert.True(chased, "she hunts the player she sees");
+        Assert.True(ai.playerGetCaught, $"struck within 30 s (distance {ai.distance:0.00})");
+        Assert.Contains("Playercaught", game.Log.Lines);
+
+        // The take: the day ends and the next begins.
+        t0 = game.Clock.Time;
+        while (days.daysCounter < 2 && game.Clock.Time - t0 < 15) game.Frame(Dt);
+        Assert.Equal(2, days.daysCounter);
+        Assert.InRange(game.Clock.Time - t0, 6.5, 8.5);
+        Assert.False(ai.playerGetCaught);
+        Assert.False(ai.Enabled);
+        Assert.False(player.ActiveSelf);
+        Assert.True(days.playerInBed!.ActiveSelf);
+        Assert.True(Vector3.Distance(playerStart, player.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(vetusaStart, days.Vetusa.Transform.Position) < 0.5f);
+
+        // Day two's wake-up hands the controls over again.
+        t0 = game.Clock.Time;
+        while (!ai.Enabled && game.Clock.Time - t0 < 30) game.Frame(Dt);
+        Assert.True(ai.Enabled);
+        Assert.True(player.ActiveInHierarchy);
+        Assert.Equal(0, game.FaultCount);
+    }
+
+    private const float PlayerBodyHalf = Creakhouse.Player.PlayerBody.StandingHeight / 2f + 0.02f;
+}
