@@ -143,7 +143,8 @@ public static class NoiseContent
     // Things held in the hand can hang under this holder: it keeps to the camera and turns after it a little late.
     private static SceneObject? HandHolder(Game game)
     {
-        var cam = game.Find("Main Camera");
+        // The day cycle may hold the player (and the camera under it) switched off until the wake-up.
+        var cam = game.Find("Main Camera") ?? game.FindIncludingInactive("Main Camera");
         if (cam == null) return null;
         var holder = game.CreateObject(HandHolderName, null, cam.Transform.Position, cam.Transform.Rotation);
         holder.AddComponent(new handObjectMoves { goFollow = cam.Transform });
@@ -152,7 +153,7 @@ public static class NoiseContent
 
     private static void PushOnPlayer(Game game)
     {
-        var player = game.Find("Player");
+        var player = game.Find("Player") ?? game.FindIncludingInactive("Player");
         if (player != null && player.GetComponent<pushRigidbody>() == null) player.AddComponent(new pushRigidbody());
     }
 

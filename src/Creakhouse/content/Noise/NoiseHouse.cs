@@ -38,10 +38,11 @@ public static class NoiseHouse
         p.Wall(F("TavlaVR"), new Vector3(Face, g + 2.3f, 2.8f), 90);
         p.OnTop(NoiseProps.Vase("VaseCoffeeTable", celadon), 5.6f, 3.9f, g + 1.5f, 0, North);
 
-        // ---- kitchen: plates at the edges of the table, a jar on the counter, a picture by the fridge
-        p.OnTop(F("Tallrik1"), 4.9f, 13.6f, g + 2f, 0, West);
-        p.OnTop(F("Tallrik2"), 6.3f, 15.6f, g + 2f, 0, East);
-        p.OnTop(F("Tallrik3"), 5.6f, 15.9f, g + 2f, 0, North);
+        // ---- kitchen: plates over the table's ends (its long sides are taken by the chairs), a jar on the counter,
+        // a picture by the fridge. Walking past an end shoves a plate along it and off the corner.
+        p.OnTop(F("Tallrik1"), 4.95f, 13.25f, g + 2f, 0, South);
+        p.OnTop(F("Tallrik2"), 6.25f, 15.95f, g + 2f, 0, North);
+        p.OnTop(F("Tallrik3"), 5.45f, 15.95f, g + 2f, 0, North);
         p.Wall(F("TavlaKitchen"), new Vector3(10 - Face, g + 2.3f, 16.6f), 270);
         p.OnTop(NoiseProps.Bottle("JarKitchen", jar: true), 1.0f, 15.4f, g + 2f, 0, East);
 
@@ -51,7 +52,7 @@ public static class NoiseHouse
         p.OnTop(F("LjusstakeHall2"), 10.85f, 3.2f, g + 2f, 0, East);
 
         // ---- guest room ("RumBV"), bathroom, utility
-        p.Floor(F("RumBVLampa"), 25.3f, g, 10.2f);
+        p.Floor(F("RumBVLampa"), 25.5f, g, 7.2f);
         p.Wall(F("RumBVTavla"), new Vector3(17 + Face, g + 2.3f, 5.2f), 90);
         p.OnTop(NoiseProps.Vase("VaseGuestRoom", ceramic), 19.55f, 0.5f, g + 2.2f, 0, East);
         p.OnTop(NoiseProps.Bottle("BottleBathroom", jar: false), 20.3f, 11.75f, g + 2f, 0, North);
