@@ -13,10 +13,12 @@ internal static class HouseFixture
 {
     public const float Dt = 1f / 60f;
 
-    public static (Game game, HouseScene.Built built) Load(int seed = 1)
+    /// <param name="playable">The house as the game plays it, with every subsystem's content in it.</param>
+    public static (Game game, HouseScene.Built built) Load(int seed = 1, bool playable = false)
     {
         var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
-        game.Scenes.Register(HouseScene.SceneName, g => HouseScene.BuildWith(g, CreakhouseLayout.Create()));
+        if (playable) Creakhouse.Content.GameContent.RegisterScenes(game);
+        else game.Scenes.Register(HouseScene.SceneName, g => HouseScene.BuildWith(g, CreakhouseLayout.Create()));
         Assert.True(game.LoadSceneNow(HouseScene.SceneName));
         var built = game.GetSystem<HouseScene.Built>()!;
         Assert.NotNull(built.House);

@@ -54,10 +54,12 @@ public sealed class HouseWalkTests
         new(35.0f, 0f, 34.0f), new(-3.0f, 0f, 34.0f), new(-3.0f, 0f, 5.5f), new(-3.0f, 0f, -4.0f), new(13.5f, 0f, -4.0f),
     };
 
-    [Fact]
-    public void A_body_of_the_players_size_walks_from_the_bed_to_every_room_and_outdoor_area()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // with the doors, furniture, noise makers and day props of the playable scene
+    public void A_body_of_the_players_size_walks_from_the_bed_to_every_room_and_outdoor_area(bool playable)
     {
-        var (game, built) = HouseFixture.Load();
+        var (game, built) = HouseFixture.Load(playable: playable);
         var house = built.House!;
         built.Shared!.Player.SetActive(false);
         HouseFixture.OpenAllDoors(game, house);

@@ -74,4 +74,30 @@ public class LayoutVariantPlacementTests
         }
         Assert.True(blocked.Count == 0, string.Join("\n", blocked.Distinct()));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void No_layout_variant_cuts_off_a_waypoint(int variant)
+    {
+        var game = new Game(new GameOptions { Seed = 3, RethrowFaults = true });
+        game.Settings.SetInt(SettingsKeys.randomNR, variant);
+        GameContent.RegisterScenes(game);
+        Assert.True(game.LoadSceneNow(HouseScene.SceneName));
+        var days = game.Find("GameController")!.GetComponent<startNewDay>()!;
+        game.RunSeconds(1.5f); // the variant shows at start; its pieces carve once they stand still
+        Assert.All(days.VariantGroup(variant), o => Assert.True(o.ActiveSelf));
+
+        var start = game.Find("VetusaStart") ?? game.Find("VetusaParent")!;
+        var path = new NavMeshPath();
+        for (int n = 1; n <= 16; n++)
+        {
+            var nav = game.Find($"Nav{n}")!;
+            Assert.True(game.Navigation().CalculatePath(start.Transform.Position, nav.Transform.Position, path), $"no path to Nav{n}");
+            Assert.True(path.Status == NavMeshPathStatus.Complete, $"variant {variant}: Nav{n} only partly reachable");
+        }
+    }
 }
