@@ -31,7 +31,11 @@ internal sealed class HouseFixture
             Capture = days.Player!.GetComponent<playerCaught>()!, End = gc.GetComponent<endDay>()!,
             UnderBed = gc.GetComponent<playerCaughtUnderBed>()!,
         };
-        if (toControls) f.Until(() => f.Ai.Enabled, 40);
+        if (toControls)
+        {
+            f.Until(() => f.Ai.Enabled, 40);
+            game.Frame(Dt); // her start-up runs once she is switched on
+        }
         return f;
     }
 

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Creakhouse.Player;
+using Creakhouse.Runtime;
+using Creakhouse.Tests.Capture;
+
+namespace Creakhouse.Tests.Hiding;
+
+public class HidingTests
+{
+    /// <summary>The place's button, shown as its volume shows it to a player standing there.</summary>
+    private static HideButton Button(HouseFixture f, string name)
+    {
+        var o = f.Game.FindIncludingInactive(name)!;
+        o.SetActive(true);
+        f.Game.Frame(HouseFixture.Dt);
+        return o.GetComponent<HideButton>()!;
+    }
+
+    [Theory]
+    [InlineData("bedButton1", 90f)]
+    [InlineData("bedButton2", 0f)]
+    [InlineData("bedButton3", -90f)]
+    [InlineData("CoffinButton1", 0f)]
+    [InlineData("CoffinButton2", 0f)]
+    public void Hiding_and_leaving_swaps_the_body_for_the_view_and_turns_the_player_to_the_places_rotation(string name, float yaw)
+    {
+        var f = HouseFixture.Create();
+        var b = Button(f, name);
+        var player = f.Days.Player!;
+        f.Ai.playerNearVetusa = true;
+        b.TaskOnClick();
+        Assert.True(b.PlayerHiding);
+        Assert.False(player.ActiveSelf);
+        Assert.False(f.Ai.playerNearVetusa);
+        Assert.True(f.Ai.playerHidingUnderBed || f.Ai.playerHidingInCoffin || f.Ai.playerHidingInCoffinBackyard);
+        f.Game.Frame(HouseFixture.Dt);
+        Assert.Same(b.underBedCam!.GetComponent<Camera>(), f.Game.Render.ActiveCamera);
+        Assert.False(f.Days.joystick!.ActiveSelf);
+
+        b.TaskOnClick();
+        Assert.False(b.PlayerHiding);
+        Assert.True(player.ActiveSelf);
+        Assert.True(Vector3.Distance(b.playerPosition!.Transform.Position, player.Transform.Position) < 0.01f);
+        Assert.Equal(MathX.WrapAngle(yaw), MathX.WrapAngle(player.Transform.LocalEulerAngles.Y), 2);
+        Assert.False(f.Ai.playerHidingUnderBed || f.Ai.playerHidingInCoffin || f.Ai.playerHidingInCoffinBackyard);
+        Assert.True(f.Days.joystick.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_player_hidden_under_a_bed_she_did_not_see_survives()
+    {
+        var f = HouseFixture.Create();
+        var b = Button(f, "bedButton1");
+        b.TaskOnClick();
+        // She stands right beside the bed, but nothing sent her there: she never looks under it.
+        f.Ai.navComponent!.Warp(f.Ai.bedtargetTemp1!.Position);
+        f.Seconds(12);
+        Assert.False(f.Ai.vetusaLookUnderBed);
+        Assert.Equal(0, f.UnderBed.CapturesUnderBed);
+        Assert.Equal(1, f.Days.daysCounter);
+    }
+
+    [Fact]
+    public void Followed_under_a_bed_she_looks_after_3_s_beside_it_and_the_next_day_starts_about_7_s_later()
+    {
+        var f = HouseFixture.Create();
+        var b = Button(f, "bedButton1");
+        var spot = f.Ai.bedtargetTemp1!;
+        // She has seen the player dive under: she is following, sight still fresh, standing 3 m from the bed.
+        f.Ai.navComponent!.Warp(spot.Position + Vector3.Normalize(spot.Forward) * 3f);
+        b.TaskOnClick();
+        f.Ai.vetusaIsFollow = f.Ai.huntPlayer = true;
+        f.Ai.seePlayer = true;
+        f.Game.Frame(HouseFixture.Dt);
+        Assert.Same(spot, f.Ai.target);
+
+        double look = f.Until(() => f.Ai.vetusaLookUnderBed, 8);
+        Assert.InRange(look, 3.0, 6.0);
+        var eyes = b.underBedCam!.GetComponent<bedEyes>()!;
+        Assert.True(eyes.lookAtVetusa);
+        Assert.False(f.Game.FindIncludingInactive("BedCam2")!.GetComponent<bedEyes2>()!.lookAtVetusa);
+        Assert.Equal(1, f.Played("PCaught"));
+
+        double next = f.Until(() => f.Days.daysCounter == 2, 10);
+        Assert.InRange(next, 6.6, 7.0);
+        Assert.False(f.Ai.vetusaLookUnderBed || f.Ai.playerHidingUnderBed || f.Ai.hidingUnderBed1);
+        Assert.False(b.PlayerHiding);
+        Assert.False(eyes.lookAtVetusa);
+        Assert.False(((BedHideButton)b).underBed!.ActiveSelf);
+    }
+}
