@@ -88,6 +88,9 @@ public static class HidingContent
             eyes.speed = BedViewTurnSpeed;
             cam.AddComponent(eyes);
             holder.SetActive(false);
+            // Where the view looks from once the player is under the bed, for looking at it by eye (--look-from).
+            game.CreateObject($"View_UnderBed{i + 1}", under, Vector3.Zero, holder.Transform.LocalRotation * MathX.Euler(0, -90, 0));
+            game.CreateObject($"View_BedSide{i + 1}", side, new Vector3(0, 2.2f, 2.6f), MathX.Euler(25, 180, 0));
             button.underBed = holder;
             button.underBedCam = cam;
             button.playerPosition = game.CreateObject($"BedLeave{i + 1}", side, new Vector3(0, PlayerBody.StandingHeight / 2 + 0.05f, 0));
