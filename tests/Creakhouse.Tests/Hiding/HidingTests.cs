@@ -88,4 +88,32 @@ public class HidingTests
         Assert.False(eyes.lookAtVetusa);
         Assert.False(((BedHideButton)b).underBed!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("CoffinButton1", true)]
+    [InlineData("CoffinButton2", false)]
+    public void Followed_into_a_coffin_the_player_is_pulled_out_after_3_s_and_only_the_house_coffin_asks_for_an_advert(string name, bool house)
+    {
+        var f = HouseFixture.Create();
+        var b = (CoffinHideButton)Button(f, name);
+        var spot = house ? f.Ai.coffintargetTemp4! : f.Ai.coffintargetTempBY!;
+        f.Ai.navComponent!.Warp(spot.Position);
+        b.TaskOnClick();
+        Assert.Equal(b.lockRotXNer, MathX.WrapAngle(b.coffinLock!.Transform.LocalEulerAngles.X), 2);
+        f.Ai.vetusaIsFollow = f.Ai.huntPlayer = true;
+        f.Ai.seePlayer = true;
+        f.Game.Frame(HouseFixture.Dt);
+        Assert.Same(spot, f.Ai.target);
+
+        double pulled = f.Until(() => f.Days.Player!.ActiveSelf, 6);
+        Assert.InRange(pulled, 2.9, 3.5);
+        var at = house ? f.Ai.PlayerCoffinPos! : f.Ai.PlayerCoffinBYPos!;
+        Assert.True(Vector3.Distance(at.Position, f.Days.Player!.Transform.Position) < 0.05f);
+        Assert.False(b.inCoffin!.ActiveSelf);
+        float lid = house ? -153.846f : 165.669f;
+        var want = MathX.Euler(lid, 0, 0);
+        Assert.True(MathF.Abs(Quaternion.Dot(want, b.coffinLock.Transform.LocalRotation)) > 0.999f);
+        Assert.Equal(house, f.Game.Log.Contains("ads"));
+        f.Until(() => f.Days.daysCounter == 2, 12);
+    }
 }
