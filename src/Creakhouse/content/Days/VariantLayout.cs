@@ -8,7 +8,7 @@ public static class VariantLayout
     public static readonly (string prefab, float x, float y, float z, float yaw)[][] Groups =
     [
         [ // 1: the hall and the cellar cluttered
-            ("Crate", 11.0f, GroundY, 12.0f, 12), ("Barrel", 8.8f, GroundY, 16.6f, 0), ("Crate", 3.0f, GroundY, 7.5f, 40),
+            ("Crate", 11.0f, GroundY, 12.0f, 12), ("Barrel", 19.6f, GroundY, 3.6f, 0), ("Crate", 3.0f, GroundY, 7.5f, 40),
             ("Chair", 1.2f, UpperY, 6.0f, 200), ("Crate", 11.0f, UpperY, 19.0f, 5), ("Barrel", 1.2f, CellarY, 16.8f, 0),
             ("Crate", 4.0f, AtticY, 8.0f, 25),
         ],
@@ -17,7 +17,7 @@ public static class VariantLayout
             ("Chair", 25.2f, UpperY, 9.0f, 140), ("Barrel", 8.0f, AtticY, 12.0f, 0),
         ],
         [ // 3: the kitchen, the utility room and the study
-            ("Crate", 8.8f, GroundY, 16.6f, 18), ("Crate", 25.2f, GroundY, 13.0f, 70), ("Barrel", 18.0f, UpperY, 5.0f, 0),
+            ("Crate", 19.6f, GroundY, 3.6f, 18), ("Crate", 25.2f, GroundY, 13.0f, 70), ("Barrel", 18.0f, UpperY, 5.0f, 0),
             ("Crate", 19.0f, UpperY, 14.0f, 33), ("Crate", 6.0f, CellarY, 14.0f, 8), ("Chair", 20.0f, AtticY, 8.0f, 260),
         ],
         [ // 4: the living room, the landing and the attic
@@ -26,7 +26,7 @@ public static class VariantLayout
             ("Barrel", 4.0f, AtticY, 8.0f, 0),
         ],
         [ // 5: everywhere a little
-            ("Crate", 8.8f, GroundY, 16.6f, 60), ("Barrel", 25.2f, GroundY, 13.0f, 0), ("Crate", 16.3f, GroundY, 18.0f, 20),
+            ("Crate", 19.6f, GroundY, 3.6f, 60), ("Barrel", 25.2f, GroundY, 13.0f, 0), ("Crate", 16.3f, GroundY, 18.0f, 20),
             ("Crate", 1.2f, UpperY, 6.0f, 5), ("Chair", 19.0f, UpperY, 14.0f, 300), ("Crate", 8.0f, AtticY, 12.0f, 50),
             ("Barrel", 20.0f, AtticY, 8.0f, 0),
         ],
