@@ -164,4 +164,26 @@ public class FallingInTheWorldTests
         Assert.True(Vector3.Distance(sat, teddy.Transform.Position) < 0.05f, "the teddy stays where it sat");
         Assert.False(f.Ai.vetusaHearObject, "the teddy makes no noise");
     }
+
+    [Fact]
+    public void An_item_made_droppable_calls_her_each_time_it_lands()
+    {
+        var f = NoiseFixture.Create();
+        // An item's world copy as the items build it: a body and a box; the kit adds the landing volume.
+        var item = new Template("newHammare", root =>
+        {
+            root.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.1f, 0.2f) });
+            root.AddComponent(new Rigidbody());
+            f.Kit.MakeDroppable(root, "bookFall");
+        });
+        var dropped = f.Game.Spawn(item, new Vector3(0, 1.5f, 0), Quaternion.Identity);
+        var member = dropped.GetComponentInChildren<HandObjectFalls>()!;
+        Assert.Same(dropped, member.ParentObject);
+        Assert.True(f.StepUntil(() => member.NoiseCount > 0, 2f) > 0);
+        Assert.True(f.Ai.vetusaHearObject);
+        Assert.True(f.Audio.Played("bookFall"));
+        var volume = member.Object.GetComponent<BoxCollider>()!;
+        Assert.True(volume.IsTrigger);
+        Assert.True(volume.Size.X > 0.5f && volume.Size.Y > 0.1f);
+    }
 }

@@ -60,6 +60,8 @@ public class NoiseHouseTests
         Assert.Equal(NoiseHouse.CellNoiseNames, new[] { camera.noiceObject1, camera.noiceObject2, camera.noiceObject3, camera.noiceObject4 }.Select(o => o!.Name));
         Assert.All(h.Noise.CellNoiseObjects, o => Assert.False(o.ActiveSelf));
         Assert.NotNull(h.Player.GetComponent<pushRigidbody>());
+        var holder = h.Noise.HandObjectHolder!.GetComponent<handObjectMoves>()!;
+        Assert.Equal("Main Camera", holder.goFollow!.Object.Name);
     }
 
     [Fact]

@@ -62,6 +62,7 @@ public static class NoiseContent
         var splash = Well(game, root, house);
         var hand = HandHolder(game);
         PushOnPlayer(game);
+        NoiseViews.Create(game, root);
         var result = new NoiseInstallResult(root, placer.Placed, furniture, teddyTemplate, teddy, teddyHome, cell, splash, hand, kit);
         WirePartners(game, result);
         // Partners installed after this one are wired when play starts.
