@@ -114,6 +114,9 @@ public class PatrolTests
         // Every waypoint lies off the yard: she walks to its edge and never counts as arrived.
         var f = VetusaFixture.Create(seed: 3, navAt: _ => new Vector3(150f, 0f, 150f));
         f.Sight.Enabled = false;
+        // Her walk ends at the yard's corner towards the waypoints; keep the player out of her reach there,
+        // or her body volume notices the player and the chase keeps her interest.
+        f.PlacePlayer(new Vector3(0f, 0f, 40f));
         f.Step();
         f.Ai.vetusaHearObject = true;   // a noise nobody marked: she heads for Nav1
         f.Step();
