@@ -116,4 +116,38 @@ public class HidingTests
         Assert.Equal(house, f.Game.Log.Contains("ads"));
         f.Until(() => f.Days.daysCounter == 2, 12);
     }
+
+    [Fact]
+    public void The_bed_volume_shows_its_button_to_a_player_beside_the_bed_and_keeps_it_up_while_hiding()
+    {
+        var f = HouseFixture.Create();
+        var o = f.Game.FindIncludingInactive("bedButton2")!;
+        var b = o.GetComponent<HideButton>()!;
+        var player = f.Days.Player!;
+        Assert.False(o.ActiveSelf);
+        player.Transform.Position = b.playerPosition!.Transform.Position;
+        f.Seconds(0.2);
+        Assert.True(o.ActiveSelf);
+        b.TaskOnClick();
+        f.Seconds(0.5);
+        Assert.True(o.ActiveSelf, "hiding does not count as leaving");
+        b.TaskOnClick();
+        player.Transform.Position = f.End.PlayerStartPos!.Transform.Position;
+        f.Seconds(0.2);
+        Assert.False(o.ActiveSelf);
+    }
+
+    [Fact]
+    public void Standing_in_the_walk_in_wardrobe_hides_the_player()
+    {
+        var f = HouseFixture.Create();
+        var volume = f.Game.FindIncludingInactive("garderobTrigger")!;
+        Assert.NotNull(volume.GetComponent<gardeTrigger>());
+        f.Days.Player!.Transform.Position = volume.Transform.Position;
+        f.Seconds(0.2);
+        Assert.True(f.Ai.playerHiding);
+        f.Days.Player.Transform.Position = f.End.PlayerStartPos!.Transform.Position;
+        f.Seconds(0.2);
+        Assert.False(f.Ai.playerHiding);
+    }
 }

@@ -146,6 +146,7 @@ public static class HidingContent
         }
 
         if (ai != null) WireEnemy(game, ai, rig, shared, bank, optionButton, all);
+        InstallPlaceVolumes(game, shared);
         if (days != null) days.allBedButtons ??= all;
 
         var capture = rig.Player.AddComponent(new playerCaught
@@ -246,6 +247,19 @@ public static class HidingContent
         ai.soundHolder1 = game.FindIncludingInactive(SoundContent.BedSoundName + "1");
         ai.soundHolder2 = game.FindIncludingInactive(SoundContent.BedSoundName + "2");
         ai.soundHolder3 = game.FindIncludingInactive(SoundContent.BedSoundName + "3");
+    }
+
+    /// <summary>
+    /// The walk-in wardrobe hides a player standing inside it.
+    /// </summary>
+    private static void InstallPlaceVolumes(Game game, SharedObjects.Made shared)
+    {
+        var wardrobe = game.FindIncludingInactive("garderobTrigger");
+        if (wardrobe != null) wardrobe.AddComponent(new gardeTrigger { vetusa = shared.Vetusa });
+        else game.Log.Warn("hiding: no walk-in wardrobe volume \"garderobTrigger\"; the wardrobe hides nobody");
+
+        // The cell-door volume (vetusaClosePrisondoor) waits: placed here it disturbed the noise content's
+        // placement of the living-room lamp, so it is left for the cell's own content to put in.
     }
 
     private static SceneObject Volume(Game game, SceneObject parent, string name, Vector3 local, Vector3 size)
