@@ -17,6 +17,8 @@ public sealed record DesktopOptions
     public string? LookFrom { get; init; }
     /// <summary>Real seconds to run in bench mode; null when not benchmarking.</summary>
     public float? BenchSeconds { get; init; }
+    /// <summary>Game seconds played undrawn (frames of 1/60 s) before the bench starts timing.</summary>
+    public float BenchAfter { get; init; }
     public bool Verbose { get; init; }
 
     public bool TakesScreenshot => ScreenshotPath != null;
@@ -52,6 +54,7 @@ public static class CommandLine
           --after SECONDS          with --screenshot: game seconds to play first (default 2; frames of 1/60 s)
           --look-from NAME         with --screenshot or --bench: view from the object named NAME
           --bench SECONDS          play that many seconds, print frame times, draw calls and triangles, exit
+          --bench-after SECONDS    with --bench: game seconds to play undrawn first (frames of 1/60 s), e.g. past an intro
           --verbose                echo the log to the console
 
         Exit codes: 0 done, 1 the window or renderer failed, 2 bad arguments.
@@ -60,7 +63,7 @@ public static class CommandLine
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
-        bool windowed = false, afterGiven = false;
+        bool windowed = false, afterGiven = false, benchAfterGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -163,6 +166,16 @@ public static class CommandLine
                     }
                     break;
                 }
+                case "--bench-after":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        if (TryParseSeconds(v, allowZero: true, out float s)) { o = o with { BenchAfter = s }; benchAfterGiven = true; }
+                        else error = $"--bench-after wants seconds from 0 to {MaxSeconds:0} (got \"{v}\")";
+                    }
+                    break;
+                }
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument \"{arg}\"";
                     break;
@@ -174,6 +187,7 @@ public static class CommandLine
         if (windowed && o.Fullscreen) return Fail("--windowed and --fullscreen cannot both be given");
         if (o.TakesScreenshot && o.Benchmarks) return Fail("--screenshot and --bench cannot both be given");
         if (afterGiven && !o.TakesScreenshot) return Fail("--after only goes with --screenshot");
+        if (benchAfterGiven && !o.Benchmarks) return Fail("--bench-after only goes with --bench");
         if (o.LookFrom != null && !o.TakesScreenshot && !o.Benchmarks) return Fail("--look-from only goes with --screenshot or --bench");
         return new ParseResult(o, null);
     }

@@ -109,7 +109,7 @@ public sealed class DesktopHost
         double benchStart = 0;
         double firstFrameMs = -1;
         int frameCap = -1;
-        long frame = 0;
+        long frame = 0, drawn = 0;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -126,12 +126,22 @@ public sealed class DesktopHost
             _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             foreach (var s in _services) Guard(s, "BeforeFrame", () => s.BeforeFrame(_game));
-            float dt = _options.TakesScreenshot ? ScreenshotFrameSeconds : (float)Math.Min(realDt, MaxFrameSeconds);
+            // A bench can skip an intro: those frames are played at a fixed length and not drawn.
+            bool warming = bench != null && _game.Clock.UnscaledTime < _options.BenchAfter;
+            float dt = _options.TakesScreenshot || warming ? ScreenshotFrameSeconds : (float)Math.Min(realDt, MaxFrameSeconds);
             if (frame == 1) dt = _options.TakesScreenshot ? dt : 1f / 60f; // the first frame has no real length yet
+            long stepStart = Stopwatch.GetTimestamp();
             _game.Frame(dt);
+            double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
             foreach (var s in _services) Guard(s, "AfterFrame", () => s.AfterFrame(_game));
 
             if (_options.LookFrom != null && !PlaceCameraAtLookFrom()) return 2;
+            if (warming)
+            {
+                last = clock.Elapsed.TotalSeconds;
+                continue;
+            }
+            drawn++;
 
             bool capture = _options.TakesScreenshot && frame >= screenshotFrames;
             int renderScale = DesktopSettings.RenderScale(_game.Settings);
@@ -162,9 +172,9 @@ public sealed class DesktopHost
                 log.Info($"desktop: first frame {firstFrameMs:0} ms after process start");
                 benchStart = clock.Elapsed.TotalSeconds;
             }
-            else if (bench != null && frame > 2) // frame 2's length is the first frame's work: uploads, shader warm-up
+            else if (bench != null && drawn > 2) // frame 2's length is the first frame's work: uploads, shader warm-up
             {
-                bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles);
+                bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, stepMs);
                 double ran = clock.Elapsed.TotalSeconds - benchStart;
                 if (ran >= _options.BenchSeconds)
                 {

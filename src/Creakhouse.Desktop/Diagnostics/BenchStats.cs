@@ -5,14 +5,16 @@ namespace Creakhouse.Desktop.Diagnostics;
 /// <summary>Frame samples of a bench run and the figures printed from them.</summary>
 public sealed class BenchStats
 {
-    readonly List<double> _frameMs = new();
+    readonly List<double> _frameMs = new(), _gameMs = new();
     readonly List<int> _drawCalls = new(), _triangles = new();
 
     public int Count => _frameMs.Count;
 
-    public void Add(double frameMs, int drawCalls, int triangles)
+    /// <param name="gameMs">of the frame, the time the game's own step took (the rest is drawing and waiting)</param>
+    public void Add(double frameMs, int drawCalls, int triangles, double gameMs = 0)
     {
         _frameMs.Add(frameMs);
+        _gameMs.Add(gameMs);
         _drawCalls.Add(drawCalls);
         _triangles.Add(triangles);
     }
@@ -41,6 +43,7 @@ public sealed class BenchStats
             string.Format(c, "bench: scene {0}, {1}x{2}, render scale {3}%", scene, width, height, renderScale),
             string.Format(c, "frames: {0} in {1:0.0} s ({2:0.0} fps)", Count, seconds, seconds > 0 ? Count / seconds : 0),
             string.Format(c, "frame time ms: median {0:0.00}, p95 {1:0.00}, max {2:0.00}", MedianMs, P95Ms, MaxMs),
+            string.Format(c, "game step ms: median {0:0.00}, p95 {1:0.00}", Percentile(_gameMs, 0.5), Percentile(_gameMs, 0.95)),
             string.Format(c, "draw calls per frame: median {0:0}, max {1}", MedianDrawCalls, MaxDrawCalls),
             string.Format(c, "triangles per frame: median {0:0}, max {1}", MedianTriangles, MaxTriangles),
             string.Format(c, "process start to first frame: {0:0} ms", firstFrameMs));

@@ -37,8 +37,9 @@ public class CommandLineTests
         Assert.Equal("View.Door", o.LookFrom);
         Assert.True(o.Verbose);
 
-        var b = Ok("--bench", "10", "--windowed", "--size=1920X1080");
+        var b = Ok("--bench", "10", "--windowed", "--size=1920X1080", "--bench-after=23");
         Assert.Equal(10f, b.BenchSeconds);
+        Assert.Equal(23f, b.BenchAfter);
         Assert.Equal((1920, 1080), (b.Width, b.Height));
     }
 
@@ -64,6 +65,8 @@ public class CommandLineTests
     [InlineData("--windowed and --fullscreen cannot both be given", "--windowed", "--fullscreen")]
     [InlineData("--screenshot and --bench cannot both be given", "--screenshot", "a.png", "--bench", "3")]
     [InlineData("--after only goes with --screenshot", "--after", "3")]
+    [InlineData("--bench-after only goes with --bench", "--bench-after", "3")]
+    [InlineData("--bench-after wants seconds", "--bench", "3", "--bench-after", "-2")]
     [InlineData("--look-from only goes with --screenshot or --bench", "--look-from", "View.Door")]
     [InlineData("--screenshot needs a file path", "--screenshot", " ")]
     public void Bad_arguments_are_refused_with_a_message(string expected, params string[] args)
