@@ -37,7 +37,7 @@ public static class DayCycleContent
         BuildVariantGroups(game, days);
 
         if (house.Doors.TryGetValue("DoorRoom2", out var room2)) days.doorRoom2 = room2;
-        days.TeddyPos = game.CreateObject("TeddyPos", house.Root, new Vector3(2.0f, UpperY + 0.95f, 17.4f), MathX.Euler(0, 160, 0));
+        days.TeddyPos = game.CreateObject("TeddyPos", house.Root, new Vector3(2.0f, UpperY + 1.66f, 17.4f) /* on top of the hiding bed, clear of its solid body */, MathX.Euler(0, 160, 0));
 
         // The play starts in bed: the bed rig's camera looks, the player's body waits.
         shared.BedRig.SetActive(true);
