@@ -68,6 +68,7 @@ public abstract class HideButton : Behaviour
                 o?.SetActive(false);
             if (bank != null) PlayEnterSound(bank);
             if (button != null) button.Sprite = UnhideTexture;
+            Caption(hiding: true);
             return;
         }
 
@@ -88,7 +89,16 @@ public abstract class HideButton : Behaviour
         Partner.Set(sprayButton, "sprayPepper", "sprayTime", false);
         if (bank != null) PlayLeaveSound(bank);
         if (button != null) button.Sprite = hideTexture;
+        Caption(hiding: false);
     }
+
+    /// <summary>A button that carries words says what the next press does.</summary>
+    private void Caption(bool hiding)
+    {
+        if (btn1 != null && btn1.Label != null) btn1.Label = hiding ? LeaveCaption : HideCaption;
+    }
+
+    public const string HideCaption = "Hide", LeaveCaption = "Come out";
 
     protected static Quaternion Euler(Vector3 e) => MathX.Euler(e.X, e.Y, e.Z);
 }

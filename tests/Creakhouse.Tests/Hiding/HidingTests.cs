@@ -36,8 +36,10 @@ public class HidingTests
         f.Game.Frame(HouseFixture.Dt);
         Assert.Same(b.underBedCam!.GetComponent<Camera>(), f.Game.Render.ActiveCamera);
         Assert.False(f.Days.joystick!.ActiveSelf);
+        Assert.Equal(HideButton.LeaveCaption, b.btn1!.Label);
 
         b.TaskOnClick();
+        Assert.Equal(HideButton.HideCaption, b.btn1.Label);
         Assert.False(b.PlayerHiding);
         Assert.True(player.ActiveSelf);
         Assert.True(Vector3.Distance(b.playerPosition!.Transform.Position, player.Transform.Position) < 0.01f);

@@ -45,7 +45,7 @@ public static class HidingContent
 
         HideButton Button<T>(string name, T behaviour) where T : HideButton
         {
-            var b = Ui.Button(all, name, "Hide", HideKey, new Color(0.1f, 0.09f, 0.08f, 0.6f));
+            var b = Ui.Button(all, name, HideButton.HideCaption, HideKey, new Color(0.1f, 0.09f, 0.08f, 0.6f));
             b.Element.Place(new Vector2(1f, 1f), new Vector2(-160f, -210f), new Vector2(190f, 70f));
             var image = b.Object.GetComponent<Image>();
             behaviour.player = rig.Player;
