@@ -41,12 +41,15 @@ public class CaptureTests
         Assert.Equal(1, f.Played(clip));
         Assert.True(f.End.enDayStart);
 
+        int titles = f.Played("startText");
         double took = f.Until(() => f.Days.daysCounter == 2, 10);
         Assert.Equal(1, f.End.DaysEnded);
         Assert.InRange(took, 6.0, 7.2);
         Assert.Equal(1f, f.Days.blackScreenTexture!.GetAlpha(), 3);
         Assert.Equal(5f, controller.forwardSpeed);
         Assert.False(f.Capture.soundPlaying);
+        f.Seconds(0.1);
+        Assert.Equal(titles + 1, f.Played("startText"));
     }
 
     [Fact]

@@ -147,7 +147,11 @@ public static class HidingContent
 
         if (ai != null) WireEnemy(game, ai, rig, shared, bank, optionButton, all);
         InstallPlaceVolumes(game, shared);
-        if (days != null) days.allBedButtons ??= all;
+        if (days != null)
+        {
+            days.allBedButtons ??= all;
+            InstallTitleSound(game, days);
+        }
 
         var capture = rig.Player.AddComponent(new playerCaught
         {
@@ -260,6 +264,15 @@ public static class HidingContent
 
         // The cell-door volume (vetusaClosePrisondoor) waits: placed here it disturbed the noise content's
         // placement of the living-room lamp, so it is left for the cell's own content to put in.
+    }
+
+    /// <summary>The sound under each day's title, on the object the day cycle calls at the start of its sequence.</summary>
+    private static void InstallTitleSound(Game game, startNewDay days)
+    {
+        var holder = days.soundHolder;
+        if (holder == null || holder.GetComponent<SoundEffectsPlayerInBed>() != null) return;
+        if (holder.GetComponent<AudioSource>() == null) holder.AddComponent(new AudioSource { SpatialBlend = 0f, Volume = 0.8f });
+        holder.AddComponent(new SoundEffectsPlayerInBed { startText = Content.Sounds.SoundLibrary.Shared.Get("startText", game.Log) });
     }
 
     private static SceneObject Volume(Game game, SceneObject parent, string name, Vector3 local, Vector3 size)
