@@ -262,8 +262,17 @@ public static class HidingContent
         if (wardrobe != null) wardrobe.AddComponent(new gardeTrigger { vetusa = shared.Vetusa });
         else game.Log.Warn("hiding: no walk-in wardrobe volume \"garderobTrigger\"; the wardrobe hides nobody");
 
-        // The cell-door volume (vetusaClosePrisondoor) waits: placed here it disturbed the noise content's
-        // placement of the living-room lamp, so it is left for the cell's own content to put in.
+        var cellDoor = game.FindIncludingInactive(Content.Doors.PrisonCell.DoorName);
+        if (cellDoor == null)
+        {
+            game.Log.Warn("hiding: no cell door \"prisonDoor\"; she is never told she reached the cell");
+            return;
+        }
+        var v = game.CreateObject("vetusaClosePrisondoor", cellDoor.Parent, Vector3.Zero);
+        v.Transform.Position = cellDoor.Transform.Position + new Vector3(0, 1.4f, 0);
+        v.Layer = PhysicsLayers.IgnoreRaycastLayer;
+        v.AddComponent(new BoxCollider { Size = new Vector3(2.2f, 2.8f, 2.2f), IsTrigger = true });
+        v.AddComponent(new vetusaClosePrisondoor { vetusa = shared.Vetusa, camSound = game.FindIncludingInactive(prisonDoorOpenClose.CameraLampName) });
     }
 
     /// <summary>The sound under each day's title, on the object the day cycle calls at the start of its sequence.</summary>
