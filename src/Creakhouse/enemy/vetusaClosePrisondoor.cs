@@ -24,7 +24,9 @@ public sealed class vetusaClosePrisondoor : Behaviour
         if (ai == null) return;
         if (other.Object.Tag == "vetusa" && !playerEscaped && !ai.seePlayer)
         {
-            if (!firstTime)
+            // Only a visit to a player shut in the cell counts: "arrived wherever she is" would otherwise hold her
+            // at every waypoint after she merely walked past the cell.
+            if (!firstTime && ai.playerInPrison)
             {
                 firstTime = true;
                 ai.prisondoorClosed = true;
@@ -34,7 +36,7 @@ public sealed class vetusaClosePrisondoor : Behaviour
                 noiceObjects?.SetActive(false);
                 Partner.Set(camSound, "camLampBlink", "soundOff", true);
             }
-            else ai.prisondoorClosed = false;
+            else if (firstTime) ai.prisondoorClosed = false;
         }
         else if (other.Object.Tag == "Player")
         {

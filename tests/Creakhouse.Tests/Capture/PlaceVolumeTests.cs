@@ -25,13 +25,18 @@ public class PlaceVolumeTests
         var player = Tagged(f.Game, "Player");
 
         v.OnTriggerEnter(her);
+        Assert.False(f.Ai.prisondoorClosed, "walking past an empty cell changes nothing");
+        Assert.False(v.firstTime);
+
+        f.Ai.playerInPrison = true;
+        v.OnTriggerEnter(her);
         Assert.True(f.Ai.prisondoorClosed);
         Assert.True(f.Ai.startTimerSearch);
         Assert.Equal(4f, f.Ai.timerSearch);
         v.OnTriggerEnter(her);
         Assert.False(f.Ai.prisondoorClosed);
 
-        f.Ai.playerInPrison = f.Ai.playerHiding = true;
+        f.Ai.playerHiding = true;
         v.OnTriggerEnter(player);
         Assert.False(f.Ai.playerInPrison || f.Ai.playerHiding);
         Assert.True(v.playerEscaped);
