@@ -61,10 +61,10 @@ public class FallingInTheWorldTests
         var v = VetusaFixture.Create(seed: 5, extra: game =>
         {
             var kit = new NoiseKit(NoiseMarkerTemplates.ObjectNoise, NoiseFixture.Library, game.Log);
-            var spec = NoiseProps.Vase("Vase", new Color(0.6f, 0.6f, 0.6f));
+            var recipe = NoiseProps.Vase("Vase", new Color(0.6f, 0.6f, 0.6f));
             // Held up in the air until let go, as a picture is held on its nail.
-            vaseA = game.Spawn(kit.Make(spec), a, Quaternion.Identity);
-            vaseB = game.Spawn(kit.Make(spec), b, Quaternion.Identity);
+            vaseA = game.Spawn(kit.Make(recipe), a, Quaternion.Identity);
+            vaseB = game.Spawn(kit.Make(recipe), b, Quaternion.Identity);
             vaseA.GetComponent<Rigidbody>()!.IsKinematic = vaseB.GetComponent<Rigidbody>()!.IsKinematic = true;
         });
         v.Seconds(1f);
@@ -130,14 +130,14 @@ public class FallingInTheWorldTests
         var volume = f.Game.CreateObject("ResetFloorBelow", null, new Vector3(0, -20f, 0));
         volume.Tag = "resetfloor";
         volume.AddComponent(new BoxCollider { Size = new Vector3(100f, 10f, 100f), IsTrigger = true });
-        var spec = what switch
+        var recipe = what switch
         {
             "Books" => NoiseProps.Books("Books"),
             "Arrows" => NoiseProps.ArrowStack("ArrowStack"),
             _ => NoiseProps.Teddy("Teddy"),
         };
         // It went over the edge of the floor and drops into the void.
-        var thing = f.Place(spec, new Vector3(25f, 0f, 0f));
+        var thing = f.Place(recipe, new Vector3(25f, 0f, 0f));
         int back = f.StepUntil(() => Vector3.Distance(thing.Transform.Position, NoiseFixture.ResetPoint) < 0.01f, 4f);
         Assert.True(back > 0, $"{what} was not put back");
         // It arrives at rest, and then settles onto the floor under the point.

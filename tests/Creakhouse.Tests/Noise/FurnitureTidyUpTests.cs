@@ -30,10 +30,10 @@ public class FurnitureTidyUpTests
         Assert.Equal(("LjusstakeHall2", "LjusstakeHallPos2"), (rows[6].ObjectName, rows[6].HomeField));
         foreach (var row in rows)
         {
-            var spec = FurnitureCatalogue.Spec(row);
-            Assert.Equal(row.ObjectName, spec.Name);
+            var recipe = FurnitureCatalogue.Recipe(row);
+            Assert.Equal(row.ObjectName, recipe.Name);
             // A member that destroys its object would leave the tidy-up nothing to find.
-            Assert.Contains(spec.Member, new[] { NoiseMember.FallFloor, NoiseMember.FallFloorMultiple, NoiseMember.Candlestick, NoiseMember.Picture });
+            Assert.Contains(recipe.Member, new[] { NoiseMember.FallFloor, NoiseMember.FallFloorMultiple, NoiseMember.Candlestick, NoiseMember.Picture });
         }
     }
 

@@ -54,13 +54,13 @@ internal sealed class NoiseFixture
         return new NoiseFixture { Game = game, Ai = ai, Floor = floor, Player = player, Kit = new NoiseKit(NoiseMarkerTemplates.ObjectNoise, Sounds.Value, game.Log) };
     }
 
-    /// <summary>A prop spawned with its lowest point at <paramref name="bottom"/>, renamed to its spec's name as the house does.</summary>
-    public SceneObject Place(PropSpec spec, Vector3 bottom, float yaw = 0f)
+    /// <summary>A prop spawned with its lowest point at <paramref name="bottom"/>, renamed to its recipe's name as the house does.</summary>
+    public SceneObject Place(PropSpec recipe, Vector3 bottom, float yaw = 0f)
     {
         var rot = MathX.Euler(0, yaw, 0);
-        var origin = bottom - new Vector3(0, spec.Bounds.Min.Y, 0);
-        var obj = Game.Spawn(Kit.Make(spec), origin + Vector3.Transform(spec.CenterOfMass, rot), rot);
-        obj.Name = spec.Name;
+        var origin = bottom - new Vector3(0, recipe.Bounds.Min.Y, 0);
+        var obj = Game.Spawn(Kit.Make(recipe), origin + Vector3.Transform(recipe.CenterOfMass, rot), rot);
+        obj.Name = recipe.Name;
         return obj;
     }
 

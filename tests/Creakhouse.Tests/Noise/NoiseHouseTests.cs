@@ -26,22 +26,22 @@ public class NoiseHouseTests
     public void Nothing_falls_or_calls_her_until_it_is_touched()
     {
         var h = NoiseHouseFixture.Load();
-        var start = h.Noise.Props.ToDictionary(p => p.Spec.Name, p => p.Object.Transform.Position);
+        var start = h.Noise.Props.ToDictionary(p => p.Recipe.Name, p => p.Object.Transform.Position);
         h.Seconds(8f);
         Assert.True(h.Noise.Props.Count > 50);
         foreach (var p in h.Noise.Props)
         {
-            Assert.False(p.Object.IsGone, p.Spec.Name);
-            Assert.True(Noises(p.Object) == 0, $"{p.Spec.Name} made a noise by itself");
+            Assert.False(p.Object.IsGone, p.Recipe.Name);
+            Assert.True(Noises(p.Object) == 0, $"{p.Recipe.Name} made a noise by itself");
             // Things in drawers ride with their drawer (the day may start with one pulled out).
-            if (p.Spec.Member == NoiseMember.InDrawer)
-                Assert.True(p.Object.GetComponentInParent<Animation>() != null && objectIsMoving.DrawerNames.Any(n => p.Object.Parent!.Name == n), $"{p.Spec.Name} is not in its drawer");
+            if (p.Recipe.Member == NoiseMember.InDrawer)
+                Assert.True(p.Object.GetComponentInParent<Animation>() != null && objectIsMoving.DrawerNames.Any(n => p.Object.Parent!.Name == n), $"{p.Recipe.Name} is not in its drawer");
             else
-                Assert.True(Vector3.Distance(start[p.Spec.Name], p.Object.Transform.Position) < 0.05f, $"{p.Spec.Name} moved by itself");
-            Assert.Equal(p.Spec.Name, p.Object.Name);
+                Assert.True(Vector3.Distance(start[p.Recipe.Name], p.Object.Transform.Position) < 0.05f, $"{p.Recipe.Name} moved by itself");
+            Assert.Equal(p.Recipe.Name, p.Object.Name);
         }
         Assert.Null(h.Game.Find(NoiseMarkers.ObjectMarker));
-        Assert.Equal(11, h.Noise.NoiseMakers.Select(p => p.Spec.Member).Distinct().Count());
+        Assert.Equal(11, h.Noise.NoiseMakers.Select(p => p.Recipe.Member).Distinct().Count());
     }
 
     [Fact]
@@ -140,10 +140,10 @@ public class NoisePropRoomTests
                 {
                     var at = p.Object.Transform.Position;
                     if (at.Y < y - 0.5f || at.Y > y + 3.6f) continue; // another storey
-                    var (min, max) = p.Spec.Bounds;
+                    var (min, max) = p.Recipe.Bounds;
                     float reach = MathF.Max(MathF.Max(-min.X, max.X), MathF.Max(-min.Z, max.Z));
                     float d = Vector2.Distance(new(at.X, at.Z), new(x, z));
-                    if (d < reach + 0.75f) clashes.Add($"{prefab} at ({x}, {y}, {z}) and {p.Spec.Name} ({d:0.00} apart)");
+                    if (d < reach + 0.75f) clashes.Add($"{prefab} at ({x}, {y}, {z}) and {p.Recipe.Name} ({d:0.00} apart)");
                 }
         Assert.True(clashes.Count == 0, string.Join("\n", clashes));
     }

@@ -15,10 +15,10 @@ internal static class NoiseKnock
         var rb = obj.GetComponent<Rigidbody>()!;
         if (rb.IsKinematic) rb.IsKinematic = false; // a picture let go from its nail
         rb.WakeUp();
-        var (min, max) = prop.Spec.Bounds;
-        var top = obj.Transform.TransformPoint(new Vector3(0, max.Y, 0) - prop.Spec.CenterOfMass);
-        if (prop.Spec.HangsUntilPlayerNear) { rb.Velocity = prop.OpenSide * 0.3f; return; }
-        if (prop.OpenSide != Vector3.Zero && prop.Spec.Trigger == TriggerStyle.Around) { rb.Velocity = prop.OpenSide * 2f; return; }
+        var (min, max) = prop.Recipe.Bounds;
+        var top = obj.Transform.TransformPoint(new Vector3(0, max.Y, 0) - prop.Recipe.CenterOfMass);
+        if (prop.Recipe.HangsUntilPlayerNear) { rb.Velocity = prop.OpenSide * 0.3f; return; }
+        if (prop.OpenSide != Vector3.Zero && prop.Recipe.Trigger == TriggerStyle.Around) { rb.Velocity = prop.OpenSide * 2f; return; }
         var dir = prop.OpenSide != Vector3.Zero ? prop.OpenSide : TowardRoomMiddle(obj.Transform.Position, layout);
         rb.AddForceAtPosition(dir * rb.Mass * 2.5f, top, ForceMode.Impulse);
     }

@@ -48,8 +48,8 @@ public class SoundMakerTests
     public void A_picture_comes_off_its_nail_when_the_player_brushes_past_and_then_calls_her()
     {
         var f = NoiseFixture.Create();
-        var spec = FurnitureCatalogue.Spec(FurnitureCatalogue.Row("TavlaVR")!);
-        var picture = f.Place(spec, new Vector3(0, 1.8f, 0));
+        var recipe = FurnitureCatalogue.Recipe(FurnitureCatalogue.Row("TavlaVR")!);
+        var picture = f.Place(recipe, new Vector3(0, 1.8f, 0));
         var hold = picture.GetComponent<disableKinematic>()!;
         var rb = picture.GetComponent<Rigidbody>()!;
         f.Seconds(1f);

@@ -34,35 +34,35 @@ public class VetusaComesToEveryNoiseTests(ITestOutputHelper output)
         // Things standing on other noise makers go first, so each falls by its own knock.
         var makers = h.Noise.NoiseMakers.ToList();
         var order = new List<PlacedProp>();
-        foreach (var p in makers.Where(p => !NoiseHouse.CellNoiseNames.Contains(p.Spec.Name)))
+        foreach (var p in makers.Where(p => !NoiseHouse.CellNoiseNames.Contains(p.Recipe.Name)))
         {
             foreach (var above in makers.Where(q => q != p && !order.Contains(q) && Stands(q, p))) order.Add(above);
             if (!order.Contains(p)) order.Add(p);
         }
-        order.AddRange(makers.Where(p => NoiseHouse.CellNoiseNames.Contains(p.Spec.Name)));
+        order.AddRange(makers.Where(p => NoiseHouse.CellNoiseNames.Contains(p.Recipe.Name)));
 
         var missed = new List<string>();
         var helped = new List<string>();
         float total = 0f;
         foreach (var p in order)
         {
-            if (NoiseHouse.CellNoiseNames[0] == p.Spec.Name)
+            if (NoiseHouse.CellNoiseNames[0] == p.Recipe.Name)
                 h.Player.Transform.Position = new Vector3(14.8f, -4.2f + 1.4f, 17.6f);
-            Assert.True(Noises(p.Object) == 0, $"{p.Spec.Name} fell before its turn");
+            Assert.True(Noises(p.Object) == 0, $"{p.Recipe.Name} fell before its turn");
             NoiseKnock.Knock(p, h.Built.House!.Layout);
             int fell = h.StepUntil(() => Noises(p.Object) > 0, NoiseLimit);
-            Assert.True(fell > 0, $"{p.Spec.Name} did not reach the floor");
+            Assert.True(fell > 0, $"{p.Recipe.Name} did not reach the floor");
             var marker = h.Game.Find(NoiseMarkers.ObjectMarker);
-            Assert.True(marker != null, $"{p.Spec.Name} left no marker");
-            Assert.True(Vector3.Distance(marker.Transform.Position, p.Object.Transform.Position) < 2f, $"{p.Spec.Name}'s marker is not where it lies");
+            Assert.True(marker != null, $"{p.Recipe.Name} left no marker");
+            Assert.True(Vector3.Distance(marker.Transform.Position, p.Object.Transform.Position) < 2f, $"{p.Recipe.Name}'s marker is not where it lies");
             Assert.True(h.Ai.vetusaHearObject);
 
             var (came, heard, help) = Walk(h, marker);
             total += (fell + came) * NoiseHouseFixture.Dt;
-            output.WriteLine($"{p.Spec.Name,-22} fell in {fell * NoiseHouseFixture.Dt:0.0} s, she came in {came * NoiseHouseFixture.Dt:0.0} s{(help != null ? "  (" + help + ")" : "")}");
-            if (!heard) missed.Add($"{p.Spec.Name}: she never made for its marker");
-            else if (came < 0) missed.Add($"{p.Spec.Name}: she did not come (marker at {marker.Transform.Position}, she is at {h.Vetusa.Transform.Position})");
-            if (help != null) helped.Add($"{p.Spec.Name}: {help}");
+            output.WriteLine($"{p.Recipe.Name,-22} fell in {fell * NoiseHouseFixture.Dt:0.0} s, she came in {came * NoiseHouseFixture.Dt:0.0} s{(help != null ? "  (" + help + ")" : "")}");
+            if (!heard) missed.Add($"{p.Recipe.Name}: she never made for its marker");
+            else if (came < 0) missed.Add($"{p.Recipe.Name}: she did not come (marker at {marker.Transform.Position}, she is at {h.Vetusa.Transform.Position})");
+            if (help != null) helped.Add($"{p.Recipe.Name}: {help}");
         }
         output.WriteLine($"{order.Count} noise makers, {total:0} s of play; helped on {helped.Count}: {string.Join("; ", helped)}");
         Assert.True(missed.Count == 0, string.Join("\n", missed));

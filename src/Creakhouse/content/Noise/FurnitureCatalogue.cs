@@ -58,7 +58,7 @@ public static class FurnitureCatalogue
     public static FurnitureRow? Row(string objectName) => Rows.FirstOrDefault(r => r.ObjectName == objectName);
 
     /// <summary>What each piece is (the template of the row is made from this prop).</summary>
-    public static PropSpec Spec(FurnitureRow row)
+    public static PropSpec Recipe(FurnitureRow row)
     {
         var warm = new Color(0.85f, 0.72f, 0.5f);
         var canvas = new Color(0.75f, 0.68f, 0.52f);

@@ -23,9 +23,9 @@ public sealed record NoiseInstallResult(
     NoiseKit Kit)
 {
     /// <summary>The props whose landing calls Vetusa.</summary>
-    public IEnumerable<PlacedProp> NoiseMakers => Props.Where(p => NoiseContent.CallsVetusa(p.Spec.Member));
+    public IEnumerable<PlacedProp> NoiseMakers => Props.Where(p => NoiseContent.CallsVetusa(p.Recipe.Member));
 
-    public PlacedProp? Prop(string name) => Props.FirstOrDefault(p => p.Spec.Name == name);
+    public PlacedProp? Prop(string name) => Props.FirstOrDefault(p => p.Recipe.Name == name);
 }
 
 /// <summary>
@@ -58,7 +58,7 @@ public static class NoiseContent
         NoiseHouse.Furnish(placer, house);
         var furniture = Homes(game, root, placer);
         var (teddyTemplate, teddy, teddyHome) = PlaceTeddy(game, placer, house, DayCycleTeddyHome(game));
-        var cell = NoiseHouse.CellNoiseNames.Select(n => placer.Placed.FirstOrDefault(p => p.Spec.Name == n)?.Object).OfType<SceneObject>().ToList();
+        var cell = NoiseHouse.CellNoiseNames.Select(n => placer.Placed.FirstOrDefault(p => p.Recipe.Name == n)?.Object).OfType<SceneObject>().ToList();
         var splash = Well(game, root, house);
         var hand = HandHolder(game);
         PushOnPlayer(game);
@@ -84,7 +84,7 @@ public static class NoiseContent
         var homes = game.CreateObject(HomesName, root);
         foreach (var row in FurnitureCatalogue.Rows)
         {
-            var placed = placer.Placed.FirstOrDefault(p => p.Spec.Name == row.ObjectName);
+            var placed = placer.Placed.FirstOrDefault(p => p.Recipe.Name == row.ObjectName);
             if (placed == null)
             {
                 game.Log.Warn($"noise props: tidy-up piece \"{row.ObjectName}\" was not placed");
@@ -107,8 +107,8 @@ public static class NoiseContent
     /// </summary>
     internal static (Template, SceneObject?, SceneObject?) PlaceTeddy(Game game, NoisePlacer placer, HouseBuildResult house, SceneObject? dayHome)
     {
-        var spec = NoiseProps.Teddy(TeddyName);
-        var template = placer.TemplateFor(spec);
+        var recipe = NoiseProps.Teddy(TeddyName);
+        var template = placer.TemplateFor(recipe);
         var place = dayHome ?? house.Markers.GetValueOrDefault(TeddyPlaceName);
         if (place == null)
         {
@@ -116,7 +116,7 @@ public static class NoiseContent
             return (template, null, null);
         }
         var at = place.Transform.Position;
-        var teddy = placer.OnTop(spec, at.X, at.Z, at.Y + 1.5f, place.Transform.EulerAngles.Y);
+        var teddy = placer.OnTop(recipe, at.X, at.Z, at.Y + 1.5f, place.Transform.EulerAngles.Y);
         if (teddy == null) return (template, null, dayHome);
         if (dayHome != null) return (template, teddy.Object, dayHome);
         var t = teddy.Object.Transform;

@@ -25,7 +25,7 @@ public static class NoiseHouse
 
     public static void Furnish(NoisePlacer p, HouseBuildResult house)
     {
-        static PropSpec F(string name) => FurnitureCatalogue.Spec(FurnitureCatalogue.Row(name)!);
+        static PropSpec F(string name) => FurnitureCatalogue.Recipe(FurnitureCatalogue.Row(name)!);
         float g = GroundY, u = UpperY, c = CellarY, a = AtticY;
         var ceramic = new Color(0.55f, 0.62f, 0.72f);
         var celadon = new Color(0.6f, 0.72f, 0.62f);

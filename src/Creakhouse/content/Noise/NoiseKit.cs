@@ -10,7 +10,7 @@ namespace Creakhouse.Content.Noise;
 /// Turns a <see cref="PropSpec"/> into a template: the body at the centre of mass with its solid parts, the model
 /// under it, and the landing volume ("NoiseVolume", a child trigger carrying the member, its audio source and its
 /// clip). Pictures also get the volume in front of them that lets them go ("NailVolume"); the camera's jars carry
-/// their member and push on the body itself. Templates are named after the spec, so a copy the tidy-up spawns is
+/// their member and push on the body itself. Templates are named after the recipe, so a copy the tidy-up spawns is
 /// named like the piece followed by "(Clone)".
 /// </summary>
 public sealed class NoiseKit
@@ -36,29 +36,29 @@ public sealed class NoiseKit
 
     public AudioClip? Clip(string? name) => name == null ? null : _sounds.Get(name, _log);
 
-    public Template Make(PropSpec spec) => new(spec.Name, root => Build(root, spec));
+    public Template Make(PropSpec recipe) => new(recipe.Name, root => Build(root, recipe));
 
-    /// <summary>The landing volume of a spec in the body's frame (centre, size).</summary>
-    public static (Vector3 Center, Vector3 Size) VolumeOf(PropSpec spec)
+    /// <summary>The landing volume of a recipe in the body's frame (centre, size).</summary>
+    public static (Vector3 Center, Vector3 Size) VolumeOf(PropSpec recipe)
     {
-        var (min, max) = spec.Bounds;
+        var (min, max) = recipe.Bounds;
         min -= new Vector3(VolumeMargin);
         max += new Vector3(VolumeMargin);
-        if (spec.Trigger == TriggerStyle.TopBand)
-            min.Y = max.Y - VolumeMargin - (spec.Bounds.Max.Y - spec.Bounds.Min.Y) * spec.BandShare;
-        return ((min + max) / 2 - spec.CenterOfMass, max - min);
+        if (recipe.Trigger == TriggerStyle.TopBand)
+            min.Y = max.Y - VolumeMargin - (recipe.Bounds.Max.Y - recipe.Bounds.Min.Y) * recipe.BandShare;
+        return ((min + max) / 2 - recipe.CenterOfMass, max - min);
     }
 
-    private void Build(SceneObject root, PropSpec spec)
+    private void Build(SceneObject root, PropSpec recipe)
     {
         var game = root.Game;
-        if (spec.Tag != null) root.Tag = spec.Tag;
-        var model = game.CreateObject(ModelName, root, -spec.CenterOfMass);
-        PrefabParts.Draw(model, spec.Name + "Mesh", spec.Draw);
+        if (recipe.Tag != null) root.Tag = recipe.Tag;
+        var model = game.CreateObject(ModelName, root, -recipe.CenterOfMass);
+        PrefabParts.Draw(model, recipe.Name + "Mesh", recipe.Draw);
 
-        foreach (var part in spec.Solids)
+        foreach (var part in recipe.Solids)
         {
-            var c = part.Center - spec.CenterOfMass;
+            var c = part.Center - recipe.CenterOfMass;
             Collider collider = part.Kind switch
             {
                 SolidPart.Shape.Capsule => new CapsuleCollider { Center = c, Radius = part.Size.X / 2, Height = part.Size.Y },
@@ -69,51 +69,51 @@ public sealed class NoiseKit
         }
         root.AddComponent(new Rigidbody
         {
-            Mass = spec.Mass,
-            IsKinematic = spec.Kinematic || spec.HangsUntilPlayerNear,
-            ContinuousCollision = spec.Continuous,
+            Mass = recipe.Mass,
+            IsKinematic = recipe.Kinematic || recipe.HangsUntilPlayerNear,
+            ContinuousCollision = recipe.Continuous,
             AngularDrag = 0.3f,
         });
 
-        var (vc, vs) = VolumeOf(spec);
-        if (spec.Member == NoiseMember.NoiceObject)
+        var (vc, vs) = VolumeOf(recipe);
+        if (recipe.Member == NoiseMember.NoiceObject)
         {
             // This member sits on the falling object itself.
             root.AddComponent(new BoxCollider { Center = vc, Size = vs, IsTrigger = true });
             root.AddComponent(new noiceObjectFalls { spawnObject = Marker });
         }
-        else if (spec.Member != NoiseMember.None)
+        else if (recipe.Member != NoiseMember.None)
         {
             var volume = game.CreateObject(VolumeName, root, vc);
             volume.AddComponent(new BoxCollider { Size = vs, IsTrigger = true });
             volume.AddComponent(Sound());
             // A thing in a drawer rides along as a whole: its behaviour sits on the thing and hears its volume from there.
-            if (MemberFor(spec, root) is { } member) (spec.Member == NoiseMember.InDrawer ? root : volume).AddComponent(member);
+            if (MemberFor(recipe, root) is { } member) (recipe.Member == NoiseMember.InDrawer ? root : volume).AddComponent(member);
         }
 
-        if (spec.PushedFromPlayer) root.AddComponent(new adForceToBody());
+        if (recipe.PushedFromPlayer) root.AddComponent(new adForceToBody());
 
-        if (spec.HangsUntilPlayerNear)
+        if (recipe.HangsUntilPlayerNear)
         {
             // A volume in front of the thing, from its top down towards the floor: a player brushing past sets it free.
-            var (min, max) = spec.Bounds;
-            var nailMin = new Vector3(min.X - 0.1f, max.Y - 2.4f, max.Z + 0.02f) - spec.CenterOfMass;
-            var nailMax = new Vector3(max.X + 0.1f, max.Y, max.Z + NailReach) - spec.CenterOfMass;
+            var (min, max) = recipe.Bounds;
+            var nailMin = new Vector3(min.X - 0.1f, max.Y - 2.4f, max.Z + 0.02f) - recipe.CenterOfMass;
+            var nailMax = new Vector3(max.X + 0.1f, max.Y, max.Z + NailReach) - recipe.CenterOfMass;
             var nail = game.CreateObject(NailVolumeName, root, (nailMin + nailMax) / 2);
             nail.AddComponent(new BoxCollider { Size = nailMax - nailMin, IsTrigger = true });
             root.AddComponent(Sound());
-            root.AddComponent(new disableKinematic { sound = Clip(spec.LetGoClip) });
+            root.AddComponent(new disableKinematic { sound = Clip(recipe.LetGoClip) });
         }
 
-        if (spec.StartsInactive) root.SetActive(false);
+        if (recipe.StartsInactive) root.SetActive(false);
     }
 
     private static AudioSource Sound() => new() { SpatialBlend = 1f, MinDistance = 2f, MaxDistance = 40f };
 
-    private Behaviour? MemberFor(PropSpec spec, SceneObject root)
+    private Behaviour? MemberFor(PropSpec recipe, SceneObject root)
     {
-        var clip = Clip(spec.Clip);
-        return spec.Member switch
+        var clip = Clip(recipe.Clip);
+        return recipe.Member switch
         {
             NoiseMember.FallFloor => new objectFallFloor { spawnObject = Marker, ParentObject = root, ObjectLjud = clip },
             NoiseMember.FallFloorDestroys => new ObjectFallFloorDestroys { spawnObject = Marker, ParentObject = root, ObjectLjud = clip },
@@ -122,7 +122,7 @@ public sealed class NoiseKit
             NoiseMember.Picture => new objectsFallFloorTavla
             {
                 spawnObject = Marker, ParentObject = root,
-                ObjectLjud = spec.ClipGroup != null ? _sounds.GetGroup(spec.ClipGroup, _log) : clip != null ? [clip] : [],
+                ObjectLjud = recipe.ClipGroup != null ? _sounds.GetGroup(recipe.ClipGroup, _log) : clip != null ? [clip] : [],
             },
             NoiseMember.SoundAndDestroys => new objectSoundAndDestroys { spawnObject = Marker, ParentObject = root, ObjectLjud = clip },
             NoiseMember.Cardboard => new KartongMakeSound { spawnObject = Marker, ParentObject = root, ObjectLjud = clip },

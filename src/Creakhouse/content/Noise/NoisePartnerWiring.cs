@@ -23,8 +23,8 @@ public sealed class NoisePartnerWiring : Behaviour
             var box = Placer.Support.Under(at.X, at.Z, at.Y + 1.5f);
             if (box != null)
             {
-                var spec = NoiseProps.Teddy(NoiseContent.TeddyName);
-                teddy.Transform.Position = new System.Numerics.Vector3(at.X, box.TopY + NoisePlacer.RestGap + spec.Bottom, at.Z);
+                var recipe = NoiseProps.Teddy(NoiseContent.TeddyName);
+                teddy.Transform.Position = new System.Numerics.Vector3(at.X, box.TopY + NoisePlacer.RestGap + recipe.Bottom, at.Z);
                 teddy.Transform.Rotation = dayHome.Transform.Rotation;
             }
         }

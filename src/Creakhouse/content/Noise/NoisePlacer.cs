@@ -7,7 +7,7 @@ namespace Creakhouse.Content.Noise;
 /// One noise prop placed in the house. <see cref="OpenSide"/> is the flat direction from which the player meets it
 /// (over the table's edge, out from the wall); zero for things standing free on a floor.
 /// </summary>
-public sealed record PlacedProp(SceneObject Object, PropSpec Spec, Template Template, Vector3 OpenSide);
+public sealed record PlacedProp(SceneObject Object, PropSpec Recipe, Template Template, Vector3 OpenSide);
 
 /// <summary>
 /// Puts props into the scene: standing on a floor, on top of whatever lies under a point (pushed out over the edge
@@ -44,27 +44,27 @@ public sealed class NoisePlacer
     /// <summary>What props stand on (scenery added here becomes a support too).</summary>
     public SupportFinder Support => _support;
 
-    /// <summary>The template of a spec (one per name).</summary>
-    public Template TemplateFor(PropSpec spec)
+    /// <summary>The template of a recipe (one per name).</summary>
+    public Template TemplateFor(PropSpec recipe)
     {
-        if (!_templates.TryGetValue(spec.Name, out var t)) _templates[spec.Name] = t = _kit.Make(spec);
+        if (!_templates.TryGetValue(recipe.Name, out var t)) _templates[recipe.Name] = t = _kit.Make(recipe);
         return t;
     }
 
     /// <summary>Standing on the floor at <paramref name="floorY"/>.</summary>
-    public PlacedProp Floor(PropSpec spec, float x, float floorY, float z, float yaw = 0f) =>
-        Put(spec, new Vector3(x, floorY + RestGap, z), MathX.Euler(0, yaw, 0));
+    public PlacedProp Floor(PropSpec recipe, float x, float floorY, float z, float yaw = 0f) =>
+        Put(recipe, new Vector3(x, floorY + RestGap, z), MathX.Euler(0, yaw, 0));
 
     /// <summary>
     /// On the highest surface under (x, z) no higher than <paramref name="maxY"/>; with <paramref name="edge"/> the prop is
     /// moved along that flat direction until it reaches <see cref="EdgeOverhang"/> past the surface's edge.
     /// </summary>
-    public PlacedProp? OnTop(PropSpec spec, float x, float z, float maxY, float yaw = 0f, Vector2? edge = null)
+    public PlacedProp? OnTop(PropSpec recipe, float x, float z, float maxY, float yaw = 0f, Vector2? edge = null)
     {
         var box = _support.Under(x, z, maxY);
         if (box == null)
         {
-            _game.Log.Warn($"noise props: nothing to stand \"{spec.Name}\" on at ({x:0.##}, {z:0.##}); left out");
+            _game.Log.Warn($"noise props: nothing to stand \"{recipe.Name}\" on at ({x:0.##}, {z:0.##}); left out");
             return null;
         }
         var rot = MathX.Euler(0, yaw, 0);
@@ -73,20 +73,20 @@ public sealed class NoisePlacer
         {
             var dir = Vector2.Normalize(dir0);
             open = new Vector3(dir.X, 0, dir.Y);
-            float reach = Reach(spec, rot, open);
+            float reach = Reach(recipe, rot, open);
             float toEdge = SupportFinder.ToEdge(box, x, z, dir);
             // Never past the point where the centre of mass would leave the surface.
             float move = MathF.Min(toEdge - reach + EdgeOverhang, toEdge - 0.04f);
             x += dir.X * move;
             z += dir.Y * move;
         }
-        return Put(spec, new Vector3(x, box.TopY + RestGap, z), rot, open);
+        return Put(recipe, new Vector3(x, box.TopY + RestGap, z), rot, open);
     }
 
     // How far the turned prop reaches from its model origin along a flat direction.
-    private static float Reach(PropSpec spec, Quaternion rot, Vector3 dir)
+    private static float Reach(PropSpec recipe, Quaternion rot, Vector3 dir)
     {
-        var (min, max) = spec.Bounds;
+        var (min, max) = recipe.Bounds;
         float reach = 0f;
         for (int i = 0; i < 8; i++)
         {
@@ -100,14 +100,14 @@ public sealed class NoisePlacer
     /// Hanging on a wall: <paramref name="wallPoint"/> is on the wall's face where the middle of the prop goes, and
     /// <paramref name="yaw"/> turns the prop's front (+Z) to face into the room.
     /// </summary>
-    public PlacedProp Wall(PropSpec spec, Vector3 wallPoint, float yaw)
+    public PlacedProp Wall(PropSpec recipe, Vector3 wallPoint, float yaw)
     {
         var rot = MathX.Euler(0, yaw, 0);
-        var (min, _) = spec.Bounds;
+        var (min, _) = recipe.Bounds;
         // The back of the prop touches the face (a hair off it).
         var room = Vector3.Transform(Vector3.UnitZ, rot);
         var origin = wallPoint + room * (-min.Z + 0.004f);
-        return PutOrigin(spec, origin, rot, room);
+        return PutOrigin(recipe, origin, rot, room);
     }
 
     /// <summary>
@@ -115,9 +115,9 @@ public sealed class NoisePlacer
     /// point on the wall's face at floor level, <paramref name="yaw"/> turns the prop's front to face into the room.
     /// Its top rests on the face.
     /// </summary>
-    public PlacedProp Leaning(PropSpec spec, float wallX, float floorY, float wallZ, float yaw, float degrees)
+    public PlacedProp Leaning(PropSpec recipe, float wallX, float floorY, float wallZ, float yaw, float degrees)
     {
-        var (min, max) = spec.Bounds;
+        var (min, max) = recipe.Bounds;
         float h = max.Y - min.Y, t = max.Z - min.Z;
         float a = degrees * MathX.Deg2Rad;
         var yawRot = MathX.Euler(0, yaw, 0);
@@ -130,18 +130,18 @@ public sealed class NoisePlacer
         var foot = new Vector3(wallX, floorY, wallZ) + room * away;
         // The model's floor point sits at the foot, lifted so its front lower edge clears the floor.
         var origin = foot + new Vector3(0, t / 2 * MathF.Sin(a) + RestGap, 0);
-        return PutOrigin(spec, origin, rot, room);
+        return PutOrigin(recipe, origin, rot, room);
     }
 
     /// <summary>
     /// Lying on top of a drawer, under the chest's top: it rides out with the drawer. The drawer gets a slot volume named
     /// "Loda" over its top, which is what the thing's <c>objectIsMoving</c> looks for.
     /// </summary>
-    public PlacedProp? InDrawer(PropSpec spec, SceneObject? drawer, float alongX, float depth)
+    public PlacedProp? InDrawer(PropSpec recipe, SceneObject? drawer, float alongX, float depth)
     {
         if (drawer == null)
         {
-            _game.Log.Warn($"noise props: no drawer for \"{spec.Name}\"; left out");
+            _game.Log.Warn($"noise props: no drawer for \"{recipe.Name}\"; left out");
             return null;
         }
         var top = DrawerTop(drawer);
@@ -153,7 +153,7 @@ public sealed class NoisePlacer
         }
         var local = new Vector3(alongX, top + RestGap, -depth);
         var origin = drawer.Transform.TransformPoint(local);
-        return PutOrigin(spec, origin, drawer.Transform.Rotation);
+        return PutOrigin(recipe, origin, drawer.Transform.Rotation);
     }
 
     // The top of a drawer's body box (its collider), in the drawer's own frame.
@@ -164,22 +164,22 @@ public sealed class NoisePlacer
     }
 
     /// <summary>Stands the prop's lowest point at <paramref name="floorPoint"/>.</summary>
-    private PlacedProp Put(PropSpec spec, Vector3 floorPoint, Quaternion rot, Vector3 open = default)
+    private PlacedProp Put(PropSpec recipe, Vector3 floorPoint, Quaternion rot, Vector3 open = default)
     {
-        var (min, _) = spec.Bounds;
-        return PutOrigin(spec, floorPoint - new Vector3(0, min.Y, 0), rot, open);
+        var (min, _) = recipe.Bounds;
+        return PutOrigin(recipe, floorPoint - new Vector3(0, min.Y, 0), rot, open);
     }
 
     /// <summary>Places the prop's model origin at <paramref name="modelOrigin"/>; the object itself sits at its centre of mass.</summary>
-    private PlacedProp PutOrigin(PropSpec spec, Vector3 modelOrigin, Quaternion rot, Vector3 open = default)
+    private PlacedProp PutOrigin(PropSpec recipe, Vector3 modelOrigin, Quaternion rot, Vector3 open = default)
     {
-        var template = TemplateFor(spec);
-        var at = modelOrigin + Vector3.Transform(spec.CenterOfMass, rot);
+        var template = TemplateFor(recipe);
+        var at = modelOrigin + Vector3.Transform(recipe.CenterOfMass, rot);
         var obj = _game.Spawn(template, at, rot, _parent);
-        obj.Name = spec.Name;
-        foreach (var part in spec.Solids)
-            _support.Add(spec.Name, at + Vector3.Transform(part.Center - spec.CenterOfMass, rot), part.Size, rot);
-        var placed = new PlacedProp(obj, spec, template, open);
+        obj.Name = recipe.Name;
+        foreach (var part in recipe.Solids)
+            _support.Add(recipe.Name, at + Vector3.Transform(part.Center - recipe.CenterOfMass, rot), part.Size, rot);
+        var placed = new PlacedProp(obj, recipe, template, open);
         Placed.Add(placed);
         return placed;
     }
