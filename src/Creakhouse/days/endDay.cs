@@ -111,25 +111,9 @@ public sealed class endDay : Behaviour
         if (caught != null) caught.soundPlaying = false;
 
         // 5–6: both back at their starts
-        if (Player != null)
-        {
-            Player.SetActive(false);
-            if (PlayerStartPos != null)
-            {
-                Player.Transform.Position = PlayerStartPos.Transform.Position;
-                Player.Transform.Rotation = PlayerStartPos.Transform.Rotation;
-            }
-        }
-        if (Vetusa != null)
-        {
-            Vetusa.SetActive(false);
-            if (VetusaStartPos != null)
-            {
-                Vetusa.Transform.Position = VetusaStartPos.Transform.Position;
-                Vetusa.GetComponent<NavMeshAgent>()?.Warp(VetusaStartPos.Transform.Position);
-            }
-            Vetusa.SetActive(true);
-        }
+        Player?.SetActive(false);
+        StartPositions.PlaceAt(Player, PlayerStartPos);
+        StartPositions.SendVetusaHome(Vetusa, VetusaStartPos);
 
         // 7–9: the controls
         crouchButton?.SetActive(false);

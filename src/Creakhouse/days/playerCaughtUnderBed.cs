@@ -65,21 +65,8 @@ public sealed class playerCaughtUnderBed : Behaviour
         shootButtonHolder?.SetActive(true);
         dropButton?.SetActive(false);
         playerInBedCam?.SetActive(true);
-        if (Player != null && PlayerStartPos != null)
-        {
-            Player.Transform.Position = PlayerStartPos.Transform.Position;
-            Player.Transform.Rotation = PlayerStartPos.Transform.Rotation;
-        }
-        if (Vetusa != null)
-        {
-            Vetusa.SetActive(false);
-            if (VetusaStartPos != null)
-            {
-                Vetusa.Transform.Position = VetusaStartPos.Transform.Position;
-                Vetusa.GetComponent<NavMeshAgent>()?.Warp(VetusaStartPos.Transform.Position);
-            }
-            Vetusa.SetActive(true);
-        }
+        StartPositions.PlaceAt(Player, PlayerStartPos);
+        StartPositions.SendVetusaHome(Vetusa, VetusaStartPos);
         joystick?.SetActive(false);
         crouchButton?.SetActive(false);
         optionButton?.SetActive(false);
