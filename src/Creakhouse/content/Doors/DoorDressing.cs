@@ -68,12 +68,18 @@ internal static class DoorDressing
             .Rotate("", 0.26f, new Vector3(0, -3f, 0)).Rotate("", 0.34f, Vector3.Zero).Rotate("", 0.5f, Vector3.Zero));
     }
 
-    public static OpenCloseDoors RoomDoor(Game game, SceneObject leaf, string tag)
+    /// <summary>What every walk-through swing door needs before its behaviour: its state tag, a sound source, the volume that lets a player pass a swinging leaf, and an obstacle that holds agents back while closed.</summary>
+    private static NavMeshObstacle PrepareSwingLeaf(SceneObject leaf, string tag)
     {
         leaf.Tag = tag;
         Audio(leaf);
         PassVolume(leaf);
-        var obstacle = Obstacle(leaf, blocksAgents: true);
+        return Obstacle(leaf, blocksAgents: true);
+    }
+
+    public static OpenCloseDoors RoomDoor(Game game, SceneObject leaf, string tag)
+    {
+        var obstacle = PrepareSwingLeaf(leaf, tag);
         return leaf.AddComponent(new OpenCloseDoors
         {
             Innerdoor = obstacle,
@@ -84,10 +90,7 @@ internal static class DoorDressing
 
     public static OpenCloseSmallDoors SmallDoor(Game game, SceneObject leaf, string tag)
     {
-        leaf.Tag = tag;
-        Audio(leaf);
-        PassVolume(leaf);
-        var obstacle = Obstacle(leaf, blocksAgents: true);
+        var obstacle = PrepareSwingLeaf(leaf, tag);
         return leaf.AddComponent(new OpenCloseSmallDoors
         {
             Innerdoor = obstacle,
@@ -97,10 +100,7 @@ internal static class DoorDressing
 
     public static OpenCloseDoorVind AtticDoor(Game game, SceneObject leaf, string tag)
     {
-        leaf.Tag = tag;
-        Audio(leaf);
-        PassVolume(leaf);
-        var obstacle = Obstacle(leaf, blocksAgents: true);
+        var obstacle = PrepareSwingLeaf(leaf, tag);
         return leaf.AddComponent(new OpenCloseDoorVind
         {
             Innerdoor = obstacle,
