@@ -71,5 +71,28 @@ public class HouseCaptureTests
         Assert.Equal(0, game.FaultCount);
     }
 
+    [Fact]
+    public void A_fall_from_the_hay_door_kills_and_the_next_day_starts_in_bed()
+    {
+        var (game, days, ai) = PlayToControls();
+        var player = days.Player!;
+        var fps = player.GetComponent<Creakhouse.Player.FPSControllerNEW>()!;
+
+        // Just over the edge of the open hay door in the attic's west gable.
+        player.Transform.Position = new Vector3(-0.7f, CreakhouseLayout.AtticY + PlayerBodyHalf, 12.8f);
+        double t0 = game.Clock.Time;
+        while (!ai.playerFallDeath && game.Clock.Time - t0 < 3) game.Frame(Dt);
+        Assert.True(ai.playerFallDeath, $"fall death on the lawn (feet at {player.Transform.Position.Y - PlayerBodyHalf:0.00})");
+        Assert.Equal(0f, fps.forwardSpeed);
+
+        t0 = game.Clock.Time;
+        while (days.daysCounter < 2 && game.Clock.Time - t0 < 15) game.Frame(Dt);
+        Assert.Equal(2, days.daysCounter);
+        Assert.False(ai.playerFallDeath);
+        Assert.False(fps.fallTimerStarted);
+        Assert.True(days.playerInBed!.ActiveSelf);
+        Assert.Equal(0, game.FaultCount);
+    }
+
     private const float PlayerBodyHalf = Creakhouse.Player.PlayerBody.StandingHeight / 2f + 0.02f;
 }

@@ -214,4 +214,39 @@ public sealed class HouseBotTests
         Assert.False(bot.Enemy.playerFallDeath);                   // a fall of one storey is survived
         Assert.Equal(5f, bot.Rig.Controller.forwardSpeed);
     }
+
+    [Fact]
+    public void Stepping_to_the_edge_of_the_hay_door_is_safe_and_walking_out_of_it_is_a_fall_death()
+    {
+        var bot = new Bot();
+        Assert.NotNull(bot.Places.FallTimer);
+
+        // Up to the landing, the attic stair and across the attic to the open hay door in the west gable.
+        bot.Route((8.6f, 4.2f, 5.5f), (11.4f, 4.2f, 5.5f), (11.2f, 4.2f, 10.6f), (13.5f, 4.2f, 10.8f), (13.5f, 8.4f, 19.2f),
+            (9.0f, 8.4f, 19.2f), (1.6f, 8.4f, 12.8f));
+        Assert.Equal("Attic", bot.Room());
+
+        // Right up to the threshold and back: nothing arms, so later jumps are not counted as a fall.
+        bot.WalkTo(0.25f, 8.4f, 12.8f, "threshold", arrive: 0.2f);
+        bot.WalkTo(2.5f, 8.4f, 12.8f, "back in");
+        Assert.False(bot.Rig.Controller.fallTimerStarted);
+
+        // Out of the door: about eight metres of armed fall onto the lawn.
+        bot.Face(270f);
+        bot.W = true;
+        for (int i = 0; i < 200 && bot.Feet.Y > 8f; i++) bot.Frame();
+        bot.W = false;
+        float counted = 0f;
+        for (int i = 0; i < 150 && !bot.Enemy.playerFallDeath; i++)
+        {
+            counted = MathF.Max(counted, bot.Rig.Controller.timeInAir);
+            bot.Frame();
+        }
+        Assert.True(bot.Enemy.playerFallDeath, $"no fall death: feet at {bot.Feet}");
+        Assert.InRange(counted, 0.55f, 0.8f);   // a clear margin over the 0.5 s that kills
+        Assert.True(bot.Enemy.playerGetCaught);
+        Assert.True(bot.Feet.Y < 0.5f && bot.Position.X < 0f, $"landed at {bot.Feet}");
+        Assert.False(bot.Rig.Controller.fallTimerStarted);
+        Assert.Equal(0f, bot.Rig.Controller.forwardSpeed);
+    }
 }

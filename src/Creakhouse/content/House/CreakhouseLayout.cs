@@ -167,6 +167,13 @@ public static class CreakhouseLayout
         Door(h, "DoorAttic2", Attic, 17, 10, new DoorHanging("Door", "innerdoorLocked", HingeAtMin: true, SwingPositive: true));
         Window(h, Attic, 0, 10, width: 1.4f, height: 1.2f, sill: 1.4f);
         Window(h, Attic, 26, 10, width: 1.4f, height: 1.2f, sill: 1.4f);
+        // The old hay door in the west gable stands open over the lawn, 8.4 m down: a fall from it kills.
+        Door(h, "LoftDoor", Attic, 0, 12.8f, new DoorHanging("OldDoor", Tags.Untagged, HingeAtMin: false, SwingPositive: true) { StartsOpen = true },
+            width: 1.5f, height: 3.0f);
+        // The hoist beam over it, with its pulley, tells from both sides that this door opens onto air.
+        h.Blocks.Add(new Block("LoftHoistBeam", new Vector3(-1.6f, AtticY + 3.05f, 12.68f), new Vector3(0.3f, AtticY + 3.3f, 12.92f), WoodDark) { Solid = false });
+        h.Blocks.Add(new Block("LoftHoistPulley", new Vector3(-1.45f, AtticY + 2.7f, 12.74f), new Vector3(-1.15f, AtticY + 3.05f, 12.86f), DarkMetal) { Solid = false });
+        h.Blocks.Add(new Block("LoftHoistRope", new Vector3(-1.32f, AtticY + 0.4f, 12.78f), new Vector3(-1.28f, AtticY + 2.7f, 12.82f), Linen) { Solid = false });
 
         h.Roofs.Add(new Roof("HouseRoof", new Area(0, 0, 26, 20), AtticY + 3.4f, 4.5f, RidgeAlongX: true) { Overhang = 0.6f });
         h.Blocks.Add(new Block("GarageRoof", new Vector3(25.9f, 4.2f, 2.6f), new Vector3(35.4f, 4.45f, 19.4f), Materials.Surfaces.Roof));
@@ -432,6 +439,7 @@ public static class CreakhouseLayout
         h.Markers.Add(new Marker("Place_VentDuct", new Vector3(21.5f, UpperY, 12.0f), 90));
         h.Markers.Add(new Marker("Place_BrokenFloor", new Vector3(24.0f, UpperY, 16.2f)));
         h.Markers.Add(new Marker("Place_BrokenFloorLanding", new Vector3(24.0f, GroundY, 16.2f)));
+        h.Markers.Add(new Marker("Place_LoftDrop", new Vector3(-1.3f, AtticY, 12.8f)));
         h.Markers.Add(new Marker("Place_SpiderNest", new Vector3(3.0f, AtticY, 3.5f)));
         h.Markers.Add(new Marker("Place_Car", new Vector3(30.5f, GroundY, 11.0f), 180));
         h.Markers.Add(new Marker("Place_GaragePort", new Vector3(30.5f, GroundY, 3.0f), 180));
@@ -456,6 +464,9 @@ public static class CreakhouseLayout
         View(h, "View_PrisonCell", 9.5f, CellarY, 15.0f, 75, 8);
         View(h, "View_Attic", 15.8f, AtticY, 1.0f, 315, 10);
         View(h, "View_Attic2", 18.2f, AtticY, 1.2f, 35, 10);
+        View(h, "View_LoftDoor", 4.5f, AtticY, 14.6f, 250, 8);
+        View(h, "View_LoftEdge", 0.9f, AtticY, 12.8f, 270, 40);
+        View(h, "View_LoftOutside", -6.5f, GroundY, 15.5f, 105, -38);
         h.Markers.Add(new Marker("View_VentGrille", new Vector3(24.5f, UpperY + 1.3f, 8.6f), 0, 8));
         h.Markers.Add(new Marker("View_VentDuct", new Vector3(18.2f, UpperY + 1.2f, 12f), 90, 4));
         h.Markers.Add(new Marker("View_CrawlSpace", new Vector3(12.6f, CellarY + 1.1f, 7f), 90, 4));

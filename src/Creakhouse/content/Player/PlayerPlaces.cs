@@ -48,6 +48,7 @@ public static class PlayerPlaces
     public const string WindowInside = "Place_ClimbWindowInside", WindowOutside = "Place_ClimbWindowOutside";
     public const string WindowLeaf = "ClimbWindow", CrawlHole = "Place_CrawlHole", VentDuct = "Place_VentDuct";
     public const string BrokenFloor = "Place_BrokenFloor", BrokenFloorLanding = "Place_BrokenFloorLanding", Well = "Place_Well";
+    public const string LoftDrop = "Place_LoftDrop";
     public const string ResetPositionName = "playerResetPos";
 
     /// <summary>Height of the body's middle above the floor it stands on.</summary>
@@ -69,6 +70,7 @@ public static class PlayerPlaces
         InstallCrawlHole(game, root, rig, partners, result);
         InstallDuct(game, root, rig, partners, result);
         InstallBrokenFloor(game, root, partners, result);
+        InstallLoftDrop(game, rig, partners, result);
         InstallResetPosition(game, root, rig, result);
         return result;
     }
@@ -273,6 +275,20 @@ public static class PlayerPlaces
         var l = landing.Transform.Position;
         var land = Volume(game, root, "playerLandBR", new Vector3(l.X - 1.6f, l.Y, l.Z - 1.6f), new Vector3(l.X + 1.6f, l.Y + 1.2f, l.Z + 1.6f));
         result.FallLanding = land.AddComponent(new playerLandBR { soundHolder = partners.SoundHolder });
+    }
+
+    // ------------------------------------------------------------------ the drop from the hay door
+
+    // The volume hangs outside the gable below the attic floor, so only a body that has really gone over the edge
+    // arms the timer: one that merely leans out and steps back must not carry an armed count into its next jump.
+    // From there the ground is about 8 m down, some 0.6 s of counted fall.
+    private static void InstallLoftDrop(Game game, PlayerRig rig, PlayerPlacesPartners partners, PlayerPlacesResult result)
+    {
+        var m = Marker(game, LoftDrop, "the deadly drop from the hay door");
+        if (m == null) return;
+        var p = m.Transform.Position;
+        result.FallTimer = InstallFallTimer(game, rig, new Vector3(p.X - 1.1f, p.Y - 4f, p.Z - 1.4f), new Vector3(p.X + 1.1f, p.Y - 0.3f, p.Z + 1.4f),
+            fadeDown: partners.SoundIn, fadeUp: partners.SoundOut);
     }
 
     // ------------------------------------------------------------------ volumes for places other content makes
