@@ -146,11 +146,14 @@ public sealed class DesktopHost
             bool capture = _options.TakesScreenshot && frame >= screenshotFrames;
             int renderScale = DesktopSettings.RenderScale(_game.Settings);
 
+            long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             var stats = Draw3D(renderer, renderScale, ref target);
+            long overlayStart = Stopwatch.GetTimestamp();
             painter.Paint(_game.BuildOverlay());
             foreach (var s in _services) Guard(s, "DrawOverlay", () => s.DrawOverlay(_game));
             _debug.Paint(painter, stats, realDt * 1000.0, renderScale, _game);
+            long presentStart = Stopwatch.GetTimestamp();
             if (capture)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -165,6 +168,8 @@ public sealed class DesktopHost
                 return 0;
             }
             Raylib.EndDrawing();
+            var split = new FrameSplit(stepMs, Stopwatch.GetElapsedTime(drawStart, overlayStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(overlayStart, presentStart).TotalMilliseconds, Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
 
             if (firstFrameMs < 0)
             {
@@ -174,7 +179,7 @@ public sealed class DesktopHost
             }
             else if (bench != null && drawn > 2) // frame 2's length is the first frame's work: uploads, shader warm-up
             {
-                bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, stepMs);
+                bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, split);
                 double ran = clock.Elapsed.TotalSeconds - benchStart;
                 if (ran >= _options.BenchSeconds)
                 {

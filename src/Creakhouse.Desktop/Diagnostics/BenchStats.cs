@@ -2,17 +2,31 @@ using System.Globalization;
 
 namespace Creakhouse.Desktop.Diagnostics;
 
+/// <summary>
+/// Where a frame's time went: the game's step, handing the 3D scene to the driver, the overlay, and presenting
+/// (a software driver does most of its drawing there, when the frame is flushed).
+/// </summary>
+public readonly record struct FrameSplit(double GameMs, double SceneMs, double OverlayMs, double PresentMs);
+
 /// <summary>Frame samples of a bench run and the figures printed from them.</summary>
 public sealed class BenchStats
 {
-    readonly List<double> _frameMs = new(), _gameMs = new();
+    readonly List<double> _frameMs = new(), _gameMs = new(), _sceneMs = new(), _overlayMs = new(), _presentMs = new();
     readonly List<int> _drawCalls = new(), _triangles = new();
 
     public int Count => _frameMs.Count;
 
     /// <param name="gameMs">of the frame, the time the game's own step took (the rest is drawing and waiting)</param>
     public void Add(double frameMs, int drawCalls, int triangles, double gameMs = 0)
+        => Add(frameMs, drawCalls, triangles, new FrameSplit(gameMs, 0, 0, 0));
+
+    /// <summary>A frame with the time its parts took.</summary>
+    public void Add(double frameMs, int drawCalls, int triangles, FrameSplit split)
     {
+        double gameMs = split.GameMs;
+        _sceneMs.Add(split.SceneMs);
+        _overlayMs.Add(split.OverlayMs);
+        _presentMs.Add(split.PresentMs);
         _frameMs.Add(frameMs);
         _gameMs.Add(gameMs);
         _drawCalls.Add(drawCalls);
@@ -44,6 +58,8 @@ public sealed class BenchStats
             string.Format(c, "frames: {0} in {1:0.0} s ({2:0.0} fps)", Count, seconds, seconds > 0 ? Count / seconds : 0),
             string.Format(c, "frame time ms: median {0:0.00}, p95 {1:0.00}, max {2:0.00}", MedianMs, P95Ms, MaxMs),
             string.Format(c, "game step ms: median {0:0.00}, p95 {1:0.00}", Percentile(_gameMs, 0.5), Percentile(_gameMs, 0.95)),
+            string.Format(c, "3D submit ms: median {0:0.00}; overlay ms: median {1:0.00}; present ms: median {2:0.00}",
+                Percentile(_sceneMs, 0.5), Percentile(_overlayMs, 0.5), Percentile(_presentMs, 0.5)),
             string.Format(c, "draw calls per frame: median {0:0}, max {1}", MedianDrawCalls, MaxDrawCalls),
             string.Format(c, "triangles per frame: median {0:0}, max {1}", MedianTriangles, MaxTriangles),
             string.Format(c, "process start to first frame: {0:0} ms", firstFrameMs));

@@ -23,7 +23,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly Texture2D _white;
     readonly ShaderLight[] _lights = new ShaderLight[LightPicker.MaxLights];
 
-    readonly List<(Material Material, GpuChunk Chunk)> _static = new();
+    readonly List<(Material Material, GpuChunk Chunk, int Group)> _static = new();
     int _staticSignature;
     bool _staticBuilt;
     int _rebuilds;
@@ -119,16 +119,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var (material, chunk) in _static)
+        foreach (var (material, chunk, group) in _static)
         {
-            if (!frustum.Intersects(chunk.Bounds)) { stats.Culled++; continue; }
+            if (world.IsGroupHidden(group) || !frustum.Intersects(chunk.Bounds)) { stats.Culled++; continue; }
             _opaque.Add(new DrawItem(material, chunk, Matrix4x4.Identity, false, OcclusionOrder(chunk.Bounds, eye)));
         }
 
         foreach (var r in world.Renderers)
         {
             if (!r.IsActiveAndEnabled || r.Mesh is not { VertexCount: > 0 } mesh || r.Material is not { } material) continue;
-            if (StaticMerge.IsMergeable(r)) continue; // drawn by the merged batches
+            if (StaticMerge.IsMergeable(r) || world.IsGroupHidden(r.RenderGroup)) continue; // merged ones are drawn by their batches
             var model = r.Transform.LocalToWorld;
             var bounds = Bounds.Transformed(mesh.BoundsMin, mesh.BoundsMax, model);
             if (!frustum.Intersects(bounds)) { stats.Culled++; continue; }
@@ -216,7 +216,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         int signature = StaticMerge.Signature(world);
         if (_staticBuilt && signature == _staticSignature) return;
         var sw = Stopwatch.StartNew();
-        foreach (var (_, chunk) in _static) GpuMeshBuilder.Free(chunk);
+        foreach (var (_, chunk, _) in _static) GpuMeshBuilder.Free(chunk);
         _static.Clear();
         var pieces = StaticMerge.Collect(world);
         int vertices = 0;
@@ -224,7 +224,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             foreach (var chunk in batch.Chunks)
             {
                 vertices += chunk.VertexCount;
-                _static.Add((batch.Material, GpuMeshBuilder.Upload(chunk)));
+                _static.Add((batch.Material, GpuMeshBuilder.Upload(chunk), batch.Group));
             }
         _staticSignature = signature;
         _staticBuilt = true;
@@ -240,7 +240,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, chunk) in _static) GpuMeshBuilder.Free(chunk);
+        foreach (var (_, chunk, _) in _static) GpuMeshBuilder.Free(chunk);
         _static.Clear();
         _meshes.Dispose();
         _shader.Dispose();

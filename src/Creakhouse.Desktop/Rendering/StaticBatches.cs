@@ -5,24 +5,27 @@ using Creakhouse.Runtime;
 namespace Creakhouse.Desktop.Rendering;
 
 /// <summary>One static renderer's contribution to the merged geometry.</summary>
-public readonly record struct StaticPiece(Mesh Mesh, Material Material, Matrix4x4 LocalToWorld);
+public readonly record struct StaticPiece(Mesh Mesh, Material Material, Matrix4x4 LocalToWorld, int Group = 0);
 
-/// <summary>All static geometry of one material, baked into world space and cut into 16-bit chunks.</summary>
+/// <summary>All static geometry of one material and render group, baked into world space and cut into 16-bit chunks.</summary>
 public sealed class StaticBatch
 {
-    public StaticBatch(Material material, List<GeometryChunk> chunks)
+    public StaticBatch(Material material, List<GeometryChunk> chunks, int group = 0)
     {
         Material = material;
         Chunks = chunks;
+        Group = group;
     }
 
     public Material Material { get; }
+    /// <summary>The render group of every piece in the batch (see <see cref="MeshRenderer.RenderGroup"/>).</summary>
+    public int Group { get; }
     public List<GeometryChunk> Chunks { get; }
 }
 
 /// <summary>
 /// Decides which renderers are merged and how. Static, visible, opaque renderers are grouped per material
-/// (the material object itself, so a colour change on it still shows) and baked into world space; a house then
+/// (the material object itself, so a colour change on it still shows) and render group, and baked into world space; a house then
 /// draws in a few calls instead of one per board. Pieces are ordered by a coarse grid first, so when a material
 /// needs several chunks each chunk covers one part of the house and can be culled on its own.
 /// </summary>
@@ -54,6 +57,7 @@ public static class StaticMerge
             h.Add(r.Mesh!.Version);
             h.Add(RuntimeHelpers.GetHashCode(r.Material!));
             h.Add(r.Transform.Version);
+            h.Add(r.RenderGroup);
         }
         return h.ToHashCode();
     }
@@ -63,38 +67,49 @@ public static class StaticMerge
     {
         var list = new List<StaticPiece>();
         foreach (var r in world.Renderers)
-            if (IsMergeable(r)) list.Add(new StaticPiece(r.Mesh!, r.Material!, r.Transform.LocalToWorld));
+            if (IsMergeable(r)) list.Add(new StaticPiece(r.Mesh!, r.Material!, r.Transform.LocalToWorld, r.RenderGroup));
         return list;
     }
 
-    /// <summary>Groups pieces per material (in order of first use) and bakes each group into chunks.</summary>
+    /// <summary>Groups pieces per material and render group (in order of first use) and bakes each group into chunks.</summary>
     public static List<StaticBatch> Plan(IReadOnlyList<StaticPiece> pieces, int vertexLimit = ChunkBuilder.MaxVertices)
     {
-        var groups = new Dictionary<Material, List<StaticPiece>>(ReferenceEqualityComparer.Instance);
-        var order = new List<Material>();
+        var groups = new Dictionary<BatchKey, List<StaticPiece>>();
+        var order = new List<BatchKey>();
         foreach (var p in pieces)
         {
-            if (!groups.TryGetValue(p.Material, out var list))
+            var key = new BatchKey(p.Material, p.Group);
+            if (!groups.TryGetValue(key, out var list))
             {
-                groups[p.Material] = list = new List<StaticPiece>();
-                order.Add(p.Material);
+                groups[key] = list = new List<StaticPiece>();
+                order.Add(key);
             }
             list.Add(p);
         }
 
         var batches = new List<StaticBatch>(order.Count);
-        foreach (var material in order)
+        foreach (var key in order)
         {
-            var group = groups[material];
+            var group = groups[key];
             // Stable sort by grid cell: ties keep scene order.
             var sorted = group.Select((p, i) => (p, i, cell: CellOf(p))).OrderBy(x => x.cell.X).ThenBy(x => x.cell.Z)
                 .ThenBy(x => x.cell.Y).ThenBy(x => x.i).Select(x => x.p);
             var builder = new ChunkBuilder(vertexLimit);
             foreach (var p in sorted) builder.Add(p.Mesh, p.LocalToWorld);
             var chunks = builder.Finish();
-            if (chunks.Count > 0) batches.Add(new StaticBatch(material, chunks));
+            if (chunks.Count > 0) batches.Add(new StaticBatch(key.Material, chunks, key.Group));
         }
         return batches;
+    }
+
+    /// <summary>The material by reference (not by value: two equal-looking materials stay apart) and the render group.</summary>
+    readonly struct BatchKey(Material material, int group) : IEquatable<BatchKey>
+    {
+        public Material Material { get; } = material;
+        public int Group { get; } = group;
+        public bool Equals(BatchKey o) => ReferenceEquals(Material, o.Material) && Group == o.Group;
+        public override bool Equals(object? o) => o is BatchKey k && Equals(k);
+        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(Material), Group);
     }
 
     static (int X, int Y, int Z) CellOf(StaticPiece p)

@@ -49,6 +49,26 @@ public class StaticMergeTests
         Assert.Equal(new Vector3(3.5f, 0.5f, 0.5f), woodBounds.Max);
     }
 
+    [Fact]
+    public void Render_groups_split_a_material_into_batches_that_can_be_hidden_apart()
+    {
+        var wood = new Material("wood", Color.White);
+        var box = Box();
+        var batches = StaticMerge.Plan(new[]
+        {
+            new StaticPiece(box, wood, Matrix4x4.Identity),
+            new StaticPiece(box, wood, Matrix4x4.CreateTranslation(0, 4, 0), Group: 3),
+            new StaticPiece(box, wood, Matrix4x4.CreateTranslation(2, 0, 0)),
+        });
+        Assert.Equal(new[] { (0, 24), (3, 12) }, batches.Select(b => (b.Group, b.Chunks.Single().TriangleCount)));
+
+        var world = TestGame.Create().Render;
+        world.HiddenGroups = 1UL << 3;
+        Assert.True(world.IsGroupHidden(3));
+        Assert.False(world.IsGroupHidden(0));   // group 0 is always drawn
+        Assert.False(world.IsGroupHidden(64));
+    }
+
     [Theory]
     [InlineData(100, 1000)]   // 400 vertices a mesh, 100 meshes: several chunks, whole meshes each
     [InlineData(20000, 1)]    // one mesh of 80,000 vertices: split by triangles
@@ -156,5 +176,9 @@ public class StaticMergeTests
         int s3 = Sig();
         mat.Color = new Color(1, 1, 1, 0.5f);          // turning see-through moves it out of the batches
         Assert.NotEqual(s3, Sig());
+        mat.Color = Color.White;
+        int s4 = Sig();
+        r.RenderGroup = 2;                              // another group is another batch
+        Assert.NotEqual(s4, Sig());
     }
 }

@@ -103,6 +103,38 @@ public sealed class HouseMoodTests
     }
 
     [Fact]
+    public void Static_furniture_of_other_storeys_is_hidden_by_group_and_the_shell_never_is()
+    {
+        var (game, built) = HouseFixture.Load();
+        var house = built.House!;
+        int GroupOf(string placement) => house.Placed[placement].GetComponentInChildren<MeshRenderer>()!.RenderGroup;
+        int attic = GroupOf("AtticChair"), cellar = HouseDetailCulling.StoreyGroup(0);
+        Assert.Equal(HouseDetailCulling.StoreyGroup(3), attic);
+        // Only furniture and lamps are grouped: walls, floors and stairs are always drawn, so no view shows a hole.
+        var grouped = game.Render.Renderers.Where(r => r.RenderGroup != 0).ToList();
+        Assert.NotEmpty(grouped);
+        Assert.All(grouped, r => Assert.True(IsUnder(r.Object, "Furniture") || IsUnder(r.Object, "Lamps"), r.Object.Name));
+
+        // From the bed (upper storey, away from the stairs) the attic and the cellar are out of view.
+        game.Run(2, HouseFixture.Dt);
+        Assert.True(game.Render.IsGroupHidden(attic));
+        Assert.True(game.Render.IsGroupHidden(cellar));
+        Assert.False(game.Render.IsGroupHidden(HouseDetailCulling.StoreyGroup(2)));
+
+        // On the attic floor its furniture comes back.
+        game.Find("Player")!.Transform.Position = game.Find("Nav14")!.Transform.Position + new System.Numerics.Vector3(0, 1.4f, 0);
+        game.Run(2, HouseFixture.Dt);
+        Assert.False(game.Render.IsGroupHidden(attic));
+        Assert.True(game.Render.IsGroupHidden(cellar));
+    }
+
+    private static bool IsUnder(SceneObject o, string name)
+    {
+        for (var p = o; p != null; p = p.Parent) if (p.Name == name) return true;
+        return false;
+    }
+
+    [Fact]
     public void Aliased_surfaces_share_their_base_material_and_carry_their_tint_on_the_vertices()
     {
         var game = new Game(new GameOptions { Seed = 1 });

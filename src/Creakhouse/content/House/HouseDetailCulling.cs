@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Content.House.Build;
 using Creakhouse.Content.House.Layout;
 using Creakhouse.Runtime;
 
@@ -13,6 +14,8 @@ namespace Creakhouse.Content.House;
 /// whatever the player carries, and anything made after the scene was built, is always drawn.
 /// Each of these pieces costs a draw call of its own, which is what a software renderer feels most.
 /// A renderer that someone else switched off stays off; only what this culling hid is shown again.
+/// The house's static furniture and lamps, merged for drawing, follow the same storey rule as render groups (one per
+/// storey, <see cref="StoreyGroup"/>): hiding a group skips its merged batches without merging anew.
 /// </summary>
 public sealed class HouseDetailCulling : GameSystem
 {
@@ -37,7 +40,13 @@ public sealed class HouseDetailCulling : GameSystem
     public int VisibleCount { get; private set; }
     public int TrackedCount => _parts.Count;
 
-    /// <summary>Takes the separate pieces of the built scene (not the player's) and the layout's storeys and stairs.</summary>
+    /// <summary>The render group of static furniture standing indoors on storey <paramref name="storey"/> (0 the lowest).</summary>
+    public static int StoreyGroup(int storey) => 1 + storey;
+
+    /// <summary>
+    /// Takes the separate pieces of the built scene (not the player's) and the layout's storeys and stairs, and puts
+    /// the static furniture and lamps that stand indoors into their storey's render group.
+    /// </summary>
     public void Track(Game game, HouseLayout layout)
     {
         _parts.Clear();
@@ -51,8 +60,20 @@ public sealed class HouseDetailCulling : GameSystem
         {
             if (o.Parent == null && o.Name == "Player") continue;
             foreach (var c in o.Components)
-                if (c is MeshRenderer r && !o.IsStatic && r.Mesh != null && !UnderPlayer(o)) _parts.Add(r);
+            {
+                if (c is not MeshRenderer r || r.Mesh == null) continue;
+                if (!o.IsStatic) { if (!UnderPlayer(o)) _parts.Add(r); }
+                else if (IsFurnishing(o) && Indoors(Centre(r))) r.RenderGroup = StoreyGroup(StoreyOf(Centre(r).Y - 0.3f));
+            }
         }
+    }
+
+    // The house's placed furniture and lamps; the shell (walls, floors, stairs) is always drawn, so no view has holes.
+    private static bool IsFurnishing(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if ((p.Name == FurnishingBuilder.FurnitureRootName || p.Name == FurnishingBuilder.LampsRootName) && p.Parent?.Name == HouseBuilder.RootName) return true;
+        return false;
     }
 
     private static bool UnderPlayer(SceneObject o)
@@ -106,6 +127,12 @@ public sealed class HouseDetailCulling : GameSystem
             }
         }
         VisibleCount = visible;
+
+        ulong hidden = 0;
+        if (eye != null)
+            for (int storey = 0; storey < _floors.Length; storey++)
+                if (storey < lower || storey > upper) hidden |= 1UL << StoreyGroup(storey);
+        _game.Render.HiddenGroups = hidden;
     }
 
     // Inside a room (of any building) at the point's storey: a rough but cheap idea of indoors.

@@ -7,6 +7,11 @@ public sealed class MeshRenderer : Component
 {
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
+    /// <summary>
+    /// 0 (the default) is always drawn; a renderer of group 1..63 is skipped while <see cref="RenderWorld.HiddenGroups"/>
+    /// hides its group. Static renderers are merged per group, so hiding a group costs no re-merge.
+    /// </summary>
+    public int RenderGroup { get; set; }
 }
 
 /// <summary>A view into the scene. The enabled camera with the highest depth on an active object is the one drawn.</summary>
@@ -68,6 +73,11 @@ public sealed class RenderWorld
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Bit g set: renderers of <see cref="MeshRenderer.RenderGroup"/> g are not drawn (group 0 always is).</summary>
+    public ulong HiddenGroups { get; set; }
+
+    public bool IsGroupHidden(int group) => group is > 0 and < 64 && (HiddenGroups & (1UL << group)) != 0;
 
     /// <summary>Bumped when a renderer is added or removed (the backend re-merges static geometry).</summary>
     public int StructureVersion { get; private set; }

@@ -16,10 +16,12 @@ public sealed class HouseLamp : Component
 /// <summary>Places furniture and plants from the prefab library, and hangs the lamps.</summary>
 internal static class FurnishingBuilder
 {
+    public const string FurnitureRootName = "Furniture", LampsRootName = "Lamps";
+
     public static void PlaceAll(Game game, HouseLayout layout, SceneObject root, SolidSet solids, HouseBuildResult result)
     {
         var library = PrefabLibrary.Of(game);
-        var parent = game.CreateObject("Furniture", root);
+        var parent = game.CreateObject(FurnitureRootName, root);
         foreach (var p in layout.Placements)
         {
             var template = library.Get(p.Prefab);
@@ -66,7 +68,7 @@ internal static class FurnishingBuilder
     public static void LightAll(Game game, HouseLayout layout, SceneObject root, HouseBuildResult result)
     {
         var library = PrefabLibrary.Of(game);
-        var parent = game.CreateObject("Lamps", root);
+        var parent = game.CreateObject(LampsRootName, root);
         foreach (var lamp in layout.Lamps)
         {
             string prefab = lamp.Kind switch
