@@ -71,7 +71,9 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         Raylib.SetWindowMinSize(CommandLine.MinSize, CommandLine.MinSize);
         if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        log.Info($"desktop: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}");
+        string rendererName = GraphicsDriver.RendererName();
+        log.Info($"desktop: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, renderer \"{rendererName}\"");
+        FirstRunQuality.Apply(_game.Settings, rendererName, log);
 
         var textures = new TextureCache(log);
         var renderer = new SceneRenderer(log, textures);

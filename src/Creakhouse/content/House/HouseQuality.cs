@@ -29,6 +29,14 @@ public static class HouseQuality
         _ => null,
     };
 
+    /// <summary>The stored graphics choice that stands for a level (the inverse of <see cref="LevelFromSetting"/>).</summary>
+    public static int SettingFor(int level) => level switch
+    {
+        Low => 1,
+        High => 2,
+        _ => 0,
+    };
+
     /// <summary>The level the settings ask for (medium when nothing was chosen or the value is unknown).</summary>
     public static int CurrentLevel(SettingsStore settings) => LevelFromSetting(settings.GetInt(GraphicsKey)) ?? Medium;
 
