@@ -128,6 +128,23 @@ public sealed class HouseMoodTests
         Assert.True(game.Render.IsGroupHidden(cellar));
     }
 
+    [Theory]
+    [InlineData(13.5f, 0f, 11.0f, true)]    // in the hall, in plain view
+    [InlineData(4.0f, 0f, 18.0f, false)]    // in the kitchen, behind the hall's wall
+    [InlineData(5.0f, 4.2f, 5.0f, false)]   // upstairs in the bedroom
+    public void Vetusa_is_drawn_only_where_the_eye_can_reach_her(float x, float y, float z, bool drawn)
+    {
+        var (game, _) = HouseFixture.Load(playable: true);
+        var eye = game.CreateObject("TestEye", null, new System.Numerics.Vector3(13.5f, 2.2f, 17.5f), MathX.Euler(0, 180, 0));
+        eye.AddComponent(new Camera { Depth = 100 });
+        var vetusa = game.Find("VetusaParent")!;
+        vetusa.Transform.Position = new System.Numerics.Vector3(x, y, z);
+        game.Run(5, HouseFixture.Dt);
+        var parts = vetusa.FindChild("VetusaModel")!.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(parts);
+        Assert.All(parts, r => Assert.Equal(drawn, r.Enabled));
+    }
+
     private static bool IsUnder(SceneObject o, string name)
     {
         for (var p = o; p != null; p = p.Parent) if (p.Name == name) return true;

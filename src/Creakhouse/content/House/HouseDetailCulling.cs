@@ -31,6 +31,11 @@ public sealed class HouseDetailCulling : GameSystem
     private readonly HashSet<MeshRenderer> _hidden = new();
     private float[] _floors = Array.Empty<float>();
     private readonly List<(Area area, int lower, int upper)> _stairs = new();
+    private readonly List<Figure> _figures = new();
+    private readonly List<RaycastHit> _hits = new();
+
+    /// <summary>A character drawn only when a line from the eye reaches one of its probe points past the walls.</summary>
+    private sealed record Figure(SceneObject Root, List<MeshRenderer> Renderers, int OccluderMask);
 
     private HouseDetailCulling(Game game) => _game = game;
 
@@ -39,6 +44,16 @@ public sealed class HouseDetailCulling : GameSystem
     /// <summary>Parts drawn after the last frame (for tests and the bench report).</summary>
     public int VisibleCount { get; private set; }
     public int TrackedCount => _parts.Count;
+
+    /// <summary>
+    /// Draws <paramref name="figure"/> (a character of many parts) only while it stands on a storey in view and a line
+    /// from the eye reaches its top, middle or feet without meeting a wall, a floor, a door or furniture: behind the
+    /// walls of another room it costs nothing. Windows do not hide it, nor do the player's body and the figure's own
+    /// (on <paramref name="bodyLayer"/>). Call before <see cref="Track"/>.
+    /// </summary>
+    public void TrackFigure(SceneObject figure, int bodyLayer) =>
+        _figures.Add(new Figure(figure, figure.GetComponentsInChildren<MeshRenderer>(includeInactive: true),
+            ~((1 << SharedObjects.PlayerLayer) | (1 << bodyLayer))));
 
     /// <summary>The render group of static furniture standing indoors on storey <paramref name="storey"/> (0 the lowest).</summary>
     public static int StoreyGroup(int storey) => 1 + storey;
@@ -62,11 +77,13 @@ public sealed class HouseDetailCulling : GameSystem
             foreach (var c in o.Components)
             {
                 if (c is not MeshRenderer r || r.Mesh == null) continue;
-                if (!o.IsStatic) { if (!UnderPlayer(o)) _parts.Add(r); }
+                if (!o.IsStatic) { if (!UnderPlayer(o) && !InFigure(r)) _parts.Add(r); }
                 else if (IsFurnishing(o) && Indoors(Centre(r))) r.RenderGroup = StoreyGroup(StoreyOf(Centre(r).Y - 0.3f));
             }
         }
     }
+
+    private bool InFigure(MeshRenderer r) => _figures.Any(f => f.Renderers.Contains(r));
 
     // The house's placed furniture and lamps; the shell (walls, floors, stairs) is always drawn, so no view has holes.
     private static bool IsFurnishing(SceneObject o)
@@ -89,6 +106,7 @@ public sealed class HouseDetailCulling : GameSystem
     {
         _parts.RemoveAll(p => p.Object.IsGone);
         _hidden.RemoveWhere(r => r.Object.IsGone);
+        _figures.RemoveAll(f => f.Root.IsGone);
     }
 
     protected internal override void FrameEnd(float deltaTime) => Apply(_game.Render.ActiveCamera?.Transform.Position);
@@ -126,6 +144,17 @@ public sealed class HouseDetailCulling : GameSystem
                 _hidden.Add(r);
             }
         }
+        foreach (var f in _figures)
+        {
+            if (f.Root.IsGone) continue;
+            bool show = eye is not { } fe || FigureInView(f, fe, lower, upper);
+            foreach (var r in f.Renderers)
+            {
+                if (r.Object.IsGone) continue;
+                if (show) { if (_hidden.Remove(r)) r.Enabled = true; }
+                else if (r.Enabled) { r.Enabled = false; _hidden.Add(r); }
+            }
+        }
         VisibleCount = visible;
 
         ulong hidden = 0;
@@ -133,6 +162,49 @@ public sealed class HouseDetailCulling : GameSystem
             for (int storey = 0; storey < _floors.Length; storey++)
                 if (storey < lower || storey > upper) hidden |= 1UL << StoreyGroup(storey);
         _game.Render.HiddenGroups = hidden;
+    }
+
+    private bool FigureInView(Figure f, Vector3 eye, int lower, int upper)
+    {
+        bool any = false;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in f.Renderers)
+        {
+            if (r.Object.IsGone || r.Mesh == null || !r.Object.ActiveInHierarchy) continue;
+            var m = r.Transform.LocalToWorld;
+            for (int c = 0; c < 8; c++)
+            {
+                var corner = new Vector3((c & 1) == 0 ? r.Mesh.BoundsMin.X : r.Mesh.BoundsMax.X,
+                    (c & 2) == 0 ? r.Mesh.BoundsMin.Y : r.Mesh.BoundsMax.Y, (c & 4) == 0 ? r.Mesh.BoundsMin.Z : r.Mesh.BoundsMax.Z);
+                var w = Vector3.Transform(corner, m);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+            any = true;
+        }
+        if (!any) return true;
+        var centre = (min + max) / 2;
+        int storey = StoreyOf(min.Y + 0.2f);
+        if (storey < lower || storey > upper || Vector3.DistanceSquared(centre, eye) > MaxDistance * MaxDistance) return false;
+        float h = (max.Y - min.Y) * 0.42f;
+        return Reaches(eye, centre, f.OccluderMask) || Reaches(eye, centre + Vector3.UnitY * h, f.OccluderMask)
+            || Reaches(eye, centre - Vector3.UnitY * h, f.OccluderMask);
+    }
+
+    // Nothing but glass between the eye and the point.
+    private bool Reaches(Vector3 eye, Vector3 point, int mask)
+    {
+        var d = point - eye;
+        float len = d.Length();
+        if (len < 0.05f) return true;
+        int n = _game.Physics().RaycastAll(eye, d, _hits, len, mask);
+        for (int i = 0; i < n; i++)
+        {
+            var o = _hits[i].Collider.Object;
+            if (o.Tag != HouseTags.Window && !o.Name.StartsWith("WindowBlock", StringComparison.Ordinal)) return false;
+        }
+        return true;
     }
 
     // Inside a room (of any building) at the point's storey: a rough but cheap idea of indoors.

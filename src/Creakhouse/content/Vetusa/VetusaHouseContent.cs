@@ -1,3 +1,4 @@
+using Creakhouse.Content.House;
 using System.Numerics;
 using Creakhouse.Content.Sounds;
 using Creakhouse.Enemy;
@@ -37,6 +38,8 @@ public static class VetusaHouseContent
     {
         var lib = library ?? SoundLibrary.Shared;
         var dressed = VetusaDresser.Dress(vetusaParent, SoundsFrom(lib, game.Log));
+        // Her figure is many parts: behind the walls of another room it is not drawn.
+        if (vetusaParent.FindChild(VetusaDresser.ModelName) is { } model) HouseDetailCulling.Of(game).TrackFigure(model, VetusaDresser.BodyLayer);
         // The music faders live on the sound content's holders, when it is in the scene.
         dressed.Brain.teddyMusicHolder = game.FindIncludingInactive("teddyMusicHolder");
         dressed.Brain.VetusaHuntMusicHolder = game.FindIncludingInactive("VetusaHuntMusicHolder");
