@@ -465,6 +465,7 @@ public static class CreakhouseLayout
         View(h, "View_Attic", 15.8f, AtticY, 1.0f, 315, 10);
         View(h, "View_Attic2", 18.2f, AtticY, 1.2f, 35, 10);
         View(h, "View_LoftDoor", 4.5f, AtticY, 14.6f, 250, 8);
+        View(h, "View_HallNorth", 13.5f, GroundY, 12.2f, 0, 4);
         View(h, "View_LoftEdge", 0.9f, AtticY, 12.8f, 270, 40);
         View(h, "View_LoftOutside", -6.5f, GroundY, 15.5f, 105, -38);
         h.Markers.Add(new Marker("View_VentGrille", new Vector3(24.5f, UpperY + 1.3f, 8.6f), 0, 8));

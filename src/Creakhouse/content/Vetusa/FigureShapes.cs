@@ -48,7 +48,7 @@ public static class FigureShapes
     /// with round ends, knobbly where <paramref name="knob"/> is above 0 (knuckles, knees).
     /// </summary>
     public static void Limb(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int segments = 8,
-        float flatten = 1f, float knob = 0f, Color? tint = null, bool caps = true)
+        float flatten = 1f, float knob = 0f, Color? tint = null, bool caps = true, int rings = 5)
     {
         var axis = to - from;
         float len = axis.Length();
@@ -57,7 +57,6 @@ public static class FigureShapes
         var side = MathF.Abs(Vector3.Dot(dir, Vector3.UnitX)) > 0.9f ? Vector3.UnitZ : Vector3.UnitX;
         var u = Vector3.Normalize(Vector3.Cross(dir, side));
         var v = Vector3.Cross(u, dir);
-        const int rings = 5;
         var idx = new int[rings + 1, segments + 1];
         var pos = new Vector3[rings + 1, segments + 1];
         var centres = new Vector3[rings + 1];
@@ -87,8 +86,10 @@ public static class FigureShapes
         }
         // Round ends hide the open tube (left off where pieces run on, as in strands of hair).
         if (!caps) return;
-        Ellipsoid(b, from, new Vector3(r0, r0, r0), 4, segments, tint: tint);
-        Ellipsoid(b, to, new Vector3(r1, r1, r1), 4, segments, tint: tint);
+        // A thin limb's ends are a few pixels across: two rings make them round enough.
+        int capRings = MathF.Max(r0, r1) < 0.02f ? 2 : 4;
+        Ellipsoid(b, from, new Vector3(r0, r0, r0), capRings, segments, tint: tint);
+        Ellipsoid(b, to, new Vector3(r1, r1, r1), capRings, segments, tint: tint);
     }
 
     /// <summary>

@@ -149,8 +149,8 @@ public static class VetusaFigure
                 var spread = new Vector3(MathF.Sin(a), 0, -MathF.Cos(a));
                 var mid = root + spread * 0.05f + new Vector3(0, -len * 0.45f, -0.03f);
                 var tip = mid + spread * (0.02f + Hash(i, 4, 21) * 0.05f) + new Vector3((Hash(i, 5, 21) - 0.5f) * 0.06f, -len * 0.55f, -0.02f);
-                Limb(b, root, mid, 0.02f, 0.017f, 4, flatten: 0.25f, caps: false);
-                Limb(b, mid, tip, 0.017f, 0.003f, 4, flatten: 0.25f, caps: false);
+                Limb(b, root, mid, 0.02f, 0.017f, 4, flatten: 0.25f, caps: false, rings: 2);
+                Limb(b, mid, tip, 0.017f, 0.003f, 4, flatten: 0.25f, caps: false, rings: 2);
             }
         });
         var eyes = Draw(head, EyeColorName, look.Eyes, b =>
@@ -186,10 +186,10 @@ public static class VetusaFigure
                 var k1 = new Vector3(x, -0.14f, 0.012f);
                 var k2 = k1 + new Vector3(x * 0.2f, -len * 0.55f, 0.03f);
                 var tip = k2 + new Vector3(0, -len * 0.4f, 0.05f + Hash(i, seed, 41) * 0.02f);
-                Limb(b, k1, k2, 0.012f, 0.01f, 6, knob: 0.3f);
-                Limb(b, k2, tip, 0.01f, 0.006f, 6, knob: 0.2f);
+                Limb(b, k1, k2, 0.012f, 0.01f, 6, knob: 0.3f, rings: 3);
+                Limb(b, k2, tip, 0.01f, 0.006f, 6, knob: 0.2f, rings: 3);
             }
-            Limb(b, new Vector3(-0.045f * side, -0.06f, 0.02f), new Vector3(-0.06f * side, -0.13f, 0.06f), 0.013f, 0.009f, 6, knob: 0.2f);
+            Limb(b, new Vector3(-0.045f * side, -0.06f, 0.02f), new Vector3(-0.06f * side, -0.13f, 0.06f), 0.013f, 0.009f, 6, knob: 0.2f, rings: 3);
         });
         Draw(hand, "Nails", look.Nails, b =>
         {
@@ -199,7 +199,7 @@ public static class VetusaFigure
                 float len = 0.15f - MathF.Abs(i - 1.3f) * 0.018f;
                 var k2 = new Vector3(x, -0.14f, 0.012f) + new Vector3(x * 0.2f, -len * 0.55f, 0.03f);
                 var tip = k2 + new Vector3(0, -len * 0.4f, 0.05f + Hash(i, seed, 41) * 0.02f);
-                Limb(b, tip, tip + new Vector3(0, -0.025f, 0.02f), 0.007f, 0.002f, 5);
+                Limb(b, tip, tip + new Vector3(0, -0.025f, 0.02f), 0.007f, 0.002f, 5, caps: false, rings: 2);
             }
         });
     }
