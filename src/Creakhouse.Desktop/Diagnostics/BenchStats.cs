@@ -23,12 +23,11 @@ public sealed class BenchStats
     /// <summary>A frame with the time its parts took.</summary>
     public void Add(double frameMs, int drawCalls, int triangles, FrameSplit split)
     {
-        double gameMs = split.GameMs;
         _sceneMs.Add(split.SceneMs);
         _overlayMs.Add(split.OverlayMs);
         _presentMs.Add(split.PresentMs);
         _frameMs.Add(frameMs);
-        _gameMs.Add(gameMs);
+        _gameMs.Add(split.GameMs);
         _drawCalls.Add(drawCalls);
         _triangles.Add(triangles);
     }

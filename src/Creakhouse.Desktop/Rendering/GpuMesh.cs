@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Runtime;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 

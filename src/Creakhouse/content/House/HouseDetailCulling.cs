@@ -166,28 +166,15 @@ public sealed class HouseDetailCulling : GameSystem
 
     private bool FigureInView(Figure f, Vector3 eye, int lower, int upper)
     {
-        bool any = false;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
+        var box = Bounds.Empty;
         foreach (var r in f.Renderers)
-        {
-            if (r.Object.IsGone || r.Mesh == null || !r.Object.ActiveInHierarchy) continue;
-            var m = r.Transform.LocalToWorld;
-            for (int c = 0; c < 8; c++)
-            {
-                var corner = new Vector3((c & 1) == 0 ? r.Mesh.BoundsMin.X : r.Mesh.BoundsMax.X,
-                    (c & 2) == 0 ? r.Mesh.BoundsMin.Y : r.Mesh.BoundsMax.Y, (c & 4) == 0 ? r.Mesh.BoundsMin.Z : r.Mesh.BoundsMax.Z);
-                var w = Vector3.Transform(corner, m);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
-            }
-            any = true;
-        }
-        if (!any) return true;
-        var centre = (min + max) / 2;
-        int storey = StoreyOf(min.Y + 0.2f);
+            if (!r.Object.IsGone && r.Mesh != null && r.Object.ActiveInHierarchy)
+                box = box.Encapsulate(Bounds.Transformed(r.Mesh.BoundsMin, r.Mesh.BoundsMax, r.Transform.LocalToWorld));
+        if (box.IsEmpty) return true;
+        var centre = box.Centre;
+        int storey = StoreyOf(box.Min.Y + 0.2f);
         if (storey < lower || storey > upper || Vector3.DistanceSquared(centre, eye) > MaxDistance * MaxDistance) return false;
-        float h = (max.Y - min.Y) * 0.42f;
+        float h = (box.Max.Y - box.Min.Y) * 0.42f;
         return Reaches(eye, centre, f.OccluderMask) || Reaches(eye, centre + Vector3.UnitY * h, f.OccluderMask)
             || Reaches(eye, centre - Vector3.UnitY * h, f.OccluderMask);
     }
@@ -202,7 +189,7 @@ public sealed class HouseDetailCulling : GameSystem
         for (int i = 0; i < n; i++)
         {
             var o = _hits[i].Collider.Object;
-            if (o.Tag != HouseTags.Window && !o.Name.StartsWith("WindowBlock", StringComparison.Ordinal)) return false;
+            if (o.Tag != HouseTags.Window && !o.Name.StartsWith(ShellBuilder.WindowBlockName, StringComparison.Ordinal)) return false;
         }
         return true;
     }

@@ -11,6 +11,9 @@ namespace Creakhouse.Content.House.Build;
 /// </summary>
 internal sealed class ShellBuilder
 {
+    /// <summary>The thin solid that fills a window's glass: it stops bodies, not sight.</summary>
+    public const string WindowBlockName = "WindowBlock";
+
     private const float FloorColliderDepth = 0.3f;
     private const float PlinthDepth = 0.7f;
 
@@ -114,7 +117,7 @@ internal sealed class ShellBuilder
             if (MathF.Abs(ca - a) < 1e-3f) Jamb(line, ca, +1, sill, lintel, jamb, g);
             if (MathF.Abs(cb - b) < 1e-3f) Jamb(line, cb, -1, sill, lintel, jamb, g);
             if (o.Kind == OpeningKind.Window)
-                Solid(line, ca, cb, sill, lintel, "WindowBlock", SolidRole.Wall, thin: true);
+                Solid(line, ca, cb, sill, lintel, WindowBlockName, SolidRole.Wall, thin: true);
             cursor = MathF.Max(cursor, cb);
         }
         if (cursor < to) Piece(line, seg, storey, cursor, to, y0, top, g, capStart: cursor == from && seg.StartsLine, capEnd: seg.EndsLine);
