@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using System.Collections;
 using System.Numerics;
 using Creakhouse.Audio;

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using System.Collections;
 using Creakhouse.Runtime;
 
@@ -69,12 +70,12 @@ public abstract class DoorBehaviour : Behaviour
     }
 
     /// <summary>The stored difficulty level (0 when never written).</summary>
-    protected int StoredDifficulty() => Game.Settings.GetInt(Days.SettingsKeys.DiffData);
+    protected int StoredDifficulty() => Game.Settings.GetInt(Shared.SettingsKeys.DiffData);
 
     /// <summary>On Practise the door's own obstacle is switched off for good: she walks through doors there.</summary>
     protected NavMeshObstacle? DisableOwnObstacleOnPractise()
     {
-        if (StoredDifficulty() != (int)Days.Difficulty.Practise) return null;
+        if (StoredDifficulty() != (int)Shared.Difficulty.Practise) return null;
         var own = GetComponent<NavMeshObstacle>();
         if (own != null) own.Enabled = false;
         return own;

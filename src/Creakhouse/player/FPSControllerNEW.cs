@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Enemy;
 using Creakhouse.Audio;
 using System.Numerics;

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Days;
 using Creakhouse.Runtime;
 

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Days;
 using Creakhouse.Runtime;
 
@@ -76,7 +77,7 @@ public class CaptureTests
         var f = HouseFixture.Create();
         for (int i = 0; i < 5; i++)
         {
-            Creakhouse.Player.Partner.Call(f.End.Object, "endDay", "EndDay");
+            Creakhouse.Shared.Partner.Call(f.End.Object, "endDay", "EndDay");
             f.Seconds(0.2);
         }
         f.Until(() => f.Days.daysCounter == 2, 10);

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using System.Numerics;
 using Creakhouse.Content.Noise;
 using Creakhouse.Days;
@@ -9,7 +10,7 @@ public class EndOfDayTests
 {
     private static void EndTheDay(HouseFixture f)
     {
-        Creakhouse.Player.Partner.Call(f.End.Object, "endDay", "EndDay");
+        Creakhouse.Shared.Partner.Call(f.End.Object, "endDay", "EndDay");
         f.Until(() => f.Days.daysCounter == 2, 10);
     }
 
@@ -63,7 +64,7 @@ public class EndOfDayTests
         door.Tag = "prisondoorLocked";
         f.End.prisonGaller = bars;
         f.End.prisonDoor = door;
-        Creakhouse.Player.Partner.Call(f.End.Object, "endDay", "EndDay");
+        Creakhouse.Shared.Partner.Call(f.End.Object, "endDay", "EndDay");
         // The cell's own volumes keep the flag up to date; hold it as if the player sat in the cell all night.
         while (f.End.DaysEnded == 0)
         {

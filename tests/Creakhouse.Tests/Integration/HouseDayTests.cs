@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Content;
 using Creakhouse.Content.House;
 using Creakhouse.Days;

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using System.Numerics;
 using Creakhouse.Audio;
 using Creakhouse.Content.House;
@@ -140,7 +141,7 @@ public class SoundContentTests
     public void The_menu_gets_its_music_under_the_switch_and_its_click()
     {
         var game = TestGame.Create();
-        game.Settings.SetInt(Creakhouse.Days.SettingsKeys.musikOnOff, 1);
+        game.Settings.SetInt(Creakhouse.Shared.SettingsKeys.musikOnOff, 1);
         var (music, clicks) = SoundContent.InstallMenu(game);
         game.Frame(Dt);
         Assert.NotNull(music.GetComponent<stopMusik>());

@@ -1,4 +1,4 @@
-namespace Creakhouse.Days;
+namespace Creakhouse.Shared;
 
 /// <summary>
 /// Every key the game keeps in the settings store, spelled exactly as stored. Each key reads 0 (or "")

@@ -1,4 +1,4 @@
-namespace Creakhouse.Days;
+namespace Creakhouse.Shared;
 
 /// <summary>Difficulty levels as stored under <see cref="SettingsKeys.DiffData"/>.</summary>
 public enum Difficulty

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using Creakhouse.Runtime;
 
-namespace Creakhouse.Player;
+namespace Creakhouse.Shared;
 
 /// <summary>
 /// Reaches a behaviour of another subsystem on a wired object by its class name, and reads or writes its public

@@ -1,6 +1,6 @@
 using Creakhouse.Runtime;
 
-namespace Creakhouse.Days;
+namespace Creakhouse.Shared;
 
 /// <summary>
 /// Typed reads and writes of the stored settings, with the defaults every reader applies
