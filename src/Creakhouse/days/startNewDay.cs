@@ -413,10 +413,11 @@ public sealed class startNewDay : Behaviour
         if (camera != null) camera.FarClip = Settings.CameraFarClip;
     }
 
+    /// <summary>Hands her the house for the day; on Practise she is not in the house and stays switched off.</summary>
     private EnemyAIVetusa? EnableEnemy()
     {
         var ai = Vetusa?.GetComponent<EnemyAIVetusa>();
-        if (ai != null) ai.Enabled = true;
+        if (ai != null && Settings.DiffData != (int)Difficulty.Practise) ai.Enabled = true;
         return ai;
     }
 }
