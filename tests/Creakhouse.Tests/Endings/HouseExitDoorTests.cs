@@ -97,4 +97,24 @@ public class HouseExitDoorTests
         Assert.Equal(0, f.End.DaysEnded);
         Assert.True(f.Game.FindIncludingInactive("VetusaMessage")!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_lock_counter_shows_each_extra_lock_opened_by_its_clip()
+    {
+        var f = HouseFixture.Create(s => s.SetInt(SettingsKeys.twoLocksOnOff, 1));
+        var counter = f.Game.FindComponents<CountKeys>().Single();
+        var number = f.Game.FindIncludingInactive("keyCounterParent")!.GetComponent<Text>()!;
+        Assert.False(f.Game.FindIncludingInactive("keyCounter")!.ActiveSelf);
+
+        f.Game.Find("DdoorLock")!.GetComponent<Animation>()!.Play("DlockAnim");
+        f.Game.Find("spak")!.GetComponent<Animation>()!.Play("Spak");
+        f.Seconds(1.5);
+        Assert.Equal(2, counter.keys);
+        Assert.Equal("2", number.Content);
+        Assert.True(number.Object.ActiveInHierarchy);
+
+        counter.countDownkeys();
+        f.Game.Frame(HouseFixture.Dt);
+        Assert.Equal("1", number.Content);
+    }
 }

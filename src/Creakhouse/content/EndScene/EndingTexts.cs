@@ -7,4 +7,5 @@ public static class EndingTexts
     public const string TheEnd = "You escaped.\nThe End";
     public const string TheEndPractise = "You found the way out.\nNow try it with Vetusa at home.";
     public const string GameOver = "GAME OVER";
+    public const string LocksOpened = "Door locks opened";
 }

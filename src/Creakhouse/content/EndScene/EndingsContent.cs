@@ -30,7 +30,33 @@ public static class EndingsContent
         var canvas = Ui.Canvas(game, CanvasName, CanvasOrder);
 
         var door = InstallExitDoor(game, house, shared, days, canvas.Object, out var locks);
+        InstallLockCounter(game, canvas.Object, locks);
         return new Installed(door, locks);
+    }
+
+    /// <summary>
+    /// A small count in the corner of the screen of the front door's extra locks opened so far (code padlock,
+    /// battery box, lever), raised by each lock's opening clip; it appears with the first.
+    /// </summary>
+    private static CountKeys InstallLockCounter(Game game, SceneObject canvas, ExitDoorLocks.Built locks)
+    {
+        var group = Ui.Group(canvas, "keyCounter");
+        group.Place(new Vector2(0, 0), new Vector2(24f, 24f), new Vector2(300f, 40f), new Vector2(0, 0));
+        var label = Ui.Label(group.Object, "keyCounterLabel", EndingTexts.LocksOpened, 24f, TextAlign.Left, VerticalAlign.Middle);
+        label.Element.Fill(0, 0, 60f, 0);
+        var number = Ui.Label(group.Object, "keyCounterParent", "0", 28f, TextAlign.Right, VerticalAlign.Middle, FontWeight.Bold);
+        number.Element.Fill(240f, 0, 0, 0);
+        group.Object.SetActive(false);
+        var counter = game.CreateObject("CountKeys", locks.Root).AddComponent(new CountKeys { keyCounterParent = number.Object });
+        void Count(SceneObject? holder, string clip)
+        {
+            var c = holder?.GetComponent<Animation>()?.GetClip(clip);
+            c?.Event(c.Length * 0.95f, _ => { counter.countUpkeys(); group.Object.SetActive(true); });
+        }
+        Count(game.FindIncludingInactive("DdoorLock"), "DlockAnim");
+        Count(game.FindIncludingInactive("batteryholder"), "BatteryLockOpen");
+        Count(game.FindIncludingInactive("spak"), "Spak");
+        return counter;
     }
 
     private static CheckExitDoor InstallExitDoor(Game game, HouseBuildResult house, SharedObjects.Made shared, startNewDay? days,
@@ -69,9 +95,9 @@ public static class EndingsContent
             trapBar = game.FindIncludingInactive("trapBar"),
             removeBar = game.FindIncludingInactive("removeBar")?.GetComponent<Image>(),
             footstepScriptHolder = rig.Footsteps.Object,
-            dooropener = game.FindComponents<openDoors>().FirstOrDefault()?.Object,
+            dooropener = shared.Hand.GetComponent<openDoors>() != null ? shared.Hand : null,
             seeHolder = shared.Hand,
-            soundHolder = game.FindComponents<soundEffects>().FirstOrDefault()?.Object,
+            soundHolder = rig.Controller.soundHolder ?? game.FindIncludingInactive(SoundContent.BankName),
             CantopenDoorYetText = hint.Object,
         });
         return door;
