@@ -17,5 +17,6 @@ public static class GameContent
         game.Scenes.Register(UiTest.UiTestScene.SceneName, UiTest.UiTestScene.Build);
         game.Scenes.Register(Sounds.SoundTestScene.SceneName, Sounds.SoundTestScene.Build);
         game.Scenes.Register(EndScene.EndSceneContent.SceneName, EndScene.EndSceneContent.Build);
+        GameOver.GameOverPreview.Register(game);
     }
 }

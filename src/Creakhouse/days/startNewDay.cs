@@ -15,7 +15,6 @@ public sealed class startNewDay : Behaviour
 {
     public const string LockedRoomDoorTag = "innerdoorLocked";
     public const string TeddyCloneName = "Teddy(Clone)";
-    private const string PlayerDead = "playerDead";
 
     // Counters and flags
     public float daysCounter;
@@ -381,21 +380,31 @@ public sealed class startNewDay : Behaviour
         if (fresh != null) fresh.Name = "Teddy";
     }
 
-    /// <summary>Game over by level: Practise shows its text; the others rotate through the four game-over scenes.</summary>
+    /// <summary>
+    /// Game over by level: Practise shows its text; the others rotate through the four game-over scenes (4, 3, 2, 1, 4...
+    /// across plays). A stored value outside the rotation (a hand-edited file) starts it again at scene 4, so the last
+    /// day never ends on a black screen that stays.
+    /// </summary>
     private void GameOver()
     {
+        var dead = gameController?.GetComponent<playerDead>();
+        if (dead == null)
+        {
+            Game.Log.Warn("day cycle: no game over on the game controller");
+            return;
+        }
         if (Settings.DiffData == (int)Difficulty.Practise)
         {
-            Partner.Call(gameController, PlayerDead, "gameOverNoVetusa");
+            dead.StartRoutine(dead.gameOverNoVetusa());
             return;
         }
         var store = Game.Settings;
         switch (store.GetInt(SettingsKeys.DiffGOsceneData))
         {
-            case 0: store.SetInt(SettingsKeys.DiffGOsceneData, 1); Partner.Call(gameController, PlayerDead, "startEndScene4"); break;
-            case 1: store.SetInt(SettingsKeys.DiffGOsceneData, 2); Partner.Call(gameController, PlayerDead, "startEndScene3"); break;
-            case 2: store.SetInt(SettingsKeys.DiffGOsceneData, 3); Partner.Call(gameController, PlayerDead, "startEndScene2"); break;
-            case 3: store.SetInt(SettingsKeys.DiffGOsceneData, 0); Partner.Call(gameController, PlayerDead, "startEndScene"); break;
+            case 1: store.SetInt(SettingsKeys.DiffGOsceneData, 2); dead.StartRoutine(dead.startEndScene3()); break;
+            case 2: store.SetInt(SettingsKeys.DiffGOsceneData, 3); dead.StartRoutine(dead.startEndScene2()); break;
+            case 3: store.SetInt(SettingsKeys.DiffGOsceneData, 0); dead.StartRoutine(dead.startEndScene()); break;
+            default: store.SetInt(SettingsKeys.DiffGOsceneData, 1); dead.startEndScene4(); break;
         }
     }
 

@@ -114,14 +114,3 @@ internal sealed class DayFixture
     private static void Wire(startNewDay days, string field, SceneObject o) =>
         typeof(startNewDay).GetField(field)!.SetValue(days, o);
 }
-
-/// <summary>Stands in for the game-over sequences and records which one was asked for.</summary>
-internal sealed class playerDead : Behaviour
-{
-    public readonly List<string> Calls = new();
-    public void gameOverNoVetusa() => Calls.Add(nameof(gameOverNoVetusa));
-    public void startEndScene() => Calls.Add(nameof(startEndScene));
-    public void startEndScene2() => Calls.Add(nameof(startEndScene2));
-    public void startEndScene3() => Calls.Add(nameof(startEndScene3));
-    public void startEndScene4() => Calls.Add(nameof(startEndScene4));
-}

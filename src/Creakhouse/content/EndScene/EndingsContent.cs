@@ -22,7 +22,7 @@ public static class EndingsContent
     public const int CanvasOrder = 95;
     public const string ExitDoorTag = "exitdoor";
 
-    public sealed record Installed(CheckExitDoor Door, ExitDoorLocks.Built Locks);
+    public sealed record Installed(CheckExitDoor Door, ExitDoorLocks.Built Locks, GameOver.GameOverContent.Installed GameOver);
 
     public static Installed Install(Game game, HouseBuildResult house, SharedObjects.Made shared)
     {
@@ -31,7 +31,8 @@ public static class EndingsContent
 
         var door = InstallExitDoor(game, house, shared, days, canvas.Object, out var locks);
         InstallLockCounter(game, canvas.Object, locks);
-        return new Installed(door, locks);
+        var gameOver = GameOver.GameOverContent.Install(game, house, shared, days);
+        return new Installed(door, locks, gameOver);
     }
 
     /// <summary>
