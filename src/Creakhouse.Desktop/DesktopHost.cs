@@ -49,7 +49,7 @@ public sealed class DesktopHost
     public int Run(string scene)
     {
         var log = _game.Log;
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var probeConnection) is { } problem)
         {
             log.Error("desktop: " + problem);
             Console.Error.WriteLine("creakhouse: " + problem);
@@ -60,7 +60,9 @@ public sealed class DesktopHost
         if (!_options.Benchmarks) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        // The check's connection is let go only once the window has its own (see DisplayCheck).
+        try { Raylib.InitWindow(_options.Width, _options.Height, Title); }
+        finally { probeConnection?.Dispose(); }
         if (!Raylib.IsWindowReady())
         {
             const string message = "could not open a window (is there a display? On a server run under xvfb-run)";
