@@ -57,7 +57,8 @@ public static class CommandLine
           --bench-after SECONDS    with --bench: game seconds to play undrawn first (frames of 1/60 s), e.g. past an intro
           --verbose                echo the log to the console
 
-        Exit codes: 0 done, 1 the window or renderer failed, 2 bad arguments.
+        Exit codes: 0 done, 1 the window or renderer failed, 2 bad arguments,
+        3 a --screenshot or --bench run during which the game caught faults (the log has their stacks).
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args)

@@ -25,7 +25,6 @@ public sealed class DesktopHost
     readonly Game _game;
     readonly DesktopOptions _options;
     readonly List<IDesktopService> _services = new();
-    readonly Dictionary<IDesktopService, int> _serviceFaults = new();
     readonly KeyboardMouseInput _input;
     readonly DebugView _debug = new();
 
@@ -169,7 +168,7 @@ public sealed class DesktopHost
                     return 1;
                 }
                 Console.WriteLine($"screenshot: {Path.GetFullPath(_options.ScreenshotPath!)} after {frame} frames ({frame * ScreenshotFrameSeconds:0.00} s of play)");
-                return 0;
+                return RunVerdict.Finish(_game, Console.Error);
             }
             Raylib.EndDrawing();
             var split = new FrameSplit(stepMs, Stopwatch.GetElapsedTime(drawStart, overlayStart).TotalMilliseconds,
@@ -190,10 +189,12 @@ public sealed class DesktopHost
                     var report = bench.Report(_game.ActiveScene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderScale, ran, firstFrameMs);
                     Console.WriteLine(report);
                     log.Info(report.Replace('\n', ';'));
-                    return 0;
+                    return RunVerdict.Finish(_game, Console.Error);
                 }
             }
         }
+        // The player closed the window: a play, not a check, so faults are only summed up in the log.
+        if (_game.FaultCount > 0) log.Error("desktop: " + _game.Faults.Summary());
         return 0;
     }
 
@@ -260,10 +261,8 @@ public sealed class DesktopHost
         try { call(); }
         catch (Exception e)
         {
-            // A faulty service must not take the game down; say so a few times, then keep quiet.
-            int n = _serviceFaults.TryGetValue(service, out var c) ? c + 1 : 1;
-            _serviceFaults[service] = n;
-            if (n <= 3) _game.Log.Error($"desktop: {service.GetType().Name}.{hook} failed: {e.GetType().Name}: {e.Message}");
+            // A faulty service must not take the game down; it is counted and logged like a behaviour's fault.
+            _game.Faults.Report($"desktop: {service.GetType().Name}.{hook}", e);
         }
     }
 }
