@@ -58,7 +58,7 @@ public sealed class DesktopHost
         // A bench measures what a frame costs, so it must not wait for the display.
         if (!_options.Benchmarks) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        RaylibTraceLog.RouteTo(log, _options.Verbose);
         // The check's connection is let go only once the window has its own (see DisplayCheck).
         try { Raylib.InitWindow(_options.Width, _options.Height, Title); }
         finally { probeConnection?.Dispose(); }
@@ -107,7 +107,8 @@ public sealed class DesktopHost
         var log = _game.Log;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
-        int screenshotFrames = _options.TakesScreenshot ? Math.Max(1, (int)MathF.Round(_options.ScreenshotAfter / ScreenshotFrameSeconds)) : 0;
+        float screenshotAfter = _options.ScreenshotAfter ?? CommandLine.ScreenshotSecondsFor(_game.ActiveScene);
+        int screenshotFrames = _options.TakesScreenshot ? Math.Max(1, (int)MathF.Round(screenshotAfter / ScreenshotFrameSeconds)) : 0;
         var bench = _options.Benchmarks ? new BenchStats() : null;
         double benchStart = 0;
         double firstFrameMs = -1;
@@ -160,7 +161,7 @@ public sealed class DesktopHost
             if (capture)
             {
                 Rlgl.DrawRenderBatchActive();
-                bool saved = Screenshot.SaveFrame(_options.ScreenshotPath!, log, out string? error);
+                bool saved = Screenshot.SaveFrame(_options.ScreenshotPath!, log, out string? error, out bool black);
                 Raylib.EndDrawing();
                 if (!saved)
                 {
@@ -168,6 +169,13 @@ public sealed class DesktopHost
                     return 1;
                 }
                 Console.WriteLine($"screenshot: {Path.GetFullPath(_options.ScreenshotPath!)} after {frame} frames ({frame * ScreenshotFrameSeconds:0.00} s of play)");
+                if (black)
+                {
+                    var warning = $"warning: the screenshot is black: the picture was not up after {frame * ScreenshotFrameSeconds:0.##} s of play " +
+                                  $"(give --after more seconds; the house shows from about 21 s, --after {CommandLine.HouseScreenshotSeconds:0})";
+                    log.Warn("desktop: " + warning);
+                    Console.Error.WriteLine("creakhouse: " + warning);
+                }
                 return RunVerdict.Finish(_game, Console.Error);
             }
             Raylib.EndDrawing();
@@ -242,7 +250,10 @@ public sealed class DesktopHost
         var marker = _game.Find(name) ?? _game.FindIncludingInactive(name);
         if (marker == null)
         {
-            Console.Error.WriteLine($"creakhouse: --look-from: there is no object named \"{name}\" in scene \"{_game.ActiveScene}\"");
+            var views = _game.AllObjects.Where(o => CommandLine.IsViewName(o.Name)).Select(o => o.Name)
+                .Distinct().Order(StringComparer.Ordinal).ToArray();
+            var known = views.Length == 0 ? "it has no viewpoints" : "its viewpoints: " + string.Join(", ", views);
+            Console.Error.WriteLine($"creakhouse: --look-from: there is no object named \"{name}\" in scene \"{_game.ActiveScene}\"; {known}");
             return false;
         }
         var camera = _game.Render.ActiveCamera;
