@@ -15,8 +15,9 @@ trap 'rm -rf "$work"' EXIT
 one() {
   local n=$1 home="$work/home$1"
   mkdir -p "$home"
+  : >"$home/Xauthority" # our own auth file: xvfb-run has no temp folder of its own to clean up
   CREAKHOUSE_HOME="$home" CREAKHOUSE_NO_AUDIO=1 timeout 120 \
-    xvfb-run -n $((200 + n)) -s "-screen 0 640x360x24" \
+    xvfb-run -n $((200 + n)) -f "$home/Xauthority" -s "-screen 0 640x360x24" \
     dotnet "$dll" --scene Room --size 640x360 --screenshot "$home/shot.png" --after 1 \
     >"$home/out" 2>&1 </dev/null
   echo "$?" >"$work/rc$n"

@@ -31,7 +31,11 @@ public static class WindowRun
 
     /// <param name="serverArgs">extra Xvfb arguments</param>
     /// <param name="env">variables set for the program only (not for the X server)</param>
-    public static Result Start(string[] args, string serverArgs = "", params (string Name, string Value)[] env)
+    public static Result Start(string[] args, string serverArgs = "", params (string Name, string Value)[] env) =>
+        Start(args, serverArgs, audio: false, env);
+
+    /// <param name="audio">let the program try the sound device (off otherwise, so runs stay quick and quiet)</param>
+    public static Result Start(string[] args, string serverArgs, bool audio, params (string Name, string Value)[] env)
     {
         var home = Directory.CreateTempSubdirectory("creakhouse-window-").FullName;
         var dll = typeof(DesktopHost).Assembly.Location;
@@ -41,9 +45,13 @@ public static class WindowRun
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 640x360x24 {serverArgs}".Trim(), "env" }) psi.ArgumentList.Add(a);
+        // Our own auth file: xvfb-run then has no temp folder of its own to clean up, whose removal fails now and then.
+        var auth = Path.Combine(home, "Xauthority");
+        File.WriteAllBytes(auth, []);
+        foreach (var a in new[] { "-a", "-f", auth, "-s", $"-screen 0 640x360x24 {serverArgs}".Trim(), "env" }) psi.ArgumentList.Add(a);
         foreach (var (name, value) in env) psi.ArgumentList.Add($"{name}={value}");
-        foreach (var a in new[] { "CREAKHOUSE_NO_AUDIO=1", $"CREAKHOUSE_HOME={home}", "dotnet", dll, "--size", "640x360" }) psi.ArgumentList.Add(a);
+        if (!audio) psi.ArgumentList.Add("CREAKHOUSE_NO_AUDIO=1");
+        foreach (var a in new[] { $"CREAKHOUSE_HOME={home}", "dotnet", dll, "--size", "640x360" }) psi.ArgumentList.Add(a);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         p.StandardInput.Close();

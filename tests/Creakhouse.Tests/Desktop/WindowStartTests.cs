@@ -25,11 +25,24 @@ public class WindowStartTests
     }
 
     [WindowFact]
-    public void The_room_opens_and_saves_its_screenshot()
+    public void The_room_opens_and_saves_its_screenshot_and_the_console_gets_only_the_games_own_lines()
     {
-        var run = WindowRun.Start(RoomShot);
+        var run = WindowRun.Start(RoomShot, "", audio: true);
         Assert.True(run.ExitCode == 0, run.Err);
         Assert.Contains("screenshot: ", run.Out);
+        // raylib's trace lines ("INFO: ...", "WARNING: ...") and the sound library's complaints ("ALSA lib ...")
+        // go to the log, not the console (a debug build echoes the game's own log lines, which is fine).
+        var console = (run.Out + run.Err).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string[] noise = ["INFO: ", "WARNING: ", "ERROR: ", "ALSA lib "];
+        Assert.All(console, l => Assert.False(noise.Any(n => l.StartsWith(n, StringComparison.Ordinal)), l));
+    }
+
+    [WindowFact]
+    public void An_unknown_look_from_name_lists_the_scenes_viewpoints()
+    {
+        var run = WindowRun.Start([.. RoomShot, "--look-from", "View.Nowhere"]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("its viewpoints: View.Door, View.Window", run.Err);
     }
 
     [Theory]
