@@ -48,12 +48,14 @@ public sealed class DesktopHost
     public int Run(string scene)
     {
         var log = _game.Log;
+        var checkClock = Stopwatch.StartNew();
         if (DisplayCheck.Problem(out var probeConnection) is { } problem)
         {
             log.Error("desktop: " + problem);
             Console.Error.WriteLine("creakhouse: " + problem);
             return 1;
         }
+        log.Info($"desktop: display and OpenGL checked in {checkClock.Elapsed.TotalMilliseconds:0} ms");
         var flags = ConfigFlags.ResizableWindow;
         // A bench measures what a frame costs, so it must not wait for the display.
         if (!_options.Benchmarks) flags |= ConfigFlags.VSyncHint;
