@@ -47,7 +47,7 @@ internal static class DoorSounds
     }
 
     /// <summary>How long a door takes to swing shut: the slam lands when the leaf meets the frame, at the end of it.</summary>
-    public const float CloseSwing = 1.1f;
+    public const float CloseSwing = Prefabs.Movers.SwingSeconds;
 
     /// <summary>A room door shutting: the hinge groaning through the swing, then the leaf slamming into the frame and the latch catching.</summary>
     public static AudioClip Close(string name, int seed) => CloseWith(name, seed, heavy: true);
