@@ -19,11 +19,12 @@ public sealed class BackToMenu : Behaviour
 
     public void Pressed()
     {
+        var settings = GameSettings.Of(Game);
         var sensitivity = savedValue?.GetComponent<saveSensitivityData>();
-        if (sensitivity != null) Game.Settings.SetInt(SettingsKeys.slideData, (int)sensitivity.sliderValue);
+        if (sensitivity != null) settings.Sensitivity = (int)sensitivity.sliderValue;
         Partner.Call(soundHolder, PartnerNames.backgroundSound, "buttonClick");
         Partner.Call(gameController, "FetchAds", "toMainMenu");
-        Game.Settings.SetInt(SettingsKeys.teddyInPlace, 0);
+        settings.TeddyInPlace = false;
     }
 }
 

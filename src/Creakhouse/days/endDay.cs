@@ -63,7 +63,7 @@ public sealed class endDay : Behaviour
         enDayStart = true;
         yield return Wait.Seconds(2f);
 
-        playerStop = Game.Find("Main Camera");
+        playerStop = Game.Find(ObjectNames.MainCamera);
         playerStopscript = playerStop?.GetComponent<CameraFollowExample>();
         SetMusicCaught();
         if (playerStopscript != null) playerStopscript.rotationx = 0f;

@@ -48,7 +48,7 @@ public sealed class playerCaught : Behaviour
 
     protected internal override void Start()
     {
-        playerStop = Game.Find("Main Camera");
+        playerStop = Game.Find(ObjectNames.MainCamera);
         playerStopscript = playerStop?.GetComponent<CameraFollowExample>();
     }
 
@@ -118,7 +118,7 @@ public sealed class playerCaught : Behaviour
         {
             soundPlaying = true;
             var bank = soundHolder?.GetComponent<soundEffects>();
-            if (new GameSettings(Game.Settings).Nightmare) bank?.playerCaughtNightmare();
+            if (GameSettings.Of(Game).Nightmare) bank?.playerCaughtNightmare();
             else bank?.playerCaught();
         }
         if (Enemy?.playerCaughtLastTime == true)

@@ -55,7 +55,7 @@ public sealed class playerCaughtUnderBed : Behaviour
         BedReset();
         Player?.SetActive(true);
         SetTaken(true);
-        var look = Game.Find("Main Camera")?.GetComponent<CameraFollowExample>();
+        var look = Game.Find(ObjectNames.MainCamera)?.GetComponent<CameraFollowExample>();
         if (look != null) look.rotationx = 0f;
         if (playerCam != null) playerCam.Transform.LocalRotation = Quaternion.Identity;
         yield return Wait.Seconds(0.1f);

@@ -13,7 +13,7 @@ namespace Creakhouse.Days;
 /// </summary>
 public sealed class startNewDay : Behaviour
 {
-    public const string LockedRoomDoorTag = "innerdoorLocked";
+    public const string LockedRoomDoorTag = DoorTags.InnerdoorLocked;
     public const string TeddyCloneName = "Teddy(Clone)";
     private const string PlayerDead = "playerDead";
 
@@ -135,11 +135,7 @@ public sealed class startNewDay : Behaviour
         SetUpDifficulty();
 
         var sensitivity = savedValue?.GetComponent<saveSensitivityData>();
-        if (sensitivity != null)
-        {
-            int stored = Game.Settings.GetInt(SettingsKeys.slideData);
-            sensitivity.sliderValue = stored == 0 ? GameSettings.DefaultSensitivity : stored;
-        }
+        if (sensitivity != null) sensitivity.sliderValue = Settings.Sensitivity;
 
         ChooseLayoutVariant();
 
@@ -220,22 +216,23 @@ public sealed class startNewDay : Behaviour
     /// </summary>
     private void ChooseLayoutVariant()
     {
-        int stored = Game.Settings.GetInt(SettingsKeys.randomNR);
+        var settings = Settings;
+        int stored = settings.LayoutVariant;
         switch (stored)
         {
-            case >= 1 and <= 4:
+            case >= 1 and < GameSettings.LayoutVariantCount:
                 ActivateVariant(stored);
-                Game.Settings.SetInt(SettingsKeys.randomNR, stored + 1);
+                settings.LayoutVariant = stored + 1;
                 break;
-            case 5:
-                ActivateVariant(5);
-                Game.Settings.SetInt(SettingsKeys.randomNR, 1);
+            case GameSettings.LayoutVariantCount:
+                ActivateVariant(GameSettings.LayoutVariantCount);
+                settings.LayoutVariant = 1;
                 break;
-            case 0:
-                int drawn = Game.Random.Range(1, 6);
+            default:
+                int drawn = Game.Random.Range(1, GameSettings.LayoutVariantCount + 1);
                 RandomNR = drawn;
                 ActivateVariant(drawn);
-                Game.Settings.SetInt(SettingsKeys.randomNR, drawn);
+                settings.LayoutVariant = drawn;
                 break;
         }
     }
@@ -389,13 +386,13 @@ public sealed class startNewDay : Behaviour
             Partner.Call(gameController, PlayerDead, "gameOverNoVetusa");
             return;
         }
-        var store = Game.Settings;
-        switch (store.GetInt(SettingsKeys.DiffGOsceneData))
+        var settings = Settings;
+        switch (settings.NextGameOverScene)
         {
-            case 0: store.SetInt(SettingsKeys.DiffGOsceneData, 1); Partner.Call(gameController, PlayerDead, "startEndScene4"); break;
-            case 1: store.SetInt(SettingsKeys.DiffGOsceneData, 2); Partner.Call(gameController, PlayerDead, "startEndScene3"); break;
-            case 2: store.SetInt(SettingsKeys.DiffGOsceneData, 3); Partner.Call(gameController, PlayerDead, "startEndScene2"); break;
-            case 3: store.SetInt(SettingsKeys.DiffGOsceneData, 0); Partner.Call(gameController, PlayerDead, "startEndScene"); break;
+            case 0: settings.NextGameOverScene = 1; Partner.Call(gameController, PlayerDead, "startEndScene4"); break;
+            case 1: settings.NextGameOverScene = 2; Partner.Call(gameController, PlayerDead, "startEndScene3"); break;
+            case 2: settings.NextGameOverScene = 3; Partner.Call(gameController, PlayerDead, "startEndScene2"); break;
+            case 3: settings.NextGameOverScene = 0; Partner.Call(gameController, PlayerDead, "startEndScene"); break;
         }
     }
 

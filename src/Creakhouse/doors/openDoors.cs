@@ -270,7 +270,7 @@ public sealed class openDoors : Behaviour
                     openTheDoor = false;
                 });
                 break;
-            case "golv":
+            case GameTags.Floor:
             case Tags.Untagged:
             case "remoteLock":
                 HideButton();

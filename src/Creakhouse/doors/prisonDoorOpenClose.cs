@@ -151,7 +151,7 @@ public sealed class prisonDoorOpenClose : Behaviour
     protected internal override void OnTriggerEnter(Collider other)
     {
         var who = other.Object;
-        if (who.CompareTag("vetusa") && Enemy is { } enemy && (enemy.seePlayer || enemy.vetusaIsFollow || enemy.vetusaHearObject)
+        if (who.CompareTag(GameTags.Vetusa) && Enemy is { } enemy && (enemy.seePlayer || enemy.vetusaIsFollow || enemy.vetusaHearObject)
             && !doorFree && !doorOpenAgain)
         {
             doorOpenAgain = true;
@@ -163,7 +163,7 @@ public sealed class prisonDoorOpenClose : Behaviour
         var own = SolidCollider();
         if (own == null || own == other) return;
         if (!DoorMoving) Game.Physics().IgnoreCollision(own, other, false);
-        else if (who.CompareTag("Player")) Game.Physics().IgnoreCollision(own, other, true);
+        else if (who.CompareTag(GameTags.Player)) Game.Physics().IgnoreCollision(own, other, true);
     }
 
     private Collider? SolidCollider()

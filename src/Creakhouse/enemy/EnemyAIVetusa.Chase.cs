@@ -332,14 +332,14 @@ public sealed partial class EnemyAIVetusa
 
     protected internal override void OnTriggerStay(Collider other)
     {
-        if (other.Object.Tag != "Player" || KnockedDown || playerHiding) return;
+        if (other.Object.Tag != GameTags.Player || KnockedDown || playerHiding) return;
         target = player ?? other.Transform;
         playerNearVetusa = VetusaGonnaSmack = true;
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.Object.Tag == "Player") VetusaGonnaSmack = false;
+        if (other.Object.Tag == GameTags.Player) VetusaGonnaSmack = false;
     }
 
     // ------------------------------------------------------------------ stage 16: the sauna

@@ -40,7 +40,7 @@ public sealed class cameraSeeTrigger : Behaviour
 
     private IEnumerator Watch(SceneObject entering)
     {
-        if (entering.CompareTag("Player") && !camSee)
+        if (entering.CompareTag(GameTags.Player) && !camSee)
         {
             var ai = NoiseMarkers.Enemy(Game, Vetusa);
             if (ai != null)
@@ -76,7 +76,7 @@ public sealed class cameraSeeTrigger : Behaviour
             noiceObject4?.SetActive(true);
             Partner.Set(cameraAlarm, "camLampBlink", "soundOff", true);
         }
-        if (entering.CompareTag("vetusa"))
+        if (entering.CompareTag(GameTags.Vetusa))
         {
             var ai = NoiseMarkers.Enemy(Game, Vetusa);
             if (ai != null) ai.playerInPrison = false;

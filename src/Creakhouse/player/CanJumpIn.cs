@@ -11,11 +11,11 @@ public sealed class CanJumpIn : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag("Player")) Partner.Set(player, PartnerNames.openDoors, "canJumpIn", true);
+        if (other.Object.CompareTag(GameTags.Player)) Partner.Set(player, PartnerNames.openDoors, "canJumpIn", true);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.Object.CompareTag("Player")) Partner.Set(player, PartnerNames.openDoors, "canJumpIn", false);
+        if (other.Object.CompareTag(GameTags.Player)) Partner.Set(player, PartnerNames.openDoors, "canJumpIn", false);
     }
 }

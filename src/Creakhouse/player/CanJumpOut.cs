@@ -11,11 +11,11 @@ public sealed class CanJumpOut : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag("Player")) Partner.Set(player, PartnerNames.openDoors, "canJumpOut", true);
+        if (other.Object.CompareTag(GameTags.Player)) Partner.Set(player, PartnerNames.openDoors, "canJumpOut", true);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.Object.CompareTag("Player")) Partner.Set(player, PartnerNames.openDoors, "canJumpOut", false);
+        if (other.Object.CompareTag(GameTags.Player)) Partner.Set(player, PartnerNames.openDoors, "canJumpOut", false);
     }
 }

@@ -162,9 +162,9 @@ public sealed class FPSControllerNEW : Behaviour
         {
             switch (hit.Object.Tag)
             {
-                case "grus": steps.walkGrus = true; steps.walkWater = false; break;
-                case "golv": steps.walkGrus = false; steps.walkWater = false; break;
-                case "water": steps.walkWater = true; steps.walkGrus = false; break;
+                case GameTags.Gravel: steps.walkGrus = true; steps.walkWater = false; break;
+                case GameTags.Floor: steps.walkGrus = false; steps.walkWater = false; break;
+                case GameTags.Water: steps.walkWater = true; steps.walkGrus = false; break;
             }
         }
     }

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 
@@ -12,7 +13,7 @@ public sealed class crawlHoleTrigger : Behaviour
 
     protected internal override void OnTriggerStay(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
+        if (!other.Object.CompareTag(GameTags.Player)) return;
         if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
         {
             enemy.playerInHole = true;
@@ -24,7 +25,7 @@ public sealed class crawlHoleTrigger : Behaviour
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
+        if (!other.Object.CompareTag(GameTags.Player)) return;
         if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
         {
             enemy.playerInHole = false;

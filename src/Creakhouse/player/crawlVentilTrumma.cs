@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 
@@ -12,7 +13,7 @@ public sealed class crawlVentilTrumma : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
+        if (!other.Object.CompareTag(GameTags.Player)) return;
         if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
         {
             enemy.playerInHole = true;
@@ -25,7 +26,7 @@ public sealed class crawlVentilTrumma : Behaviour
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
+        if (!other.Object.CompareTag(GameTags.Player)) return;
         if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
         {
             enemy.playerInHole = false;

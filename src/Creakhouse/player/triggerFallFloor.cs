@@ -17,7 +17,7 @@ public sealed class triggerFallFloor : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag("Player") || Object.IsDestroyed) return;
+        if (!other.Object.CompareTag(GameTags.Player) || Object.IsDestroyed) return;
         foreach (var bit in new[] { bit1, bit2, bit3, bit4 })
             if (bit != null && !bit.Object.IsGone)
             {

@@ -1,5 +1,6 @@
 using Creakhouse.Content.House.Build;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Content.House;
 
@@ -42,7 +43,7 @@ public static class HouseScene
         var budget = HouseLightBudget.Of(game);
         budget.Track(house.Lamps.Values, layout);
         budget.Moon = moon.GetComponent<Light>();
-        HouseQuality.Apply(game, HouseQuality.CurrentLevel(game.Settings));
+        HouseQuality.Apply(game, GameSettings.Of(game).QualityLevel);
         HouseNavigation.Bake(game);
         return house;
     }
