@@ -1,6 +1,7 @@
 using Creakhouse.Shared;
 using Creakhouse.Player;
 using Creakhouse.Runtime;
+using Creakhouse.Audio;
 
 namespace Creakhouse.Days;
 
@@ -22,7 +23,7 @@ public sealed class BackToMenu : Behaviour
         var settings = GameSettings.Of(Game);
         var sensitivity = savedValue?.GetComponent<saveSensitivityData>();
         if (sensitivity != null) settings.Sensitivity = (int)sensitivity.sliderValue;
-        Partner.Call(soundHolder, PartnerNames.backgroundSound, "buttonClick");
+        soundHolder?.GetComponent<backgroundSound>()?.buttonClick();
         Partner.Call(gameController, "FetchAds", "toMainMenu");
         settings.TeddyInPlace = false;
     }

@@ -130,11 +130,13 @@ public sealed class endDay : Behaviour
         sprayButton?.SetActive(false);
         remoteAndSprayButtonParent?.SetActive(true);
         remoteButton?.SetActive(false);
-        foreach (var (button, kind) in new[] { (coffinButton1, "coffinButton"), (coffinButton2, "coffinButtonBackyard"), (carButton, "insideCarButton") })
+        foreach (var button in new[] { coffinButton1, coffinButton2 })
         {
-            Partner.Set(button, kind, "PlayerHiding", false);
+            if (button?.GetComponent<HideButton>() is { } hide) hide.PlayerHiding = false;
             button?.SetActive(false);
         }
+        Partner.Set(carButton, "insideCarButton", "PlayerHiding", false);
+        carButton?.SetActive(false);
         trapButton?.SetActive(true);
         trapBar?.SetActive(true);
         if (trapButtonUI != null) trapButtonUI.Enabled = false;
@@ -170,8 +172,8 @@ public sealed class endDay : Behaviour
             playerBedAnim.Play("PlayerInBed");
             playerBedAnim["PlayerInBed"].Speed = -50f;
         }
-        Partner.Call(furnitureHolder, "furnitureControlls", "cleanUp");
-        Partner.Call(daysCountHolder, "startNewDay", "newDay");
+        furnitureHolder?.GetComponent<furnitureControlls>()?.StartCleanUp();
+        daysCountHolder?.GetComponent<startNewDay>()?.StartNewDay();
         daysCountHolder?.GetComponent<resetDay>()?.resetDays();
         SetFade(Sound1, down: true);
         SetFade(Sound3, down: true);

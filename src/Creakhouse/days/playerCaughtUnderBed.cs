@@ -14,7 +14,7 @@ namespace Creakhouse.Days;
 /// once she has looked under the player's bed. The screen goes black quickly, every bed is freed and the next day
 /// starts about 6.8 s after she looked.
 /// </summary>
-public sealed class playerCaughtUnderBed : Behaviour
+public sealed class playerCaughtUnderBed : Behaviour, IUnderBedCapture
 {
     public Image? blackScreenTexture;
     public SceneObject? daysCountHolder, furnitureHolder;
@@ -33,6 +33,8 @@ public sealed class playerCaughtUnderBed : Behaviour
     public static readonly Vector3[] BedCamRest = [new(0, -90, 0), new(0, 90, 0), new(0, 270, 0)];
 
     public int CapturesUnderBed { get; private set; }
+
+    void IUnderBedCapture.StartEndDayUnderBed() => StartRoutine(EndDayUnderBed());
 
     public IEnumerator EndDayUnderBed()
     {
@@ -90,8 +92,8 @@ public sealed class playerCaughtUnderBed : Behaviour
             playerBedAnim.Play("PlayerInBed");
             playerBedAnim["PlayerInBed"].Speed = -50f;
         }
-        Partner.Call(furnitureHolder, "furnitureControlls", "cleanUp");
-        Partner.Call(daysCountHolder, "startNewDay", "newDay");
+        furnitureHolder?.GetComponent<furnitureControlls>()?.StartCleanUp();
+        daysCountHolder?.GetComponent<startNewDay>()?.StartNewDay();
         daysCountHolder?.GetComponent<resetDay>()?.resetDays();
         beartrapDestroy();
     }
@@ -119,7 +121,7 @@ public sealed class playerCaughtUnderBed : Behaviour
         {
             if (holders[i] is not { ActiveSelf: true } holder) continue;
             var cam = cams[i];
-            Partner.Set(cam, BedEyesName(i), "lookAtVetusa", false);
+            cam?.GetComponent<BedEyes>()?.FaceVetusa(false);
             var look = cam?.GetComponent<CameraFollowExample>();
             if (look != null) look.Enabled = true;
             if (cam != null) cam.Transform.LocalRotation = MathX.Euler(BedCamRest[i].X, BedCamRest[i].Y, BedCamRest[i].Z);
@@ -129,10 +131,9 @@ public sealed class playerCaughtUnderBed : Behaviour
         for (int i = 0; i < 3; i++)
         {
             if (buttons[i] is not { ActiveSelf: true } b) continue;
-            Partner.Set(b, i == 0 ? "bedButton" : $"bedButton{i + 1}", "PlayerHiding", false);
+            if (b.GetComponent<HideButton>() is { } hide) hide.PlayerHiding = false;
             b.SetActive(false);
         }
     }
 
-    private static string BedEyesName(int i) => i == 0 ? "bedEyes" : $"bedEyes{i + 1}";
 }

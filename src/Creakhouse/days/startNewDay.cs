@@ -2,6 +2,7 @@ using Creakhouse.Shared;
 using System.Collections;
 using Creakhouse.Enemy;
 using Creakhouse.Player;
+using Creakhouse.Audio;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Days;
@@ -15,7 +16,6 @@ public sealed class startNewDay : Behaviour
 {
     public const string LockedRoomDoorTag = DoorTags.InnerdoorLocked;
     public const string TeddyCloneName = "Teddy(Clone)";
-    private const string PlayerDead = "playerDead";
 
     // Counters and flags
     public float daysCounter;
@@ -245,6 +245,9 @@ public sealed class startNewDay : Behaviour
     // ------------------------------------------------------------ next day
 
     /// <summary>The next day's wake-up, or the game over when the days have run out.</summary>
+    /// <summary>Starts <see cref="newDay"/> as a routine of the day cycle.</summary>
+    public void StartNewDay() => StartRoutine(newDay());
+
     public IEnumerator newDay()
     {
         DaySequenceRunning = true;
@@ -383,16 +386,16 @@ public sealed class startNewDay : Behaviour
     {
         if (Settings.DiffData == (int)Difficulty.Practise)
         {
-            Partner.Call(gameController, PlayerDead, "gameOverNoVetusa");
+            Partner.Call(gameController, "playerDead", "gameOverNoVetusa");
             return;
         }
         var settings = Settings;
         switch (settings.NextGameOverScene)
         {
-            case 0: settings.NextGameOverScene = 1; Partner.Call(gameController, PlayerDead, "startEndScene4"); break;
-            case 1: settings.NextGameOverScene = 2; Partner.Call(gameController, PlayerDead, "startEndScene3"); break;
-            case 2: settings.NextGameOverScene = 3; Partner.Call(gameController, PlayerDead, "startEndScene2"); break;
-            case 3: settings.NextGameOverScene = 0; Partner.Call(gameController, PlayerDead, "startEndScene"); break;
+            case 0: settings.NextGameOverScene = 1; Partner.Call(gameController, "playerDead", "startEndScene4"); break;
+            case 1: settings.NextGameOverScene = 2; Partner.Call(gameController, "playerDead", "startEndScene3"); break;
+            case 2: settings.NextGameOverScene = 3; Partner.Call(gameController, "playerDead", "startEndScene2"); break;
+            case 3: settings.NextGameOverScene = 0; Partner.Call(gameController, "playerDead", "startEndScene"); break;
         }
     }
 
@@ -400,9 +403,12 @@ public sealed class startNewDay : Behaviour
 
     private void RequestInterstitial() => Partner.Call(Game.Find("remoteAds"), "remoteAds", "showInter");
 
-    private void StartTextSound() => Partner.Call(soundHolder, "SoundEffectsPlayerInBed", "startTextSound");
+    private void StartTextSound() => soundHolder?.GetComponent<SoundEffectsPlayerInBed>()?.startTextSound();
 
-    private void FadeUpBackground() => Partner.Set(soundHolder2, PartnerNames.backgroundSound, "fadeUp", true);
+    private void FadeUpBackground()
+    {
+        if (soundHolder2?.GetComponent<backgroundSound>() is { } bg) bg.fadeUp = true;
+    }
 
     private void SetPlayerFarClip()
     {

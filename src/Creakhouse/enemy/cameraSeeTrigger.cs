@@ -60,7 +60,7 @@ public sealed class cameraSeeTrigger : Behaviour
             {
                 doorClosed = true;
                 prisonDoor?.GetComponent<Animation>()?.Play("prisondoorClose");
-                Partner.Set(prisonDoor, "prisonDoorOpenClose", "doorLocked", true);
+                prisonDoor?.GetComponent<IPrisonDoorLock>()?.LockByCamera();
             }
             if (Game.Find("PlankaVind") != null) planka1?.SetActive(false);
             if (Game.Find("PlankaVind2") != null) planka2?.SetActive(false);

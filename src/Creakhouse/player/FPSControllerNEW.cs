@@ -199,7 +199,7 @@ public sealed class FPSControllerNEW : Behaviour
             enemy.playerGetCaught = true;
             enemy.playerFallDeath = true;
         }
-        Partner.Call(Player, PartnerNames.playerCaught, "fallingDead");
+        Player?.GetComponent<ICaptureSequences>()?.StartFallingDead();
         forwardSpeed = 0f;
         backwardSpeed = 0f;
         sidestepSpeed = 0f;

@@ -101,7 +101,7 @@ public sealed class PlayerFreeze : Behaviour
             joystick?.SetActive(true);
             crawlButtonParent?.SetActive(true);
             allBedButtons?.SetActive(true);
-            Partner.Call(iceBreakSoundHolder, PartnerNames.deactivateIceBreakSound, "playIceBreak");
+            Partner.Call(iceBreakSoundHolder, "deactivateIceBreakSound", "playIceBreak");
             var fps = player?.GetComponent<FPSControllerNEW>();
             var cc = player?.GetComponent<CharacterController>();
             if (fps != null && cc != null)

@@ -24,7 +24,7 @@ public sealed class triggerFallFloor : Behaviour
                 bit.IsKinematic = false;
                 bit.WakeUp();
             }
-        Partner.Set(placePlankTrigger, PartnerNames.placePlanka, "holeOpen", true);
+        Partner.Set(placePlankTrigger, "placePlanka", "holeOpen", true);
         soundHolder?.GetComponent<soundEffects>()?.playerFallFloor();
         Game.Destroy(Object);
     }

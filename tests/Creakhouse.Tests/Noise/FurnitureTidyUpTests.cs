@@ -9,8 +9,8 @@ namespace Creakhouse.Tests.Noise;
 /// <summary>The 27 pieces the tidy-up puts back: the rows, the pieces in the house, and the put-back itself.</summary>
 public class FurnitureTidyUpTests
 {
-    /// <summary>Stands in for the tidy-up's behaviour: a few of its fields, by their names and kinds.</summary>
-    public sealed class furnitureControlls : Behaviour
+    /// <summary>A few of the tidy-up's fields, by their names and kinds: the wiring goes by field name, not class.</summary>
+    public sealed class TidyUpFields : Behaviour
     {
         public Template? bordVR, Manikin, BurkOH;
         public Transform? bordVRPos, BurkOHPos;
@@ -69,7 +69,7 @@ public class FurnitureTidyUpTests
         Assert.True(FurnitureCatalogue.HasFallen(h.Game, row));
         Assert.True(Vector3.Distance(home.Position, lamp.Object.Transform.Position) > 0.5f);
 
-        var tidy = h.Game.CreateObject("Tidy").AddComponent(new furnitureControlls());
+        var tidy = h.Game.CreateObject("Tidy").AddComponent(new TidyUpFields());
         h.Game.Routines.Start(tidy, h.Noise.Furniture.CleanUp(h.Game));
         h.Seconds(0.3f);
         var fresh = h.Game.Find("LampaVR(Clone)");
@@ -107,7 +107,7 @@ public class FurnitureTidyUpTests
     public void The_rows_are_wired_into_the_tidy_up_by_field_name_keeping_fields_already_set()
     {
         var h = NoiseHouseFixture.Load();
-        var tidy = h.Game.CreateObject("Tidy").AddComponent(new furnitureControlls());
+        var tidy = h.Game.CreateObject("Tidy").AddComponent(new TidyUpFields());
         int set = FurnitureCatalogue.Wire(tidy, h.Noise.Furniture);
         Assert.Equal(6, set);
         Assert.Equal("LitetBordVR", tidy.bordVR!.Name);
@@ -122,7 +122,7 @@ public class FurnitureTidyUpTests
     {
         bool finished = false;
         IEnumerator Wrap() { yield return routine; finished = true; }
-        var owner = game.CreateObject("Owner").AddComponent(new furnitureControlls());
+        var owner = game.CreateObject("Owner").AddComponent(new TidyUpFields());
         game.Routines.Start(owner, Wrap());
         return () => finished;
     }

@@ -22,7 +22,7 @@ public sealed class HouseBotTests
         public readonly PlayerRig Rig;
         public readonly PlayerPlacesResult Places;
         public readonly EnemyAIVetusa Enemy;
-        public readonly openDoors Doors;
+        public readonly Creakhouse.Doors.openDoors Doors;
         public bool W, Crouch;
         public readonly List<string> Log = new();
 
@@ -34,7 +34,7 @@ public sealed class HouseBotTests
             var vetusa = built.Shared.Vetusa;
             Enemy = vetusa.AddComponent(new EnemyAIVetusa { Enabled = false }); // her flags only: she stays put
             var bank = Partners.Bank(game);
-            Doors = Rig.Hand.AddComponent<openDoors>();
+            Doors = Partners.DoorRay(Rig.Hand);
             // The call the house scene makes once the player rig is built.
             Places = PlayerPlaces.Install(game, Rig, new PlayerPlacesPartners
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Creakhouse.Player;
+using Creakhouse.Doors;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Content.Player;
