@@ -92,16 +92,12 @@ public sealed class playerCaught : Behaviour, ICaptureSequences
 
     private void SetDontHit()
     {
-        var ai = Enemy;
-        if (ai != null) ai.dontHitPlayer = true;
+        Enemy?.HoldStrike();
     }
 
     private void ClearHidingFlags()
     {
-        var ai = Enemy;
-        if (ai == null) return;
-        ai.playerHidingUnderBed = ai.playerHidingInCoffin = ai.playerHidingInCoffinBackyard = ai.playerHidingInCar = false;
-        ai.hidingUnderBed1 = ai.hidingUnderBed2 = ai.hidingUnderBed3 = ai.hidingInCoffin4 = ai.hidingInCoffinBY = ai.hidingInCar = false;
+        Enemy?.PlayerLeftHidingPlaces();
     }
 
     // ------------------------------------------------------------ the four routines

@@ -68,8 +68,7 @@ public sealed class playerCaughtUnderBed : Behaviour, IUnderBedCapture
         shootButtonHolder?.SetActive(true);
         dropButton?.SetActive(false);
         playerInBedCam?.SetActive(true);
-        StartPositions.PlaceAt(Player, PlayerStartPos);
-        StartPositions.SendVetusaHome(Vetusa, VetusaStartPos);
+        BackToBed.PutBack(Player, PlayerStartPos, Vetusa, VetusaStartPos);
         joystick?.SetActive(false);
         crouchButton?.SetActive(false);
         optionButton?.SetActive(false);
@@ -78,31 +77,16 @@ public sealed class playerCaughtUnderBed : Behaviour, IUnderBedCapture
         allBedButtons?.SetActive(true);
         bastuSteamHolder?.SetActive(false);
         BedReset();
-        var ai = Vetusa?.GetComponent<EnemyAIVetusa>();
-        if (ai != null)
-        {
-            ai.playerGetCaught = ai.attackingPlayer = ai.huntPlayer = false;
-            ai.Enabled = false;
-            ai.vetusaLookUnderBed = ai.hidingUnderBed1 = ai.hidingUnderBed2 = ai.hidingUnderBed3 = false;
-            ai.playerHidingUnderBed = ai.playerInHole = ai.spiderIsDead = false;
-        }
+        BackToBed.ResetVetusa(Vetusa, foundUnderBed: true);
         mittPrick?.SetActive(false);
-        if (playerBedAnim != null && playerBedAnim.HasClip("PlayerInBed"))
-        {
-            playerBedAnim.Play("PlayerInBed");
-            playerBedAnim["PlayerInBed"].Speed = -50f;
-        }
-        furnitureHolder?.GetComponent<furnitureControlls>()?.StartCleanUp();
-        daysCountHolder?.GetComponent<startNewDay>()?.StartNewDay();
-        daysCountHolder?.GetComponent<resetDay>()?.resetDays();
+        BackToBed.StartNextDay(playerBedAnim, furnitureHolder, daysCountHolder);
         beartrapDestroy();
     }
 
     /// <summary>Destroys every trap that holds the player.</summary>
     public void beartrapDestroy()
     {
-        beartraps = Game.FindAllWithTag(endDay.BearTrapActivatedTag).ToArray();
-        foreach (var trap in beartraps) Game.Destroy(trap);
+        beartraps = BackToBed.DestroyHoldingTraps(Game);
     }
 
     private void SetTaken(bool taken)

@@ -330,23 +330,10 @@ public sealed class startNewDay : Behaviour
         var ai = EnableEnemy();
         var eye = VetusaEye?.GetComponent<EnemyEye>();
         if (eye != null) eye.seeRange = 200f;
-        if (ai != null)
-        {
-            ai.timerBed = 0f;
-            ai.playerNearVetusa = false;
-            ai.playerHaveTeddy = false;
-        }
+        ai?.NewDayReset();
         if (VetusaEyeColor?.Material is { } eyeMaterial) eyeMaterial.Color = new Color(0.588f, 0.588f, 0.588f, 1f);
         mittPrick?.SetActive(true);
         kliverUrBedLjud?.SetActive(false);
-        if (ai != null)
-        {
-            ai.playerHiding = false;
-            ai.vetusaInBastu = false;
-            ai.bastuTimer = 15f;
-            ai.bastuDoorTimer = 20f;
-            ai.bastuTimeOff = false;
-        }
     }
 
     /// <summary>Which text fade, text holder and bed clip a day uses.</summary>

@@ -15,7 +15,6 @@ public sealed class closePrisonDoorSimple : Behaviour
     private void Hide(Collider other, bool hiding)
     {
         if (!other.Object.CompareTag(GameTags.Player)) return;
-        var enemy = vetusa?.GetComponent<EnemyAIVetusa>();
-        if (enemy != null) enemy.playerHiding = hiding;
+        vetusa?.GetComponent<EnemyAIVetusa>()?.PlayerHiding(hiding);
     }
 }

@@ -129,7 +129,7 @@ public sealed class prisonDoorOpenClose : Behaviour, IPrisonDoorLock
         camSeeTrigger?.SetActive(false);
         yield return Wait.Seconds(LooseDelay);
         doorTrigger?.SetActive(false);
-        if (Enemy is { } enemy) enemy.playerInPrison = false;
+        Enemy?.CellDoorOpened();
         // A collider under a body that is not kinematic is simulated as a convex shape, so it falls whole.
         var body = GetComponent<Rigidbody>();
         if (body != null)
@@ -153,13 +153,13 @@ public sealed class prisonDoorOpenClose : Behaviour, IPrisonDoorLock
     protected internal override void OnTriggerEnter(Collider other)
     {
         var who = other.Object;
-        if (who.CompareTag(GameTags.Vetusa) && Enemy is { } enemy && (enemy.seePlayer || enemy.vetusaIsFollow || enemy.vetusaHearObject)
+        if (who.CompareTag(GameTags.Vetusa) && Enemy is { } enemy && enemy.OpensCellDoor
             && !doorFree && !doorOpenAgain)
         {
             doorOpenAgain = true;
             Holder?.Play(DoorClips.PrisondoorOpen);
             doorTrigger?.SetActive(false);
-            enemy.playerInPrison = false;
+            enemy.CellDoorOpened();
             camSeeTrigger?.SetActive(false);
         }
         var own = SolidCollider();

@@ -194,11 +194,7 @@ public sealed class FPSControllerNEW : Behaviour
         timeInAir = 0f;
         fallTimerStarted = false;
         soundHolder?.GetComponent<soundEffects>()?.playerLandSound();
-        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
-        {
-            enemy.playerGetCaught = true;
-            enemy.playerFallDeath = true;
-        }
+        vetusa?.GetComponent<EnemyAIVetusa>()?.PlayerFellToDeath();
         Player?.GetComponent<ICaptureSequences>()?.StartFallingDead();
         forwardSpeed = 0f;
         backwardSpeed = 0f;

@@ -14,23 +14,14 @@ public sealed class crawlHoleTrigger : Behaviour
     protected internal override void OnTriggerStay(Collider other)
     {
         if (!other.Object.CompareTag(GameTags.Player)) return;
-        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
-        {
-            enemy.playerInHole = true;
-            enemy.playerHiding = true;
-            enemy.seePlayer = false;
-        }
+        vetusa?.GetComponent<EnemyAIVetusa>()?.PlayerInHole(true, outOfSight: true);
         crouchButton?.SetActive(false);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
         if (!other.Object.CompareTag(GameTags.Player)) return;
-        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
-        {
-            enemy.playerInHole = false;
-            enemy.playerHiding = false;
-        }
+        vetusa?.GetComponent<EnemyAIVetusa>()?.PlayerInHole(false);
         crouchButton?.SetActive(true);
     }
 }

@@ -14,12 +14,7 @@ public sealed class crawlVentilTrumma : Behaviour
     protected internal override void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag(GameTags.Player)) return;
-        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
-        {
-            enemy.playerInHole = true;
-            enemy.playerHiding = true;
-            enemy.seePlayer = false;
-        }
+        vetusa?.GetComponent<EnemyAIVetusa>()?.PlayerInHole(true, outOfSight: true);
         vetusaEyes?.SetActive(false);
         crouchButton?.SetActive(false);
     }
@@ -27,11 +22,7 @@ public sealed class crawlVentilTrumma : Behaviour
     protected internal override void OnTriggerExit(Collider other)
     {
         if (!other.Object.CompareTag(GameTags.Player)) return;
-        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
-        {
-            enemy.playerInHole = false;
-            enemy.playerHiding = false;
-        }
+        vetusa?.GetComponent<EnemyAIVetusa>()?.PlayerInHole(false);
         vetusaEyes?.SetActive(true);
         crouchButton?.SetActive(true);
     }

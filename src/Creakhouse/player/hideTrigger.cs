@@ -12,12 +12,12 @@ public sealed class hideTrigger : Behaviour
     protected internal override void OnTriggerStay(Collider other)
     {
         if (other.Object.Tag != GameTags.Player || vetusa?.GetComponent<EnemyAIVetusa>() is not { } ai) return;
-        ai.playerHiding = ai.playerInHole = true;
+        ai.PlayerInHole(true);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
         if (other.Object.Tag != GameTags.Player || vetusa?.GetComponent<EnemyAIVetusa>() is not { } ai) return;
-        ai.playerHiding = ai.playerInHole = false;
+        ai.PlayerInHole(false);
     }
 }
