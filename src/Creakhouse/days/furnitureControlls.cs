@@ -1,5 +1,4 @@
 using System.Collections;
-using Creakhouse.Content.Noise;
 using Creakhouse.Runtime;
 using Creakhouse.Shared;
 
@@ -27,11 +26,11 @@ public sealed class furnitureControlls : Behaviour, IFurnitureTidyUp
     public IEnumerator cleanUp()
     {
         var type = GetType();
-        foreach (var row in FurnitureCatalogue.Rows)
+        foreach (var row in FurnitureTidyUp.Rows)
         {
             var template = type.GetField(row.TemplateField)?.GetValue(this) as Template;
             var home = type.GetField(row.HomeField)?.GetValue(this) as Transform;
-            yield return FurnitureCatalogue.PutBack(Game, row, template, home);
+            yield return FurnitureTidyUp.PutBack(Game, row, template, home);
         }
     }
 }
