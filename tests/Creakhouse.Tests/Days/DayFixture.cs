@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Days;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Tests.Days;
 

@@ -21,6 +21,13 @@ public class EndSceneTests
         return game;
     }
 
+    /// <summary>The ending and a stand-in menu, in a game that has only the house registered.</summary>
+    internal static void RegisterEndings(Game game)
+    {
+        if (!game.Scenes.Contains("EndScene")) game.Scenes.Register("EndScene", Content.EndScene.EndSceneContent.Build);
+        if (!game.Scenes.Contains("Menu")) game.Scenes.Register("Menu", g => g.CreateObject("MenuStandIn"));
+    }
+
     /// <summary>Plays frames until the named scene is the active one; the seconds it took.</summary>
     internal static double UntilScene(Game game, string scene, double limit)
     {
@@ -90,7 +97,7 @@ public class EndSceneTests
     public void The_key_with_every_lock_off_escapes_into_the_ending_and_then_the_menu()
     {
         var f = HouseFixture.Create();
-        if (!f.Game.Scenes.Contains("Menu")) f.Game.Scenes.Register("Menu", g => g.CreateObject("MenuStandIn"));
+        RegisterEndings(f.Game);
         var door = f.Game.Find("GameController")!.GetComponent<CheckExitDoor>()!;
         door.lampa1ok = door.lampa2ok = door.planka1Bort = door.planka2Bort = door.hangLockBort = door.DpadlockBort = true;
         var controller = f.Days.Player!.GetComponent<FPSControllerNEW>()!;

@@ -74,7 +74,7 @@ public class GameOverTests
     [InlineData(1, "startEndScene3", 2)]
     [InlineData(2, "startEndScene2", 3)]
     [InlineData(3, "startEndScene", 0)]
-    [InlineData(7, "startEndScene4", 1)]   // a value outside the rotation (a hand-edited file) starts it again
+    [InlineData(7, "startEndScene", 0)]    // a value outside the rotation (a hand-edited file) reads as the nearest
     [InlineData(-2, "startEndScene4", 1)]
     public void The_rotation_picks_the_scene_and_stores_the_next(int stored, string scene, int next)
     {
@@ -94,7 +94,7 @@ public class GameOverTests
     {
         var f = HouseFixture.Create(s => new GameSettings(s).SetDifficulty(level), toControls: false);
         f.Until(() => f.Days.crouchButton!.ActiveSelf, 40);
-        if (!f.Game.Scenes.Contains("Menu")) f.Game.Scenes.Register("Menu", g => g.CreateObject("MenuStandIn"));
+        EndSceneTests.RegisterEndings(f.Game);
         var dead = f.Game.Find("GameController")!.GetComponent<playerDead>()!;
         f.Days.daysCounter = 5;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Audio;
 using Creakhouse.Content.Days;
+using Creakhouse.Content.Sounds;
 using Creakhouse.Content.House;
 using Creakhouse.Content.House.Build;
 using Creakhouse.Content.Vetusa;
