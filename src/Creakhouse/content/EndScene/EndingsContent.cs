@@ -70,6 +70,9 @@ public static class EndingsContent
         // The cellar lamp's cable comes down on the cellar's east wall, under the hall.
         var cellarTop = new Vector3(11.85f, CreakhouseLayout.CellarY + 3.75f, 7.2f);
         locks = ExitDoorLocks.Build(game, house.Root, doorAt, cellarTop);
+        // Where a player coming down the hall first takes the door in (for looking at it: --look-from).
+        var eye = doorAt + new Vector3(0.4f, CreakhouseLayout.Eye, 4.8f);
+        game.CreateObject("View_ExitDoor", house.Root, eye, MathX.LookRotation(doorAt + new Vector3(0, 1.7f, 0) - eye));
         var (notes, batteries) = LockKeysInHouse.Build(game, house.Root);
 
         var hint = Ui.Label(canvas, "CantopenDoorYetText", EndingTexts.CantOpenDoorYet, 34f, TextAlign.Center, VerticalAlign.Middle);

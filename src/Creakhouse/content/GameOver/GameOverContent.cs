@@ -116,14 +116,15 @@ public static class GameOverContent
         // Flat on the pillow, looking up at the ceiling, the foot of the bed at the top of the view.
         var lieEye = pillow + new Vector3(0, 0.22f, 0);
         // The second Vetusa comes in from the bedside and bends right over the face.
-        var side = pillow - right * 0.85f;
-        side.Y = bedPos.Y;
+        var side = pillow - right * 1.2f;
+        // Seen from the pillow only her upper half counts: she is lifted so her face comes down from above.
+        side.Y = bedPos.Y + 0.9f;
         var toBed = Vector3.Normalize(new Vector3(right.X, 0, right.Z));
         float faceYaw = MathF.Atan2(toBed.X, toBed.Z) * 180f / MathF.PI;
         var (over, overClips) = CutFigures.Vetusa(set, "vetusaOverPlayer", side, faceYaw, "VetusaEnd", VetusaEnd());
         over.SetActive(false);
         // Flat on the pillow, looking up at where her face comes over the bed.
-        var herFace = side + toBed * 0.75f + new Vector3(0, 2.25f, 0);
+        var herFace = side + toBed * 0.8f + new Vector3(0, 2.0f, 0);
         dead.cam2 = CutCamera(game, set, "GameOverCam2", lieEye, herFace, 74f);
         dead.vetusaOverPlayer = over;
         dead.vetusaOverPlayerAnim = overClips;
@@ -135,12 +136,13 @@ public static class GameOverContent
     {
         var p = CutFigures.P;
         const string s = VetusaRig.Spine, n = VetusaRig.Neck, h = VetusaRig.Head, aL = VetusaRig.ArmL, aR = VetusaRig.ArmR,
-            eL = VetusaRig.ElbowL, eR = VetusaRig.ElbowR, lL = VetusaRig.LegL, lR = VetusaRig.LegR, kL = VetusaRig.KneeL, kR = VetusaRig.KneeR;
+            eL = VetusaRig.ElbowL, eR = VetusaRig.ElbowR;
+        // No knee bend: the bed is high, her face must come over the player's, not under it.
         return CutFigures.PoseClip("VetusaEnd", 2.4f, WrapMode.ClampForever, "", new[]
         {
-            (0f, p().B(s, 10).B(h, 10).B(aL, -30).B(aR, -20)),
-            (0.9f, p().B(s, 28).B(n, 10).B(h, 20).B(aL, -150, 0, -20).B(eL, -30).B(aR, -170, 0, 20).B(eR, -20).B(lL, -14).B(kL, 16)),
-            (2.4f, p().B(s, 42).B(n, 14).B(h, 26).B(aL, -110, 0, -25).B(eL, -50).B(aR, -120, 0, 25).B(eR, -40).B(lL, -18).B(kL, 22).B(lR, -8).B(kR, 10)),
+            (0f, p().B(s, -6).B(h, 6).B(aL, -30).B(aR, -20)),
+            (0.9f, p().B(s, 6).B(n, 4).B(h, 26).B(aL, -150, 0, -20).B(eL, -30).B(aR, -170, 0, 20).B(eR, -20)),
+            (2.4f, p().B(s, 16).B(n, 6).B(h, 36).B(aL, -110, 0, -25).B(eL, -50).B(aR, -120, 0, 25).B(eR, -40)),
         });
     }
 
