@@ -8,7 +8,7 @@ namespace Creakhouse.Content.EndScene;
 /// <summary>
 /// The code notes "padlockCodePL1".."padlockCodePL5" (item tag "dpadlockCode") and the batteries "battery1".."battery5"
 /// (item tag "battery"): five places each, one of which the front door's placement lays out by layout variant.
-/// They start inactive. Each lies on a table, a shelf or a crate where the light reaches, pale enough to be seen.
+/// They start inactive. Each lies on a table or a floor, pale enough to be seen, clear of the loose things round it.
 /// </summary>
 public static class LockKeysInHouse
 {
@@ -17,7 +17,7 @@ public static class LockKeysInHouse
     public static readonly (Vector3 At, float Yaw)[] NotePlaces =
     [
         (new Vector3(4.6f, GroundY + 0.77f, 3.3f), 20f),      // the living-room coffee table
-        (new Vector3(5.2f, GroundY + 1.27f, 13.5f), -15f),    // the kitchen table, away from the picture pieces
+        (new Vector3(7.6f, GroundY + 0.02f, 12.6f), -15f),    // the kitchen floor, dropped by the door
         (new Vector3(21.0f, UpperY + 1.27f, 18.7f), 35f),     // the study desk
         (new Vector3(4.0f, GroundY + 0.77f, 41.0f), 70f),     // the playhouse table
         (new Vector3(2.6f, CellarY + 0.02f, 9.0f), 10f),      // the cellar floor by the shelf
@@ -53,7 +53,8 @@ public static class LockKeysInHouse
         n.AddComponent(new MeshRenderer { Mesh = b.ToMesh(name), Material = Paper });
         // Four dark digits scrawled across it.
         for (int d = 0; d < 4; d++) Box(n, "digit" + d, new Vector3(-0.09f + d * 0.06f, 0.006f, 0), new Vector3(0.03f, 0.002f, 0.07f), Ink);
-        n.AddComponent(new BoxCollider { Size = new Vector3(0.4f, 0.12f, 0.32f) });
+        // Clear of whatever it lies on: a collider sunk into a table or a plate would push on it every step.
+        n.AddComponent(new BoxCollider { Size = new Vector3(0.36f, 0.07f, 0.28f), Center = new Vector3(0, 0.045f, 0) });
         n.SetActive(false);
         return n;
     }
@@ -65,7 +66,7 @@ public static class LockKeysInHouse
         Round(o, "cell", new Vector3(0, 0.06f, 0), 0.06f, 0.22f, BatteryBody, new Vector3(0, 0, 90f));
         Round(o, "band", new Vector3(0.07f, 0.06f, 0), 0.062f, 0.06f, BatteryBand, new Vector3(0, 0, 90f));
         Round(o, "pole", new Vector3(-0.125f, 0.06f, 0), 0.02f, 0.03f, Steel, new Vector3(0, 0, 90f));
-        o.AddComponent(new BoxCollider { Size = new Vector3(0.34f, 0.2f, 0.2f), Center = new Vector3(0, 0.08f, 0) });
+        o.AddComponent(new BoxCollider { Size = new Vector3(0.34f, 0.14f, 0.2f), Center = new Vector3(0, 0.085f, 0) });
         o.SetActive(false);
         return o;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Creakhouse.Audio;
+using Creakhouse.Content.Days;
 using Creakhouse.Content.House;
 using Creakhouse.Content.House.Build;
 using Creakhouse.Content.Prefabs;
@@ -72,10 +73,14 @@ public static class GameOverContent
 
     // ------------------------------------------------------------------ screen
 
+    /// <summary>
+    /// The words go last on the day canvas, so they show over its black screen (a canvas of their own costs the
+    /// interface a pass every frame); the red screen goes on the endings' canvas under it.
+    /// </summary>
     private static (SceneObject Text, Text Image) GameOverWords(Game game)
     {
-        var canvas = Ui.Canvas(game, CanvasName, CanvasOrder);
-        var t = Ui.Label(canvas.Object, "gameOverText", EndScene.EndingTexts.GameOver, 110f, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
+        var parent = game.FindIncludingInactive(DayCycleContent.CanvasName) ?? Ui.Canvas(game, CanvasName, CanvasOrder).Object;
+        var t = Ui.Label(parent, "gameOverText", EndScene.EndingTexts.GameOver, 110f, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
         t.Element.Fill();
         t.Color = new Color(0.62f, 0.04f, 0.03f);
         t.Shadow = new Color(0f, 0f, 0f, 0.9f);
@@ -85,8 +90,8 @@ public static class GameOverContent
 
     private static SceneObject BloodScreen(Game game)
     {
-        var canvas = Ui.Canvas(game, BloodCanvasName, BloodCanvasOrder);
-        var red = Ui.Panel(canvas.Object, "bloodscreenEnd", new Color(0.5f, 0f, 0f, 0.3f));
+        var parent = game.FindIncludingInactive(EndScene.EndingsContent.CanvasName) ?? Ui.Canvas(game, BloodCanvasName, BloodCanvasOrder).Object;
+        var red = Ui.Panel(parent, "bloodscreenEnd", new Color(0.5f, 0f, 0f, 0.3f));
         red.Element.Fill();
         red.Object.SetActive(false);
         return red.Object;
