@@ -112,7 +112,7 @@ public static class SoundContent
         // The forest: placed where the trees are, switched on for a while by its volumes.
         var forest = game.CreateObject(ForestSoundName, root);
         forest.Transform.Position = places.ForestSound;
-        var forestSource = Looping(Clip("forestAmbience"), 0.8f);
+        var forestSource = Looping(Clip("forestAmbience"), SoundRoles.ForestVolume);
         forestSource.SpatialBlend = 1f;
         forestSource.MinDistance = 10f;
         forestSource.MaxDistance = 70f;
@@ -225,7 +225,7 @@ public static class SoundContent
         game.Build(() =>
         {
             music = game.CreateObject(MenuMusicName);
-            music.AddComponent(Looping(lib.Get("menuMusic", game.Log), 0.5f, playNow: false));
+            music.AddComponent(Looping(lib.Get("menuMusic", game.Log), SoundRoles.MenuMusicVolume, playNow: false));
             music.AddComponent<stopMusik>();
             clicks = game.CreateObject(MenuSoundsName);
             clicks.AddComponent(Flat(null, 1f));
