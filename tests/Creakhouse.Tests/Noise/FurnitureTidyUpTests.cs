@@ -105,6 +105,19 @@ public class FurnitureTidyUpTests
     }
 
     [Fact]
+    public void Every_row_names_a_template_field_and_a_home_field_the_tidy_up_has()
+    {
+        // The rows reach the tidy-up's fields by name: a misspelt name would leave a piece lying for good.
+        var type = typeof(Creakhouse.Days.furnitureControlls);
+        foreach (var row in FurnitureTidyUp.Rows)
+        {
+            Assert.True(type.GetField(row.TemplateField)?.FieldType == typeof(Template), $"no Template field {row.TemplateField}");
+            Assert.True(type.GetField(row.HomeField)?.FieldType == typeof(Transform), $"no Transform field {row.HomeField}");
+        }
+        Assert.Equal(54, type.GetFields().Count(f => f.FieldType == typeof(Template) || f.FieldType == typeof(Transform)));
+    }
+
+    [Fact]
     public void The_rows_are_wired_into_the_tidy_up_by_field_name_keeping_fields_already_set()
     {
         var h = NoiseHouseFixture.Load();
