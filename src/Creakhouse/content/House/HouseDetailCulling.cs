@@ -31,6 +31,8 @@ public sealed class HouseDetailCulling : GameSystem
     private readonly HashSet<MeshRenderer> _hidden = new();
     private float[] _floors = Array.Empty<float>();
     private readonly List<(Area area, int lower, int upper)> _stairs = new();
+    /// <summary>Each room's area and storey index, worked out once: the per-frame test must not look storeys up by name.</summary>
+    private readonly List<(Area area, int storey)> _rooms = new();
     private readonly List<Figure> _figures = new();
     private readonly List<RaycastHit> _hits = new();
 
@@ -69,6 +71,8 @@ public sealed class HouseDetailCulling : GameSystem
         _stairs.Clear();
         _layout = layout;
         _floors = layout.Storeys.Select(s => s.FloorY).OrderBy(y => y).ToArray();
+        _rooms.Clear();
+        foreach (var room in layout.Rooms) _rooms.Add((room.Area, StoreyOf(layout.Storey(room.Storey).FloorY)));
         foreach (var st in layout.Stairs)
             _stairs.Add((st.Footprint.Grow(StairReach), StoreyOf(layout.Storey(st.FromStorey).FloorY), StoreyOf(layout.Storey(st.ToStorey).FloorY)));
         foreach (var o in game.AllObjects)
@@ -208,8 +212,8 @@ public sealed class HouseDetailCulling : GameSystem
     {
         if (_layout == null) return false;
         int storey = StoreyOf(p.Y - 0.3f);
-        foreach (var room in _layout.Rooms)
-            if (room.Area.Contains(p.X, p.Z, -0.15f) && StoreyOf(_layout.Storey(room.Storey).FloorY) == storey) return true;
+        foreach (var (area, roomStorey) in _rooms)
+            if (roomStorey == storey && area.Contains(p.X, p.Z, -0.15f)) return true;
         return false;
     }
 
