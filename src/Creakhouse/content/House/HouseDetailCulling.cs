@@ -135,6 +135,8 @@ public sealed class HouseDetailCulling : GameSystem
         foreach (var r in _parts)
         {
             if (r.Object.IsGone || r.Mesh == null) continue;
+            // A piece whose object is switched off is not drawn anyway; it is judged again once it is back.
+            if (!r.Object.ActiveInHierarchy) continue;
             bool show = true;
             if (eye is { } e)
             {
@@ -142,7 +144,8 @@ public sealed class HouseDetailCulling : GameSystem
                 float d2 = Vector3.DistanceSquared(centre, e);
                 // A piece lying on a floor (a trap, a battery) has its middle less than 0.3 above it: judged by
                 // its middle alone it would belong to the storey below and vanish. Its bottom keeps it on its floor.
-                int storey = StoreyOf(MathF.Max(centre.Y - 0.3f, Bottom(r)));
+                int storey = StoreyOf(centre.Y - 0.3f);
+                if (storey != StoreyOf(centre.Y)) storey = StoreyOf(MathF.Max(centre.Y - 0.3f, Bottom(r)));
                 show = storey >= lower && storey <= upper && d2 < MaxDistance * MaxDistance;
                 if (show && d2 > AcrossWallDistance * AcrossWallDistance && Indoors(centre) != eyeIndoors) show = false;
             }
