@@ -7,7 +7,8 @@ using Creakhouse.Runtime;
 namespace Creakhouse.Bench;
 
 /// <summary>
-/// One headless frame of steady play in the house with the front door's locks in place (30 s in, the player up),
+/// One headless frame of steady play in the house with the front door's locks in place (30 s in, the player up, Vetusa
+/// standing still), beside the same house without the endings,
 /// and one frame of the longest game over (scene 4) and of the ending scene, each mid-way.
 /// </summary>
 [MemoryDiagnoser]
@@ -35,11 +36,23 @@ public class EndingsBench
         return game;
     }
 
+    /// <summary>
+    /// Millions of measured frames are hours of play: left alone she would catch the idle player day after day until
+    /// the game over loads the menu, and the figures would be of an empty scene. She stands still instead.
+    /// </summary>
+    private static Game HoldStill(Game game)
+    {
+        var vetusa = game.Find("VetusaParent");
+        if (vetusa?.GetComponent<Creakhouse.Enemy.EnemyAIVetusa>() is { } ai) ai.Enabled = false;
+        if (vetusa?.GetComponent<NavMeshAgent>() is { } agent) agent.Enabled = false;
+        return game;
+    }
+
     [GlobalSetup]
     public void Setup()
     {
-        _play = Load("Scene", 30f);
-        _playWithout = Load("Scene", 30f, withoutEndings: true);
+        _play = HoldStill(Load("Scene", 30f));
+        _playWithout = HoldStill(Load("Scene", 30f, withoutEndings: true));
         _gameOver = Load("GameOver4", 14f);
         _ending = Load("EndScene", 6f);
     }

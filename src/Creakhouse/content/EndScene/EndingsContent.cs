@@ -28,13 +28,22 @@ public static class EndingsContent
     public static Installed Install(Game game, HouseBuildResult house, SharedObjects.Made shared)
     {
         var days = shared.GameController.GetComponent<startNewDay>();
-        var canvas = Ui.Canvas(game, CanvasName, CanvasOrder);
+        var canvas = HudCanvas(game);
 
-        var door = InstallExitDoor(game, house, shared, days, canvas.Object, out var locks);
-        InstallLockCounter(game, canvas.Object, locks);
+        var door = InstallExitDoor(game, house, shared, days, canvas, out var locks);
+        InstallLockCounter(game, canvas, locks);
         var gameOver = GameOver.GameOverContent.Install(game, house, shared, days);
         return new Installed(door, locks, gameOver);
     }
+
+    /// <summary>
+    /// The hint, the lock count and the red screen go on the door button's canvas, over the view and under the day
+    /// canvas's black screen: a canvas of their own would cost the interface a pass every frame.
+    /// </summary>
+    public static SceneObject HudCanvas(Game game) =>
+        game.FindIncludingInactive(Doors.DoorButtonUi.CanvasName)
+        ?? game.FindIncludingInactive(CanvasName)
+        ?? Ui.Canvas(game, CanvasName, CanvasOrder).Object;
 
     /// <summary>
     /// A small count in the corner of the screen of the front door's extra locks opened so far (code padlock,

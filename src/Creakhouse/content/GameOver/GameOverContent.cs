@@ -23,9 +23,6 @@ public static class GameOverContent
     public const string CanvasName = "GameOverCanvas";
     /// <summary>Over the day canvas: the words show on the black screen.</summary>
     public const int CanvasOrder = 110;
-    public const string BloodCanvasName = "GameOverBloodCanvas";
-    /// <summary>Under the day canvas's black screen, over the view.</summary>
-    public const int BloodCanvasOrder = 96;
     public const float CutCameraDepth = 5f;
 
     public sealed record Installed(playerDead Dead, FetchAds Exit, GameOverScene4 Scene4, SceneObject Set1, SceneObject Set2, SceneObject Set3);
@@ -75,7 +72,7 @@ public static class GameOverContent
 
     /// <summary>
     /// The words go last on the day canvas, so they show over its black screen (a canvas of their own costs the
-    /// interface a pass every frame); the red screen goes on the endings' canvas under it.
+    /// interface a pass every frame); the red screen goes on the canvas of the buttons, under it.
     /// </summary>
     private static (SceneObject Text, Text Image) GameOverWords(Game game)
     {
@@ -90,7 +87,7 @@ public static class GameOverContent
 
     private static SceneObject BloodScreen(Game game)
     {
-        var parent = game.FindIncludingInactive(EndScene.EndingsContent.CanvasName) ?? Ui.Canvas(game, BloodCanvasName, BloodCanvasOrder).Object;
+        var parent = EndScene.EndingsContent.HudCanvas(game);
         var red = Ui.Panel(parent, "bloodscreenEnd", new Color(0.5f, 0f, 0f, 0.3f));
         red.Element.Fill();
         red.Object.SetActive(false);
