@@ -52,5 +52,6 @@ public static class HouseContent
         DayCycleContent.Install(game, house, shared);
         Hiding.HidingContent.Install(game, house, shared);
         NoiseContent.Install(game, house);
+        Items.ItemContent.Install(game, house, shared);
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class PickUp : ItemTexts
     protected internal override void Update()
     {
         if (playerTaken) pickUpButton?.SetActive(false);
-        else if (SeeRay == null || !Game.Physics().Raycast(SeeRay.Transform.Position, SeeRay.Transform.Forward, out var hit, RayLength, layerMask))
+        else if (SeeRay == null || !SeeRay.ActiveInHierarchy || !Game.Physics().Raycast(SeeRay.Transform.Position, SeeRay.Transform.Forward, out var hit, RayLength, layerMask))
         {
             pickUpButton?.SetActive(false);
             mittenRing?.SetActive(false);
