@@ -31,7 +31,9 @@ public sealed partial class InventoryController : ItemTexts
     public bool plankaHighlighted;
     public SceneObject? highlightedPlanka, highlightedPlankaTrigger, plankaHole;
 
-    protected internal override void Update()
+    // After the frame step, so the ray's own frame step has shown what it aims at: the clear lasts one frame and
+    // whatever is still aimed at comes back in the next.
+    protected internal override void LateUpdate()
     {
         if (!textTimerOnOff) return;
         textTimer += Game.Clock.DeltaTime;
