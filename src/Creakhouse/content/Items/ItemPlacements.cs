@@ -157,15 +157,46 @@ public static class ItemPlacements
         return group;
     }
 
-    /// <summary>Lays one item on whatever is under its point: a ray down from just under the ceiling finds the top.</summary>
+    /// <summary>Lays one item on whatever is under its point (a table, a shelf, the floor).</summary>
     public static SceneObject Lay(Game game, SceneObject parent, Spot spot, ItemContentResult result)
     {
         var template = result.Templates[spot.Item];
-        var top = new Vector3(spot.X, spot.Y + 2.0f, spot.Z);
-        float y = spot.Y;
-        if (game.Physics().Raycast(top, -Vector3.UnitY, out var hit, 2.4f)) y = hit.Point.Y;
+        float y = Surfaces.Of(game).TopUnder(spot.X, spot.Y, spot.Z);
         var item = game.Spawn(template, new Vector3(spot.X, y + 0.01f, spot.Z), MathX.Euler(0, spot.Yaw, 0), parent);
         item.Name = spot.Name;
         return item;
+    }
+
+    /// <summary>
+    /// The solid boxes of the built house, for finding what an item lies on while the scene is still being built
+    /// (colliders join the physics world only once the builder returns, so a ray would see nothing yet).
+    /// </summary>
+    private sealed class Surfaces : GameSystem
+    {
+        private readonly List<Bounds> _boxes = new();
+
+        public static Surfaces Of(Game game) => game.GetOrAddSystem(g => new Surfaces(g));
+
+        private Surfaces(Game game)
+        {
+            foreach (var box in game.FindComponents<BoxCollider>())
+            {
+                if (box.IsTrigger || box.Object.Layer == House.SharedObjects.PlayerLayer || box.Object.GetComponent<Rigidbody>() is { IsKinematic: false }) continue;
+                var half = box.Size / 2;
+                _boxes.Add(Bounds.Transformed(box.Center - half, box.Center + half, box.Object.Transform.LocalToWorld));
+            }
+        }
+
+        /// <summary>The highest top at (x, z) between the floor <paramref name="floor"/> and two metres above it.</summary>
+        public float TopUnder(float x, float floor, float z)
+        {
+            float best = floor;
+            foreach (var b in _boxes)
+            {
+                if (x < b.Min.X || x > b.Max.X || z < b.Min.Z || z > b.Max.Z) continue;
+                if (b.Max.Y > best && b.Max.Y < floor + 2.0f && b.Min.Y < floor + 1.9f) best = b.Max.Y;
+            }
+            return best;
+        }
     }
 }

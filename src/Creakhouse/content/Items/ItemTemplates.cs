@@ -1,3 +1,4 @@
+using System.Numerics;
 using Creakhouse.Content.Noise;
 using Creakhouse.Content.Prefabs;
 using Creakhouse.Items;
@@ -12,6 +13,7 @@ namespace Creakhouse.Content.Items;
 public static class ItemTemplates
 {
     public const float Mass = 0.6f;
+    public const float MinThickness = 0.07f;
 
     /// <summary>The template name of a kind: "Item_" and its tag (a spawned copy adds "(Clone)").</summary>
     public static string NameOf(ItemId id) => "Item_" + ItemCatalogue.Tags[(int)id];
@@ -41,7 +43,10 @@ public static class ItemTemplates
         root.Tag = ItemCatalogue.Tags[(int)id];
         PrefabParts.Draw(root, root.Name + "Mesh", g => ItemModels.Draw(g, id));
         var (center, size) = ItemModels.Bounds(id);
-        root.AddComponent(new BoxCollider { Center = center, Size = size });
+        // Flat things (notes, keys) get a box at least a few centimetres thick, resting on their underside: easy to
+        // aim at from above, and thick enough not to sink into a table top.
+        var box = Vector3.Max(size, new Vector3(MinThickness));
+        root.AddComponent(new BoxCollider { Center = new Vector3(center.X, MathF.Max(center.Y, box.Y / 2), center.Z), Size = box });
         root.AddComponent(new Rigidbody { Mass = Mass, Drag = 0.2f, AngularDrag = 0.6f });
     }
 

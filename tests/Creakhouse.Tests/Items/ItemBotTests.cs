@@ -1,0 +1,222 @@
+using System.Numerics;
+using Creakhouse.Content;
+using Creakhouse.Content.House;
+using Creakhouse.Content.Items;
+using Creakhouse.Days;
+using Creakhouse.Items;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Tests.Items;
+
+/// <summary>
+/// A bot plays the items in the real house with the player's own controls: W walks, the captured mouse turns and
+/// pitches the view, F presses the pick-up button, G the drop button. Vetusa is sent away once the day starts.
+/// </summary>
+public sealed class ItemBotTests
+{
+    private const float Dt = 1f / 60f;
+
+    private sealed class Bot
+    {
+        public readonly Game Game;
+        public readonly ItemContentResult Items;
+        public readonly SceneObject Player, Camera;
+        public readonly Creakhouse.Player.CameraFollowExample Look;
+        public bool W, F, G;
+
+        public Bot(int seed)
+        {
+            Game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
+            GameContent.RegisterScenes(Game);
+            Assert.True(Game.LoadSceneNow(HouseScene.SceneName));
+            Items = Game.GetSystem<ItemContent.Installed>()!.Result!;
+            var days = Game.Find(SharedObjects.GameControllerName)!.GetComponent<startNewDay>()!;
+            for (int i = 0; i < 40 * 60 && !days.crouchButton!.ActiveSelf; i++) Game.Frame(Dt);
+            Assert.True(days.crouchButton!.ActiveSelf, "the day never handed over the controls");
+            Game.Find(SharedObjects.VetusaName)!.SetActive(false);
+            var house = Game.GetSystem<HouseScene.Built>()!.House!;
+            foreach (var door in new[] { "DoorBedroom", "DoorRoom2", "DoorLivingRoom" })
+                house.Doors[door].GetComponent<Animation>()!.Play(Creakhouse.Doors.DoorClips.InnerdoorOpen);
+            Player = Game.Find("Player")!;
+            Camera = Game.Find("Main Camera")!;
+            Look = Camera.GetComponent<Creakhouse.Player.CameraFollowExample>()!;
+            Game.Input.CursorCaptured = true;
+            Frames(90);
+        }
+
+        public Vector3 Position => Player.Transform.Position;
+        public float Yaw => Player.Transform.EulerAngles.Y;
+        public PickUp Pick => Items.PickUp!;
+        public InventoryController Inventory => Items.Inventory!;
+
+        public void Frame(Vector2 mouse = default)
+        {
+            var input = Game.Input;
+            input.BeginFrame();
+            input.SetKey(Key.W, W);
+            input.SetKey(Key.F, F);
+            input.SetKey(Key.G, G);
+            input.SetMouse(input.MousePosition, mouse);
+            Game.Frame(Dt);
+        }
+
+        public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
+
+        public void Seconds(float s) => Frames((int)MathF.Ceiling(s / Dt));
+
+        /// <summary>Turns with the mouse towards a point and walks there with W.</summary>
+        public void WalkTo(float x, float y, float z, string label)
+        {
+            var target = new Vector2(x, z);
+            for (float t = 0f; ; t += Dt)
+            {
+                var here = new Vector2(Position.X, Position.Z);
+                var to = target - here;
+                if (to.Length() < 0.35f && MathF.Abs(Position.Y - 1.38f - y) < 0.7f) break;
+                Assert.True(t < 30f, $"{label}: stuck at {Position} on the way to ({x}, {y}, {z})");
+                float error = MathX.WrapAngle(MathF.Atan2(to.X, to.Y) * MathX.Rad2Deg - Yaw);
+                W = MathF.Abs(error) < 35f;
+                Frame(new Vector2(Math.Clamp(error / 0.15f, -150f, 150f), 0f));
+            }
+            W = false;
+            Frame();
+        }
+
+        public void Route(params (float x, float y, float z)[] points)
+        {
+            foreach (var (x, y, z) in points) WalkTo(x, y, z, $"({x}, {y}, {z})");
+        }
+
+        /// <summary>Turns and pitches the view with the mouse until the camera looks at a point.</summary>
+        public void LookAt(Vector3 point)
+        {
+            // Which way the mouse's y moves the pitch is learned from the first nudge.
+            float before = Look.rotationx;
+            Frame(new Vector2(0, 10f));
+            float sign = Look.rotationx > before ? 1f : -1f;
+            for (int i = 0; i < 240; i++)
+            {
+                var d = point - Camera.Transform.Position;
+                float wantYaw = MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
+                float wantPitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathX.Rad2Deg;
+                float yawErr = MathX.WrapAngle(wantYaw - Yaw), pitchErr = wantPitch - Look.rotationx;
+                if (MathF.Abs(yawErr) < 0.3f && MathF.Abs(pitchErr) < 0.3f) return;
+                Frame(new Vector2(Math.Clamp(yawErr / 0.15f, -150f, 150f), sign * Math.Clamp(pitchErr / 0.075f, -150f, 150f) * 0.8f));
+            }
+            Assert.Fail($"could not look at {point} from {Camera.Transform.Position}");
+        }
+
+        public void LookAt(SceneObject o) => LookAt(o.Transform.Position + (o.GetComponent<BoxCollider>()?.Center ?? Vector3.Zero));
+
+        /// <summary>Presses a key for one frame and lets the next frame act.</summary>
+        public void Tap(Key key)
+        {
+            if (key == Key.F) F = true; else G = true;
+            Frame();
+            F = G = false;
+            Frame();
+        }
+
+        public bool Shown(string text) => Items.Hud.Texts[text].ActiveInHierarchy;
+
+        /// <summary>What the interaction ray meets now (for failure messages).</summary>
+        public string Aimed()
+        {
+            var ray = Pick.SeeRay!.Transform;
+            return Game.Physics().Raycast(ray.Position, ray.Forward, out var hit, PickUp.RayLength, Pick.layerMask)
+                ? $"{hit.Object.Name} ({hit.Object.Tag}) at {hit.Distance:0.00}" : "nothing";
+        }
+    }
+
+    [Fact]
+    public void The_bot_carries_items_through_the_house_and_uses_them_on_the_front_door()
+    {
+        // A seed whose padlock key lies on the living-room armchair.
+        var bot = new Bot(SeedFor(spot: 2));
+        var audio = AudioSystem.Of(bot.Game);
+        var exit = bot.Game.Find(SharedObjects.GameControllerName)!.GetComponent<CheckExitDoor>()!;
+
+        // The note on the bedside table: the button, the ring; the note has no name.
+        var note = bot.Items.Placed["Item_Message"];
+        bot.WalkTo(5.0f, 4.2f, 9.3f, "bedside");
+        bot.LookAt(note);
+        bot.Frames(2);
+        Assert.True(bot.Items.Hud.PickUpButton.ActiveInHierarchy && bot.Items.Hud.Ring.ActiveInHierarchy, bot.Aimed() + $" note {note.Transform.Position} cam {bot.Camera.Transform.Position} fwd {bot.Pick.SeeRay!.Transform.Forward}");
+        bot.Tap(Key.F);
+        Assert.True(bot.Inventory.havemessage && note.IsGone);
+        Assert.True(bot.Pick.message!.ActiveInHierarchy && bot.Items.Hud.DropButton.ActiveInHierarchy);
+        Assert.True(audio.Played("plockaUppObject"));
+
+        // Across the landing into the second bedroom: the wire cutters on the chair, a swap in one press.
+        var cutters = bot.Items.Placed["Item_WireCutters"];
+        bot.Route((8.6f, 4.2f, 5.5f), (11.4f, 4.2f, 5.5f), (11.4f, 4.2f, 9.9f), (15.9f, 4.2f, 9.9f), (18.6f, 4.2f, 9.9f), (20.2f, 4.2f, 7.6f));
+        bot.LookAt(cutters);
+        bot.Frames(2);
+        Assert.True(bot.Shown("AvbitarTongText"));
+        bot.Tap(Key.F);
+        Assert.True(bot.Inventory.haveAvbitare && !bot.Inventory.havemessage);
+        bot.Frames(30);
+        Assert.Single(bot.Game.FindAllNamed(ItemTemplates.NameOf(ItemId.Message) + "(Clone)"));
+
+        // Down the main stair to the front door: the key is missing, the plank wants a hammer, the cable is cut.
+        bot.Route((18.6f, 4.2f, 9.9f), (15.9f, 4.2f, 9.9f), (15.9f, 4.2f, 10.6f), (15.9f, 4.2f, 9.3f), (15.9f, 0f, 1.0f), (13.0f, 0f, 2.4f), (12.7f, 0f, 1.7f));
+        bot.LookAt(new Vector3(13.9f, 0.6f, 0.12f));
+        bot.Tap(Key.F);
+        Assert.True(bot.Shown("NeedHusnyckelText"));
+        Assert.True(audio.Played("doorLocked"));
+        bot.LookAt(bot.Items.Targets["Planka1"]);
+        bot.Tap(Key.F);
+        Assert.True(bot.Shown("NeedhammerText"));
+        Assert.False(bot.Shown("NeedHusnyckelText"));
+        bot.Seconds(3.2f);
+        Assert.False(bot.Shown("NeedhammerText"));
+
+        bot.LookAt(bot.Items.Targets["BlueCable"]);
+        bot.Tap(Key.F);
+        Assert.True(exit.lampa1ok);
+        Assert.True(bot.Items.Targets["BlueCable"].IsGone);
+        Assert.True(bot.Pick.avklipptKabel!.ActiveInHierarchy);
+        Assert.True(bot.Inventory.haveAvbitare);   // the cutters stay in hand
+
+        // Into the living room for the padlock key on the armchair, then back to the door's padlock.
+        var key = bot.Items.Placed["keyPlace2"];
+        bot.Route((13.0f, 0f, 3.0f), (11.5f, 0f, 5.5f), (8.0f, 0f, 5.8f), (6.6f, 0f, 4.0f));
+        bot.LookAt(key);
+        bot.Frames(2);
+        Assert.True(bot.Shown("hangLockKeyText"), bot.Aimed() + $" key {key.Transform.Position} cam {bot.Camera.Transform.Position}");
+        bot.Tap(Key.F);
+        Assert.True(bot.Inventory.havehanglockKey && !bot.Inventory.haveAvbitare);
+        Assert.True(audio.Played("plockaUppNyckel"));
+        bot.Route((8.0f, 0f, 5.8f), (11.5f, 0f, 5.5f), (13.0f, 0f, 3.0f), (13.6f, 0f, 1.7f));
+        var padlock = bot.Items.Targets["ExitPadlock"];
+        bot.LookAt(padlock);
+        bot.Tap(Key.F);
+        Assert.True(exit.hangLockBort);
+        Assert.Equal(Tags.Untagged, padlock.Tag);
+        bot.Seconds(1f);
+        Assert.True(padlock.Transform.Position.Y < 1.2f, $"the padlock did not fall: {padlock.Transform.Position}");
+
+        // G drops the key at the player's feet.
+        bot.Tap(Key.G);
+        Assert.False(bot.Inventory.havehanglockKey);
+        bot.Frames(40);
+        var dropped = bot.Game.FindAllNamed(ItemTemplates.NameOf(ItemId.HanglockKey) + "(Clone)");
+        Assert.Single(dropped);
+        Assert.InRange(dropped[0].Transform.Position.Y, -0.05f, 0.3f);
+        Assert.InRange(Vector2.Distance(new Vector2(dropped[0].Transform.Position.X, dropped[0].Transform.Position.Z), new Vector2(bot.Position.X, bot.Position.Z)), 0.4f, 1.4f);
+    }
+
+    /// <summary>The first seed from 1 whose padlock key lies at the given spot.</summary>
+    private static int SeedFor(int spot)
+    {
+        for (int seed = 1; seed < 60; seed++)
+        {
+            var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
+            GameContent.RegisterScenes(game);
+            game.LoadSceneNow(HouseScene.SceneName);
+            game.Frame(Dt);
+            if (game.FindComponents<RandomKeyPlace>()[0].number == spot) return seed;
+        }
+        throw new InvalidOperationException("no seed puts the key there");
+    }
+}
