@@ -26,6 +26,12 @@ public static class ItemContent
     /// <summary>Longest side an in-hand model is shrunk to, so it sits in the corner of the view.</summary>
     public const float HandSize = 0.34f;
 
+    /// <summary>Where held items sit, from the hand (which is low in the right corner of the view).</summary>
+    public static readonly Vector3 HandOffset = new(-0.06f, 0.17f, 0f);
+
+    /// <summary>How much a held item shines on its own: it is close to the eye and must read in the dark.</summary>
+    public static readonly Color HandSelfLight = new(0.3f, 0.28f, 0.25f);
+
     public static ItemContentResult Install(Game game, HouseBuildResult house, SharedObjects.Made shared)
     {
         if (game.GetSystem<Installed>()?.Result is { } done && done.Root is { IsGone: false })
@@ -82,7 +88,8 @@ public static class ItemContent
         // Drops land in front of the body, clear of it; the freeze trap is laid on the floor a little further on.
         var drop = game.CreateObject(DropPointName, shared.Player, new Vector3(0f, -0.3f, 0.85f));
         var dropTrap = game.CreateObject(DropPointFreezeTrapName, shared.Player, new Vector3(0f, -1.25f, 1.1f));
-        var holder = game.CreateObject(HandItemsName, shared.Hand);
+        // Up and in from the hand's corner, so the held item sits in view above the bottom edge.
+        var holder = game.CreateObject(HandItemsName, shared.Hand, HandOffset);
         var parts = new HandParts { SeeRay = seeRay, DropPoint = drop, DropPointFreezeTrap = dropTrap, Holder = holder };
 
         for (int i = 0; i < ItemCatalogue.Count; i++)
@@ -99,9 +106,20 @@ public static class ItemContent
             };
             if (model != null) parts.Models[field] = model;
         }
+        Brighten(game, holder);
         result.HandItems = holder;
         result.SeeRay = seeRay;
         return parts;
+    }
+
+    /// <summary>Held models use a brighter copy of the item surface.</summary>
+    private static void Brighten(Game game, SceneObject holder)
+    {
+        var body = Materials.MaterialLibrary.Get(game, ItemModels.Body);
+        var bright = body.Clone("ItemInHand");
+        bright.Emission = HandSelfLight;
+        foreach (var r in holder.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (r.Material == body) r.Material = bright;
     }
 
     /// <summary>An in-hand model: the world model shrunk to fit the hand, turned a little towards the view.</summary>
@@ -111,7 +129,7 @@ public static class ItemContent
         float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         float limit = id is ItemId.Planka or ItemId.OldShotgun or ItemId.Armborst ? HandSize * 1.8f : HandSize;
         float s = MathF.Min(1f, limit / longest);
-        var obj = game.CreateObject(name, holder, Vector3.Zero, MathX.Euler(-12f, -18f, 8f));
+        var obj = game.CreateObject(name, holder, Vector3.Zero, MathX.Euler(-25f, -35f, 10f));
         var inner = game.CreateObject(name + "Model", obj, -center * s);
         inner.Transform.LocalScale = new Vector3(s);
         PrefabParts.Draw(inner, name + "Mesh", draw ?? (g => DrawKind(g, id)));

@@ -19,7 +19,7 @@ public static class ItemModels
     public const string Body = "Item", Glint = "ItemGlint";
 
     /// <summary>How much an item shines on its own in the dark (added to its lit colour).</summary>
-    public static readonly Color SelfLight = new(0.11f, 0.1f, 0.085f);
+    public static readonly Color SelfLight = new(0.16f, 0.15f, 0.13f);
 
     public static void DefineSurfaces(Game game)
     {

@@ -8,7 +8,8 @@ namespace Creakhouse.Content.Items;
 /// </summary>
 public static class ItemWording
 {
-    public const string PickUpLabel = "Pick up", DropLabel = "Drop";
+    /// <summary>The one button both takes items and uses the held one on what the player aims at.</summary>
+    public const string PickUpLabel = "Take / use", DropLabel = "Drop";
 
     /// <summary>Name texts by field name.</summary>
     public static readonly IReadOnlyDictionary<string, string> Names = new Dictionary<string, string>(StringComparer.Ordinal)
