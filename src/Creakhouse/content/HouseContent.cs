@@ -13,7 +13,8 @@ namespace Creakhouse.Content;
 /// <summary>
 /// What the subsystems put into the built house, in the order they depend on each other: the sound objects first
 /// (others wire their banks and faders), Vetusa, the player's places, the doors, the day cycle (it makes the
-/// teddy's home), then the noise makers and the furniture (they find the day cycle's teddy home).
+/// teddy's home), then the noise makers and the furniture (they find the day cycle's teddy home), and last the items
+/// (they wire the door content's cell and remote, the day cycle's picture places and the teddy).
 /// </summary>
 public static class HouseContent
 {
