@@ -25,4 +25,36 @@ public sealed class spiderControll : Behaviour
     public bool soundSeePlayed, soundAttackPlayed, spiderResetNow, spiderRunToNest, spiderBackoff;
     public bool spiderInNest = true;
     public SceneObject? soundEffectHolder, playerHukaKnapp, playerHukaKnappParent, inactivateSpider, inactivateSpiderTrigger, spiderTrigger2;
+
+    /// <summary>The state-machine animator ("idle", "Walk", "attack", "die"), found on start.</summary>
+    public Animator? spider2AnimHolder;
+
+    protected internal override void Start() => spider2AnimHolder ??= Object.GetComponentInChildren<Animator>();
+
+    /// <summary>Vetusa caught the player: unless dead, the spider stops, sits in its nest and its hunt trigger resets.</summary>
+    public void vetusaCaughtPlayer()
+    {
+        if (spiderDead) return;
+        playerCaught = true;
+        spider2AnimHolder?.Play("idle");
+        spiderInNest = true;
+        SpiderBitePlayer = false;
+        soundSeePlayed = false;
+        soundAttackPlayed = false;
+        spiderTrigger2?.SetActive(false);
+        inactivateSpiderTrigger?.SetActive(true);
+    }
+
+    /// <summary>The end of the day: back to the nest pose, not hunting.</summary>
+    public void vetusaCaughtPlayerReset()
+    {
+        if (spiderParent != null && spiderStartPosition != null)
+        {
+            spiderParent.Transform.Position = spiderStartPosition.Position;
+            spiderParent.Transform.Rotation = spiderStartPosition.Rotation;
+        }
+        playerCaught = false;
+        huntPlayer = false;
+        spider2AnimHolder?.Play("idle");
+    }
 }

@@ -1,6 +1,7 @@
 using Creakhouse.Car;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Items;
 
@@ -9,7 +10,7 @@ namespace Creakhouse.Items;
 /// (<see cref="CheckInventory"/>), the plank placing, and its own 3-second timer that clears every text, the
 /// pick-up button and the ring once after each pick-up and drop. Other behaviours read the have flags.
 /// </summary>
-public sealed partial class InventoryController : ItemTexts
+public sealed partial class InventoryController : ItemTexts, IHeldItems
 {
     /// <summary>How long texts stay up after a pick-up or drop, and after a need hint.</summary>
     public const float TextSeconds = 3f;
@@ -33,6 +34,8 @@ public sealed partial class InventoryController : ItemTexts
 
     // After the frame step, so the ray's own frame step has shown what it aims at: the clear lasts one frame and
     // whatever is still aimed at comes back in the next.
+    bool IHeldItems.HoldsCarKey => havecarKey;
+
     protected internal override void LateUpdate()
     {
         if (!textTimerOnOff) return;

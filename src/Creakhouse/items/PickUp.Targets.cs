@@ -290,8 +290,8 @@ public sealed partial class PickUp
         {
             if (n == 1) plate.skruv1 = true;
             else plate.skruv2 = true;
+            plate.StartRoutine(n == 1 ? plate.Screw1Bort() : plate.Screw2Bort());
         }
-        Partner.Call(skruvPlatta, nameof(skruvplatta), n == 1 ? "Screw1Bort" : "Screw2Bort");
     }
 
     private void OutsideScrew(SceneObject target, int n)
@@ -303,13 +303,12 @@ public sealed partial class PickUp
         {
             switch (n)
             {
-                case 1: plate.skruv1 = true; break;
-                case 2: plate.skruv2 = true; break;
-                case 3: plate.skruv3 = true; break;
-                default: plate.skruv4 = true; break;
+                case 1: plate.skruv1 = true; plate.StartRoutine(plate.Screw1Bort()); break;
+                case 2: plate.skruv2 = true; plate.StartRoutine(plate.Screw2Bort()); break;
+                case 3: plate.skruv3 = true; plate.StartRoutine(plate.Screw3Bort()); break;
+                default: plate.skruv4 = true; plate.StartRoutine(plate.Screw4Bort()); break;
             }
         }
-        Partner.Call(skruvPlattaOutside, nameof(skruvplattaOutside), n switch { 1 => "Screw1Bort", 2 => "Screw2Bort", 3 => "Screw3Bort", _ => "Screw4Bort" });
     }
 
     /// <summary>The hammer breaks the cell's camera; while the player is shut in, the cell stays as it is.</summary>
@@ -462,7 +461,7 @@ public sealed partial class PickUp
             if (VetusaStartPos != null) Vetusa.Transform.Position = VetusaStartPos.Transform.Position;
             Vetusa.SetActive(true);
         }
-        Partner.Set(gameController, "startNewDay", "umbrisaMomAppeard", true);
+        if (gameController?.GetComponent<startNewDay>() is { } days) days.umbrisaMomAppeard = true;
     }
 
     private void BirdBowl(SceneObject target)

@@ -3,6 +3,7 @@ using Creakhouse.Car;
 using Creakhouse.Enemy;
 using Creakhouse.Hazards;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Items;
 
@@ -13,7 +14,7 @@ namespace Creakhouse.Items;
 /// ray meets an item or a use target and is carried out there: a pick-up (every pick-up drops the held item first,
 /// so it is a swap) or a use (see the targets file). Its own 3-second timer hides need hints again.
 /// </summary>
-public sealed partial class PickUp : ItemTexts
+public sealed partial class PickUp : ItemTexts, IInteractionRay
 {
     public const float RayLength = 5f;
     /// <summary>Seconds a need hint stays up.</summary>
@@ -50,6 +51,9 @@ public sealed partial class PickUp : ItemTexts
     public SceneObject? shootButton, shootRay, sprayButton, sprayParticle, useRemoteButton;
     /// <summary>World template of a dart.</summary>
     public Template? newArrow;
+
+    bool IInteractionRay.PlayerTaken { get => playerTaken; set => playerTaken = value; }
+    bool IInteractionRay.PlayerInPrison { get => playerInPrison; set => playerInPrison = value; }
 
     private AudioSource? _source;
     private InventoryController? _inventory;

@@ -36,7 +36,7 @@ public sealed class ItemBotTests
             Game.Find(SharedObjects.VetusaName)!.SetActive(false);
             var house = Game.GetSystem<HouseScene.Built>()!.House!;
             foreach (var door in new[] { "DoorBedroom", "DoorRoom2", "DoorLivingRoom" })
-                house.Doors[door].GetComponent<Animation>()!.Play(Creakhouse.Doors.DoorClips.InnerdoorOpen);
+                house.Doors[door].GetComponent<Animation>()!.Play(Creakhouse.Shared.DoorClips.InnerdoorOpen);
             Player = Game.Find("Player")!;
             Camera = Game.Find("Main Camera")!;
             Look = Camera.GetComponent<Creakhouse.Player.CameraFollowExample>()!;

@@ -4,6 +4,7 @@ using Creakhouse.Content.House;
 using Creakhouse.Content.House.Build;
 using Creakhouse.Days;
 using Creakhouse.Doors;
+using Creakhouse.Shared;
 using Creakhouse.Hazards;
 using Creakhouse.Items;
 using Creakhouse.Puzzles;
@@ -356,7 +357,7 @@ internal static class UseTargets
 
     private static void Guillotine(TargetKit kit, PickUp pick)
     {
-        var frame = kit.Part("giljotin", new Vector3(37.5f, GroundY, 26.0f), 90f);
+        var frame = kit.Part("giljotin", new Vector3(36.9f, GroundY, 23.0f), 90f);   // in the shed's south-west corner, clear of the way in
         kit.Look(frame, g =>
         {
             g.BoxAt(WoodDark, new Vector3(-0.35f, 1.1f, 0), new Vector3(0.1f, 2.2f, 0.1f));
@@ -598,10 +599,10 @@ internal static class UseTargets
 
     private static void BirdBowl(TargetKit kit)
     {
-        var stump = kit.Part("CrowBowlStump", new Vector3(35.6f, GroundY, 26.5f));
+        var stump = kit.Part("CrowBowlStump", new Vector3(34.4f, GroundY, 24.0f));
         kit.Look(stump, g => g.Append(Bark, Prefabs.Shapes.Cylinder(0.25f, 0.55f, 9), Matrix4x4.Identity));
         stump.AddComponent(new BoxCollider { Center = new Vector3(0, 0.275f, 0), Size = new Vector3(0.5f, 0.55f, 0.5f) });
-        var bowl = kit.Part("birdSeedPlate", new Vector3(35.6f, GroundY + 0.55f, 26.5f));
+        var bowl = kit.Part("birdSeedPlate", new Vector3(34.4f, GroundY + 0.55f, 24.0f));
         kit.Look(bowl, g => g.Append(Porcelain, Noise.Lathe.Turn("CrowBowl", 12, (0.08f, 0f), (0.15f, 0.07f), (0.14f, 0.08f)), Matrix4x4.Identity, new Color(0.55f, 0.5f, 0.45f)));
         kit.Target(bowl, "birdseedplate", new Vector3(0.32f, 0.12f, 0.32f), new Vector3(0, 0.05f, 0));
         var crow = kit.Game.FindComponents<CrowControl>().FirstOrDefault();
