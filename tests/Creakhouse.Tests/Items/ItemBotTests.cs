@@ -181,11 +181,21 @@ public sealed class ItemBotTests
         // Into the living room for the padlock key on the armchair, then back to the door's padlock.
         var key = bot.Items.Placed["keyPlace2"];
         bot.Route((13.0f, 0f, 3.0f), (11.5f, 0f, 5.5f), (8.0f, 0f, 5.8f), (6.6f, 0f, 4.0f));
+        // On the way, the remote control on the sofa: its own button comes up while it is held.
+        var remote = bot.Items.Placed["Item_Remote"];
+        var remoteButton = bot.Inventory.useRemoteButton!;
+        bot.LookAt(remote);
+        bot.Frames(2);
+        Assert.True(bot.Shown("RemoteControlText"), bot.Aimed());
+        bot.Tap(Key.F);
+        Assert.True(bot.Inventory.haveremote && !bot.Inventory.haveAvbitare);
+        Assert.True(remoteButton.ActiveInHierarchy);
         bot.LookAt(key);
         bot.Frames(2);
         Assert.True(bot.Shown("hangLockKeyText"), bot.Aimed() + $" key {key.Transform.Position} cam {bot.Camera.Transform.Position}");
         bot.Tap(Key.F);
-        Assert.True(bot.Inventory.havehanglockKey && !bot.Inventory.haveAvbitare);
+        Assert.True(bot.Inventory.havehanglockKey && !bot.Inventory.haveremote);
+        Assert.False(remoteButton.ActiveInHierarchy);
         Assert.True(audio.Played("plockaUppNyckel"));
         bot.Route((8.0f, 0f, 5.8f), (11.5f, 0f, 5.5f), (13.0f, 0f, 3.0f), (13.6f, 0f, 1.7f));
         var padlock = bot.Items.Targets["ExitPadlock"];

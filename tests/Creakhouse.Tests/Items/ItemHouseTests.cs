@@ -27,3 +27,30 @@ public sealed class ItemHouseTests
         Assert.True(moved.Count == 0, string.Join("\n", moved));
     }
 }
+
+/// <summary>The items against the house's layout variants: no variant's crate, barrel or chair lands on an item.</summary>
+public sealed class ItemVariantTests
+{
+    [Fact]
+    public void No_layout_variant_piece_stands_on_a_loose_item_or_a_random_spot()
+    {
+        var house = new ItemHouse();
+        var clashes = new List<string>();
+        var days = house.Game.Find(Creakhouse.Content.House.SharedObjects.GameControllerName)!.GetComponent<Creakhouse.Days.startNewDay>()!;
+        for (int v = 1; v <= 5; v++)
+        {
+            foreach (var piece in days.VariantGroup(v))
+            {
+                var p = piece.Transform.Position;
+                foreach (var (name, item) in house.Items.Placed)
+                {
+                    if (item.IsGone) continue;
+                    var q = item.Transform.Position;
+                    if (MathF.Abs(q.Y - p.Y) < 2.2f && new Vector2(q.X - p.X, q.Z - p.Z).Length() < 1.0f)
+                        clashes.Add($"variant {v}: {piece.Name} at {p} on {name} at {q}");
+                }
+            }
+        }
+        Assert.True(clashes.Count == 0, string.Join("\n", clashes));
+    }
+}

@@ -22,7 +22,7 @@ public static class ItemPlacements
     [
         new("Item_WireCutters", ItemId.Avbitare, 21.2f, UpperY, 6.0f, 30),          // on the chair in bedroom 2
         new("Item_Vase", ItemId.Vas, 10.6f, GroundY, 2.6f),                           // on the hall bench
-        new("Item_Vase2", ItemId.Vas2, 3.6f, UpperY, 13.6f),                          // on the nursery floor
+        new("Item_Vase2", ItemId.Vas2, 6.4f, UpperY, 15.8f),                          // on the nursery floor
         new("Item_SafeKey", ItemId.SafeKey, 19.2f, GroundY, 15.6f, 40),               // on the bathroom floor by the tub
         new("Item_ExitKey", ItemId.ExitKey, 25.45f, AtticY, 10.0f, 90),               // on the shelf behind the locked attic door
         new("Item_Crossbow", ItemId.Armborst, 10.5f, AtticY, 14.0f, 200),             // on the attic floor
