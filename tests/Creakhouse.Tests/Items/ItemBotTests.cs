@@ -136,27 +136,7 @@ public sealed class ItemBotTests
         var audio = AudioSystem.Of(bot.Game);
         var exit = bot.Game.Find(SharedObjects.GameControllerName)!.GetComponent<CheckExitDoor>()!;
 
-        // The note on the bedside table: the button, the ring; the note has no name.
-        var note = bot.Items.Placed["Item_Message"];
-        bot.WalkTo(5.0f, 4.2f, 9.3f, "bedside");
-        bot.LookAt(note);
-        bot.Frames(2);
-        Assert.True(bot.Items.Hud.PickUpButton.ActiveInHierarchy && bot.Items.Hud.Ring.ActiveInHierarchy, bot.Aimed() + $" note {note.Transform.Position} cam {bot.Camera.Transform.Position} fwd {bot.Pick.SeeRay!.Transform.Forward}");
-        bot.Tap(Key.F);
-        Assert.True(bot.Inventory.havemessage && note.IsGone);
-        Assert.True(bot.Pick.message!.ActiveInHierarchy && bot.Items.Hud.DropButton.ActiveInHierarchy);
-        Assert.True(audio.Played("plockaUppObject"));
-
-        // Across the landing into the second bedroom: the wire cutters on the chair, a swap in one press.
-        var cutters = bot.Items.Placed["Item_WireCutters"];
-        bot.Route((8.6f, 4.2f, 5.5f), (11.4f, 4.2f, 5.5f), (11.4f, 4.2f, 9.9f), (15.9f, 4.2f, 9.9f), (18.6f, 4.2f, 9.9f), (20.2f, 4.2f, 7.6f));
-        bot.LookAt(cutters);
-        bot.Frames(2);
-        Assert.True(bot.Shown("AvbitarTongText"));
-        bot.Tap(Key.F);
-        Assert.True(bot.Inventory.haveAvbitare && !bot.Inventory.havemessage);
-        bot.Frames(30);
-        Assert.Single(bot.Game.FindAllNamed(ItemTemplates.NameOf(ItemId.Message) + "(Clone)"));
+        TakeNoteThenCutters(bot);
 
         // Down the main stair to the front door: the key is missing, the plank wants a hammer, the cable is cut.
         bot.Route((18.6f, 4.2f, 9.9f), (15.9f, 4.2f, 9.9f), (15.9f, 4.2f, 10.6f), (15.9f, 4.2f, 9.3f), (15.9f, 0f, 1.0f), (13.0f, 0f, 2.4f), (12.7f, 0f, 1.7f));
@@ -214,6 +194,78 @@ public sealed class ItemBotTests
         Assert.Single(dropped);
         Assert.InRange(dropped[0].Transform.Position.Y, -0.05f, 0.3f);
         Assert.InRange(Vector2.Distance(new Vector2(dropped[0].Transform.Position.X, dropped[0].Transform.Position.Z), new Vector2(bot.Position.X, bot.Position.Z)), 0.4f, 1.4f);
+    }
+
+    /// <summary>Gets up, takes the note from the bedside table, then swaps it for the wire cutters in bedroom 2.</summary>
+    private static void TakeNoteThenCutters(Bot bot)
+    {
+        var audio = AudioSystem.Of(bot.Game);
+        // The note on the bedside table: the button, the ring; the note has no name.
+        var note = bot.Items.Placed["Item_Message"];
+        bot.WalkTo(5.0f, 4.2f, 9.3f, "bedside");
+        bot.LookAt(note);
+        bot.Frames(2);
+        Assert.True(bot.Items.Hud.PickUpButton.ActiveInHierarchy && bot.Items.Hud.Ring.ActiveInHierarchy, bot.Aimed() + $" note {note.Transform.Position} cam {bot.Camera.Transform.Position} fwd {bot.Pick.SeeRay!.Transform.Forward}");
+        bot.Tap(Key.F);
+        Assert.True(bot.Inventory.havemessage && note.IsGone);
+        Assert.True(bot.Pick.message!.ActiveInHierarchy && bot.Items.Hud.DropButton.ActiveInHierarchy);
+        Assert.True(audio.Played("plockaUppObject"));
+
+        // Across the landing into the second bedroom: the wire cutters on the chair, a swap in one press.
+        var cutters = bot.Items.Placed["Item_WireCutters"];
+        bot.Route((8.6f, 4.2f, 5.5f), (11.4f, 4.2f, 5.5f), (11.4f, 4.2f, 9.9f), (15.9f, 4.2f, 9.9f), (18.6f, 4.2f, 9.9f), (20.2f, 4.2f, 7.6f));
+        bot.LookAt(cutters);
+        bot.Frames(2);
+        Assert.True(bot.Shown("AvbitarTongText"));
+        bot.Tap(Key.F);
+        Assert.True(bot.Inventory.haveAvbitare && !bot.Inventory.havemessage);
+        bot.Frames(30);
+        Assert.Single(bot.Game.FindAllNamed(ItemTemplates.NameOf(ItemId.Message) + "(Clone)"));
+    }
+
+    [Fact]
+    public void The_bot_cuts_the_cellar_cable_pulls_the_motor_lever_and_lays_the_freeze_trap()
+    {
+        var bot = new Bot(3);
+        var exit = bot.Game.Find(SharedObjects.GameControllerName)!.GetComponent<CheckExitDoor>()!;
+        bot.Game.GetSystem<HouseScene.Built>()!.House!.Doors["DoorKitchen"].GetComponent<Animation>()!.Play(Creakhouse.Shared.DoorClips.InnerdoorOpen);
+        TakeNoteThenCutters(bot);
+
+        // Down both stairs: the hall, the living room, the kitchen, the cellar stair.
+        bot.Route((18.6f, 4.2f, 9.9f), (15.9f, 4.2f, 9.9f), (15.9f, 4.2f, 10.6f), (15.9f, 4.2f, 9.3f), (15.9f, 0f, 1.0f), (13.0f, 0f, 3.0f),
+            (11.5f, 0f, 5.5f), (8.0f, 0f, 5.8f), (5.0f, 0f, 9.2f), (5.0f, 0f, 12.4f), (3.0f, 0f, 13.0f), (2.0f, 0f, 17.5f), (1.5f, 0f, 18.9f),
+            (3.0f, 0f, 18.9f), (10.6f, -4.2f, 18.9f), (10.6f, -4.2f, 17.0f));
+
+        // The cellar's cable for the second lamp, by the foot of the stair.
+        var cable = bot.Items.Targets["BlueCableCellar"];
+        bot.LookAt(cable);
+        bot.Tap(Key.F);
+        Assert.True(exit.lampa2ok, bot.Aimed());
+        Assert.True(cable.IsGone);
+
+        // The freeze trap on the floor (dropped, it is laid on the floor in front, not thrown like the others).
+        var trap = bot.Items.Placed["Item_FreezeTrap"];
+        bot.WalkTo(10.4f, -4.2f, 14.6f, "by the trap");
+        bot.LookAt(trap);
+        bot.Frames(2);
+        Assert.True(bot.Shown("freezeTrapText"), bot.Aimed());
+        bot.Tap(Key.F);
+        Assert.True(bot.Inventory.havefreezeTrap);
+        Assert.True(bot.Inventory.haveAvbitare == false);
+        // The motor lock's lever on the west wall needs no item.
+        bot.Route((7.0f, -4.2f, 13.6f), (4.0f, -4.2f, 16.4f), (2.6f, -4.2f, 16.4f));
+        var lever = bot.Items.Targets["Spak"];
+        bot.LookAt(lever);
+        bot.Tap(Key.F);
+        Assert.True(exit.extremeLockOk, bot.Aimed());
+        Assert.Equal(Tags.Untagged, lever.Tag);
+
+        bot.Tap(Key.G);
+        bot.Frames(30);
+        var laid = bot.Game.FindAllNamed(ItemTemplates.NameOf(ItemId.FreezeTrap) + "(Clone)");
+        Assert.Single(laid);
+        var point = bot.Inventory.dropPointFreezeTrap!.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(laid[0].Transform.Position.X, laid[0].Transform.Position.Z), new Vector2(point.X, point.Z)) < 0.3f);
     }
 
     /// <summary>The first seed from 1 whose padlock key lies at the given spot.</summary>

@@ -23,6 +23,10 @@ internal static class ItemPartners
         // The exit door's locks and the car's state live on the game controller; their own content may add them first.
         if (gc.GetComponent<CheckExitDoor>() == null) gc.AddComponent(new CheckExitDoor());
         if (gc.GetComponent<checkTheCar>() == null) gc.AddComponent(new checkTheCar { vetusa = shared.Vetusa });
+        // The exit door's refusal is one of the need texts, and its hint timer is the ray's.
+        var exit = gc.GetComponent<CheckExitDoor>();
+        SceneWiring.SetIfEmpty(exit, "CantopenDoorYetText", result.Hud.Texts["CantopenDoorYetText"]);
+        SceneWiring.SetIfEmpty(exit, "seeHolder", shared.Hand);
 
         var doors = game.GetSystem<DoorContent.Installed>()?.Result;
         if (doors != null)

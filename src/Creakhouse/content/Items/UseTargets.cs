@@ -89,14 +89,14 @@ internal static class UseTargets
         pick.avklipptKabel = kit.Hidden(CutCable(kit, "avklipptKabel", new Vector3(11.95f, 2.3f, 0.14f), 0f));
 
         // The second lamp's cable runs through the cellar, up its east wall.
-        var cellar = kit.Part("BlueCableCellar", new Vector3(11.86f, CellarY + 2.2f, 10.0f), 270f);
+        var cellar = kit.Part("BlueCableCellar", new Vector3(11.86f, CellarY + 2.2f, 16.4f), 270f);
         kit.Look(cellar, g =>
         {
             g.BoxAt(ItemModels.Body, Vector3.Zero, new Vector3(0.035f, 2.6f, 0.035f), tint: Blue);
             g.BoxAt(DarkMetal, new Vector3(0, -1.0f, 0), new Vector3(0.16f, 0.2f, 0.08f));
         });
         kit.Target(cellar, "bluekabelcellar", new Vector3(0.18f, 1.4f, 0.16f), new Vector3(0, -0.2f, 0));
-        pick.avklipptKabelCellar = kit.Hidden(CutCable(kit, "avklipptKabelCellar", new Vector3(11.86f, CellarY + 2.2f, 10.0f), 270f));
+        pick.avklipptKabelCellar = kit.Hidden(CutCable(kit, "avklipptKabelCellar", new Vector3(11.86f, CellarY + 2.2f, 16.4f), 270f));
     }
 
     private static SceneObject Lamp(TargetKit kit, string name, Vector3 at)
@@ -198,7 +198,7 @@ internal static class UseTargets
         extreme.SetActive(false);
 
         // The lever that stops the motor is far from the door: on the cellar's west wall.
-        var spak = kit.Part("ExtremeLockLever", new Vector3(0.14f, CellarY + 1.5f, 12.0f), 90f);
+        var spak = kit.Part("ExtremeLockLever", new Vector3(0.14f, CellarY + 1.5f, 16.4f), 90f);
         kit.Look(kit.Local("LeverPlate", spak, Vector3.Zero), g =>
         {
             g.BoxAt(DarkMetal, new Vector3(0, 0, -0.02f), new Vector3(0.26f, 0.42f, 0.04f));
