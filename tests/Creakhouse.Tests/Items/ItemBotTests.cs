@@ -132,7 +132,7 @@ public sealed class ItemBotTests
     public void The_bot_carries_items_through_the_house_and_uses_them_on_the_front_door()
     {
         // A seed whose padlock key lies on the living-room armchair.
-        var bot = new Bot(SeedFor(spot: 2));
+        var bot = new Bot(SeedFor(game => game.FindComponents<RandomKeyPlace>()[0].number == 2));
         var audio = AudioSystem.Of(bot.Game);
         var exit = bot.Game.Find(SharedObjects.GameControllerName)!.GetComponent<CheckExitDoor>()!;
 
@@ -224,9 +224,11 @@ public sealed class ItemBotTests
     }
 
     [Fact]
-    public void The_bot_cuts_the_cellar_cable_pulls_the_motor_lever_and_lays_the_freeze_trap()
+    public void The_bot_cuts_the_cellar_cable_lays_the_freeze_trap_pulls_the_motor_lever_and_hammers_the_planks_off()
     {
-        var bot = new Bot(3);
+        // A seed whose hammer lies on the cellar crate.
+        var bot = new Bot(SeedFor(game => game.FindComponents<RandomKofotPlace>()[0].number == 3));
+        var audio = AudioSystem.Of(bot.Game);
         var exit = bot.Game.Find(SharedObjects.GameControllerName)!.GetComponent<CheckExitDoor>()!;
         bot.Game.GetSystem<HouseScene.Built>()!.House!.Doors["DoorKitchen"].GetComponent<Animation>()!.Play(Creakhouse.Shared.DoorClips.InnerdoorOpen);
         TakeNoteThenCutters(bot);
@@ -266,10 +268,39 @@ public sealed class ItemBotTests
         Assert.Single(laid);
         var point = bot.Inventory.dropPointFreezeTrap!.Transform.Position;
         Assert.True(Vector2.Distance(new Vector2(laid[0].Transform.Position.X, laid[0].Transform.Position.Z), new Vector2(point.X, point.Z)) < 0.3f);
+
+        // The hammer on the crate by the south wall, then up to the front door: each plank takes two blows.
+        var hammer = bot.Items.Placed["kofotPlace3"];
+        bot.Route((4.0f, -4.2f, 13.6f), (6.0f, -4.2f, 9.0f));
+        bot.LookAt(hammer);
+        bot.Frames(2);
+        Assert.True(bot.Shown("hammerText"), bot.Aimed());
+        bot.Tap(Key.F);
+        Assert.True(bot.Inventory.haveHammare);
+        bot.Route((10.6f, -4.2f, 11.0f), (10.6f, -4.2f, 17.0f), (10.6f, -4.2f, 18.9f), (3.0f, 0f, 18.9f), (1.5f, 0f, 18.9f), (2.0f, 0f, 17.5f),
+            (3.0f, 0f, 13.0f), (5.0f, 0f, 12.4f), (5.0f, 0f, 9.2f), (8.0f, 0f, 5.8f), (11.5f, 0f, 5.5f), (13.0f, 0f, 3.0f), (13.5f, 0f, 2.0f));
+        var plank = bot.Items.Targets["Planka1"];
+        float before = plank.Transform.EulerAngles.Z;
+        bot.LookAt(plank.Transform.Position + new Vector3(0.6f, 0, 0));
+        bot.Tap(Key.F);
+        Assert.True(exit.planka1Bort && !exit.planka2Bort);
+        Assert.True(audio.Played("taBortPlanka"));
+        bot.Seconds(2f);
+        Assert.True(MathF.Abs(MathX.WrapAngle(plank.Transform.EulerAngles.Z - before)) > 20f, $"the plank did not swing: {plank.Transform.EulerAngles}");
+        Assert.Equal("planka", plank.Tag);
+        var second = bot.Items.Targets["Planka2"];
+        bot.LookAt(second.Transform.Position + new Vector3(0.3f, 0, 0));
+        bot.Tap(Key.F);
+        Assert.True(exit.planka2Bort);
+        Assert.Equal(Tags.Untagged, second.Tag);
+        Assert.True(second.GetComponent<HingeJoint>()!.IsRemoved);
+        bot.Seconds(2f);
+        Assert.True(second.Transform.Position.Y < 2.35f - 0.3f, $"the freed plank did not drop: {second.Transform.Position}");
+        Assert.True(bot.Inventory.haveHammare);
     }
 
-    /// <summary>The first seed from 1 whose padlock key lies at the given spot.</summary>
-    private static int SeedFor(int spot)
+    /// <summary>The first seed from 1 whose house, one frame in, is as asked (where its random items lie).</summary>
+    private static int SeedFor(Func<Game, bool> wanted)
     {
         for (int seed = 1; seed < 60; seed++)
         {
@@ -277,8 +308,8 @@ public sealed class ItemBotTests
             GameContent.RegisterScenes(game);
             game.LoadSceneNow(HouseScene.SceneName);
             game.Frame(Dt);
-            if (game.FindComponents<RandomKeyPlace>()[0].number == spot) return seed;
+            if (wanted(game)) return seed;
         }
-        throw new InvalidOperationException("no seed puts the key there");
+        throw new InvalidOperationException("no seed puts the items there");
     }
 }
