@@ -54,7 +54,8 @@ public static class ItemContent
         WireCatalogue(hand, templates, inventory, pick);
         foreach (var f in typeof(PickUp).GetFields())
             if (f.FieldType == typeof(AudioClip)) f.SetValue(pick, SoundLibrary.Shared.Get(f.Name, game.Log));
-        pick.soundHolder = game.FindComponents<soundEffects>().FirstOrDefault()?.Object;
+        // The sound bank rides on the player (inactive while in bed, so look-ups would not find it).
+        pick.soundHolder = shared.Rig.Controller.soundHolder;
         pick.dropObjectButton = inventory.dropObjectButton = hud.DropButton;
         pick.dropPoint = inventory.dropPoint = hand.DropPoint;
         inventory.dropPointFreezeTrap = hand.DropPointFreezeTrap;
