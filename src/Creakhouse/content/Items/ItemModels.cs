@@ -292,7 +292,7 @@ public static class ItemModels
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3;
-            BR(g, new Color(0.12f, 0.3f, 0.1f), new Vector3(MathF.Sin(a) * 0.14f, 0.14f + MathF.Cos(a) * 0.12f, 0), new Vector3(0.02f, 0.02f, 0.3f), roll: -a * MathX.Rad2Deg);
+            BR(g, new Color(0.12f, 0.3f, 0.1f), new Vector3(MathF.Sin(a) * 0.13f, 0.135f + MathF.Cos(a) * 0.11f, 0), new Vector3(0.018f, 0.018f, 0.22f), roll: -a * MathX.Rad2Deg);
         }
         B(g, WoodBrown, new Vector3(0, 0.14f, 0.18f), new Vector3(0.02f, 0.02f, 0.03f));
     }

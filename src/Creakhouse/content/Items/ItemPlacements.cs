@@ -35,7 +35,7 @@ public static class ItemPlacements
         new("Item_PaintingPiece3", ItemId.Tb3, 16.5f, CellarY, 11.0f, 0),             // on the store shelf
         new("Item_PaintingPiece4", ItemId.Tb4, 0.55f, AtticY, 16.3f, 0),              // on the attic drawers
         new("Item_PlayhouseKey", ItemId.PlayhouseKey, 33.0f, GroundY, 42.1f, 0),      // on the sauna bench
-        new("Item_Melon", ItemId.Melon, 5.3f, GroundY, 14.0f, 0),                     // on the kitchen table
+        new("Item_Melon", ItemId.Melon, 0.65f, GroundY, 16.7f, 0),                    // on the kitchen sink counter
         new("Item_Cogwheel1", ItemId.Kugg1, 13.3f, CellarY, 13.2f, 0),                // on the crate in the cellar store
         new("Item_Cogwheel2", ItemId.Kugg2, 8.6f, UpperY, 12.2f, 0),                  // on the nursery toy box
         new("Item_Message", ItemId.Message, 5.0f, UpperY, 10.35f, 10),                // on the bedside table
@@ -112,6 +112,8 @@ public static class ItemPlacements
     {
         var items = game.CreateObject("LooseItems", root);
         foreach (var spot in Fixed) result.Placed[spot.Name] = Lay(game, items, spot, result);
+        var views = game.CreateObject("ItemViews", root);
+        foreach (var spot in Fixed) View(game, views, result.Placed[spot.Name]);
 
         var spots = game.CreateObject("ItemSpots", root);
         var key = spots.AddComponent(new RandomKeyPlace());
@@ -145,6 +147,17 @@ public static class ItemPlacements
                 result.Placed[place.Name + "_Piece"] = piece;
             }
         }
+    }
+
+    /// <summary>
+    /// A camera view "View_&lt;item&gt;" a little above and in front of a loose item, looking down at it (the desktop
+    /// program's --look-from takes these for screenshots).
+    /// </summary>
+    private static void View(Game game, SceneObject parent, SceneObject item)
+    {
+        var at = item.Transform.Position;
+        var eye = at + new Vector3(-0.55f, 0.75f, -0.55f);
+        game.CreateObject("View_" + item.Name, parent, eye, MathX.LookRotation(at - eye));
     }
 
     /// <summary>A spot: an inactive group at the point with the item lying in it.</summary>
