@@ -6,7 +6,7 @@ using Creakhouse.Runtime;
 namespace Creakhouse.Content.Items;
 
 /// <summary>
-/// The items' part of the screen: the pick-up button (key F) left of the door button, the drop button (key G) above
+/// The items' part of the screen, on the door button's canvas: the pick-up button (key F) left of the door button, the drop button (key G) above
 /// the crouch button, the aiming ring round the centre dot, the name texts just under the centre and the need
 /// texts in the lower middle. Everything starts hidden; the interaction ray shows what applies.
 /// </summary>
@@ -29,7 +29,8 @@ public sealed class ItemHud
 
     public static ItemHud Build(Game game)
     {
-        var canvas = Ui.Canvas(game, CanvasName, sortOrder: 11).Object;
+        // The buttons share the door button's canvas when it is there: one canvas fewer to lay out each frame.
+        var canvas = game.Find(Doors.DoorButtonUi.CanvasName) ?? Ui.Canvas(game, CanvasName, sortOrder: 11).Object;
 
         var pick = RoundButton(canvas, PickUpButtonName, ItemWording.PickUpLabel, PickUpKey, HandIcon(), new Vector2(1f, 0.5f), new Vector2(-214f, 10f), 116f);
         var drop = RoundButton(canvas, DropButtonName, ItemWording.DropLabel, DropKey, DropIcon(), new Vector2(1f, 1f), new Vector2(-70f, -290f), 96f);
