@@ -64,6 +64,21 @@ public readonly struct GameSettings(SettingsStore store)
         _ => 1,
     };
 
+    /// <summary>The quality level a stored graphics choice stands for (0 gives 1, 1 gives 0, 2 gives 2); null for any other value.</summary>
+    public static int? QualityLevelFor(int graphSettings) => graphSettings switch
+    {
+        0 => 1,
+        1 => 0,
+        2 => 2,
+        _ => null,
+    };
+
+    /// <summary>The raw stored graphics choice, for rules that act only on the three known values.</summary>
+    public int GraphSettings => store.GetInt(SettingsKeys.graphSettings);
+
+    /// <summary>The maker's store page, or null when none is set or it is not a web address.</summary>
+    public string? DeveloperPage => AppRequests.AsWebAddress(store.GetString(SettingsKeys.developerPage));
+
     /// <summary>Stores a quality level (0 low, 1 medium, 2 high) in the stored coding.</summary>
     public void SetQualityLevel(int level) =>
         store.SetInt(SettingsKeys.graphSettings, level switch { 0 => 1, 2 => 2, _ => 0 });
