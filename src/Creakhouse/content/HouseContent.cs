@@ -48,9 +48,12 @@ public static class HouseContent
         });
         rig.InstallFreeze(shared.GameController, shared.Vetusa, eyes);
 
+        // The pause menu's button first: the day cycle and the hiding places look it up by name.
+        var pause = Menu.PauseMenuContent.Install(game, shared, sounds);
         DoorContent.Install(game, house, shared);
         DayCycleContent.Install(game, house, shared);
         Hiding.HidingContent.Install(game, house, shared);
+        Menu.PauseMenuContent.WireLate(game, pause);
         NoiseContent.Install(game, house);
     }
 }
