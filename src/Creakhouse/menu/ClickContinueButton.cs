@@ -22,8 +22,7 @@ public sealed class ClickContinueButton : Behaviour
         var ads = Game.Find(MenuNames.remoteAds);
         string moreGames = RemoteAds.MoreGameOnOff(ads);
         int launches = RemoteAds.FirstTimeUse(ads);
-        Game.Log.Info(moreGames);
-        Game.Log.Info(launches.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Game.Log.Info($"menu: MoreGameOnOff \"{moreGames}\", FirstTimeUse {launches}");
         if (moreGames.Length == 0) Game.LoadScene(MenuNames.HouseScene);
         else if (launches > MenuNames.MoreGamesAfterLaunches) Game.LoadScene(MenuNames.MoreGamesScene);
         RemoteAds.ShowInter(ads);

@@ -148,6 +148,18 @@ public static class MenuScene
         return page;
     }
 
+    /// <summary>
+    /// An always-active object of the menu for a control's behaviour: its start runs when the menu starts, not when
+    /// the control's page first shows, so every control shows the stored value from its first frame.
+    /// </summary>
+    private static SceneObject Holder(SceneObject near, string name)
+    {
+        var root = near.Game.FindIncludingInactive(OptionsHolderName) ?? near.Game.CreateObject(OptionsHolderName);
+        return near.Game.CreateObject(name, root);
+    }
+
+    public const string OptionsHolderName = "MenuOptions";
+
     private static UiElement Area(UiElement el, float x0, float y0, float x1, float y1) =>
         el.Stretch(new Vector2(x0, y0), new Vector2(x1, y1));
 
@@ -202,7 +214,7 @@ public static class MenuScene
         tag.Color = Bone with { a = 0.8f };
 
         // The tap to begin: its own object carries the fade (the "play button" of the title).
-        var tapObj = Ui.Group(title, "PlayButton");
+        var tapObj = Ui.Group(title, "TapToBegin");
         Area(tapObj, 0.1f, 0.66f, 0.9f, 0.74f);
         var glow = Ui.Panel(tapObj.Object, "ButtonEffect", Blood with { a = 0.18f }, cornerRadius: 20f);
         Area(glow.Element, 0.3f, 0.05f, 0.7f, 0.95f);
@@ -300,7 +312,7 @@ public static class MenuScene
         var diff = Ui.Dropdown(screen, "DifficultyDropdown", W.DifficultyOptions);
         Area(diff.Element, 0.47f, 0.13f, x1, 0.19f);
         diff.Key = DifficultyKey;
-        var dd = screen.AddComponent<dropDownOptions>();
+        var dd = Holder(screen, "dropDownOptions").AddComponent<dropDownOptions>();
         dd.dropdownOptions = diff;
         diff.OnValueChanged.AddListener(_ => dd.diffOptions());
 
@@ -327,13 +339,13 @@ public static class MenuScene
         var scary = Words(screen, "extraScaryText", W.NightmareWarning, x0, 0.565f, x1, 0.61f, 19f);
         scary.Color = new Color(0.92f, 0.3f, 0.24f);
         scary.Object.SetActive(false);
-        var nm = nightmare.Object.AddComponent<nightmareOnOff>();
+        var nm = Holder(screen, "nightmareOnOff").AddComponent<nightmareOnOff>();
         nm.m_Toggle = nightmare;
         nm.extraScaryText = scary.Object;
-        fog.Object.AddComponent<FogOnOff>().m_Toggle = fog;
-        locks.Object.AddComponent<LocksOnOff>().m_Toggle = locks;
+        Holder(screen, "FogOnOff").AddComponent<FogOnOff>().m_Toggle = fog;
+        Holder(screen, "LocksOnOff").AddComponent<LocksOnOff>().m_Toggle = locks;
 
-        var check = screen.AddComponent<DiffEasyTextCheck>();
+        var check = Holder(screen, "DiffEasyTextCheck").AddComponent<DiffEasyTextCheck>();
         check.diffNormalText = texts[0]; check.diffEasyText = texts[1]; check.diffHardText = texts[2];
         check.diffExtremeText = texts[3]; check.diffPractiseText = texts[4];
         check.darkerToggle = fog;
@@ -377,7 +389,7 @@ public static class MenuScene
         var musicToggle = Ui.Toggle(page, "MusicToggle", W.Music, key: MusicKey);
         Area(musicToggle.Element, x0, 0.22f, x1, 0.28f);
         musicToggle.LabelSize = 24f;
-        var mt = musicToggle.Object.AddComponent<ClickOnOffMusic>();
+        var mt = Holder(page, "ClickOnOffMusic").AddComponent<ClickOnOffMusic>();
         mt.m_Toggle = musicToggle;
         mt.musicHolder = music.GetComponent<AudioSource>();
 
@@ -390,7 +402,7 @@ public static class MenuScene
         medium.Color = high.Color = new Color(0.95f, 0.7f, 0.45f);
         medium.Object.SetActive(false);
         high.Object.SetActive(false);
-        var gs = page.AddComponent<graphicsSettings>();
+        var gs = Holder(page, "graphicsSettings").AddComponent<graphicsSettings>();
         gs.dropdownOptions = gfx;
         gs.varningTextMedium = medium.Object;
         gs.varningTextHigh = high.Object;
