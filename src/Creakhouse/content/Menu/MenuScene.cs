@@ -303,8 +303,8 @@ public static class MenuScene
     private static PlayMade BuildPlayScreen(Game game, SceneObject background, SceneObject screen, SceneObject loading, SceneObject clicks)
     {
         var panel = Ui.Panel(background, "Panel", PanelColor, cornerRadius: 14f);
+        // Not a pointer blocker: the sensitivity slider drawn over it takes only presses that no widget holds.
         Area(panel.Element, 0.31f, 0.04f, 0.69f, 0.95f);
-        panel.RaycastTarget = true;
 
         const float x0 = 0.345f, x1 = 0.655f;
         Heading(screen, "PlayHeading", W.PlayHeading, 0.05f, 0.11f);
