@@ -12,7 +12,7 @@ namespace Creakhouse.Menu;
 public sealed class fadeText : Behaviour
 {
     /// <summary>How dim the breathing text gets.</summary>
-    public const float LowAlpha = 0.25f;
+    public const float LowAlpha = 0.4f;
 
     public Text? text;
     public float fadeTextSpeed = 0.8f;

@@ -28,6 +28,7 @@ public sealed class MenuNavigator : Behaviour
     private Page? _page;
     private int _focus = -1;
     private Dropdown? _openedHere;
+    private Selectable? _hovered;
 
     /// <summary>The marked control of the page that shows (null when none).</summary>
     public Item? Focused => _page != null && _focus >= 0 && _focus < _page.Items.Count ? _page.Items[_focus] : null;
@@ -58,8 +59,11 @@ public sealed class MenuNavigator : Behaviour
         }
         if (_page == null || _page.Items.Count == 0 || ui.OpenDropdown != null) return;
         if (_focus < 0 || !IsUsable(_page.Items[_focus])) _focus = FirstUsable(_page, Math.Max(0, _focus));
+        // The pointer moves the mark when it comes onto a control, not while it rests there (the keys may have moved on).
+        Selectable? hovered = null;
         for (int i = 0; i < _page.Items.Count; i++)
-            if (_page.Items[i].Widget is { Hovered: true }) _focus = i;
+            if (_page.Items[i].Widget is { Hovered: true } w) { hovered = w; if (w != _hovered) _focus = i; }
+        _hovered = hovered;
 
         if (Pressed(controls, ui, Key.Down, repeat: true)) Move(+1);
         if (Pressed(controls, ui, Key.Up, repeat: true)) Move(-1);

@@ -81,7 +81,7 @@ public static class MenuScene
         var loading = BuildLoading(loadingCanvas.Object);
 
         BuildMenuBackground(menuBackground);
-        var titleMade = BuildTitle(game, title, menuButtons, clicksMenu);
+        var titleMade = BuildTitle(title, menuButtons, clicksMenu, clicks);
         var menuItems = BuildMenuButtons(menuButtons, menuBackground, playBackground, playScreen, options, howTo, moreGames, privacy, clicks);
         var playItems = BuildPlayScreen(game, playBackground, playScreen, loading, clicks);
         var optionItems = BuildOptions(options, music, clicks);
@@ -92,7 +92,6 @@ public static class MenuScene
         // Links from the title's corner buttons and the menu to the pages, and back to where they came from.
         Link(menuItems.HowTo, menuButtons, howTo, howToBack);
         Link(titleMade.HowTo, title, howTo, howToBack);
-        Link(menuItems.Options, null, null, null); // the options page opens through ClickOptionButton
         foreach (var (button, panel) in new[] { (menuItems.MoreGames, menuButtons), (titleMade.MoreGames, title) })
         {
             var more = button.Object.AddComponent<ClickMoregamesButton>();
@@ -202,7 +201,7 @@ public static class MenuScene
         tag.Color = Bone with { a = 0.75f };
     }
 
-    private static (Button HowTo, Button MoreGames) BuildTitle(Game game, SceneObject title, SceneObject menuButtons, SceneObject clicksMenu)
+    private static (Button HowTo, Button MoreGames) BuildTitle(SceneObject title, SceneObject menuButtons, SceneObject clicksMenu, SceneObject clicks)
     {
         var big = Ui.Label(title, "TitleText", W.Title, 120f, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
         Area(big.Element, 0.05f, 0.22f, 0.95f, 0.46f);
@@ -233,7 +232,7 @@ public static class MenuScene
         }
         var quit = buttons[2].Object.AddComponent<clickQuitButton>();
         quit.btn1 = buttons[2];
-        quit.ljudHolder = clicksMenu.Game.Find("ljudHolder");
+        quit.ljudHolder = clicks;
 
         var fade = tapObj.Object.AddComponent<fadeText>();
         fade.text = text;
@@ -425,10 +424,10 @@ public static class MenuScene
         foreach (var (keys, action, pad) in W.Controls)
         {
             var caps = Ui.Group(page, "Keys " + action);
-            Area(caps, 0.33f, y, 0.47f, y + 0.045f);
+            Area(caps, 0.33f, y, 0.45f, y + 0.045f);
             caps.Object.AddComponent(new KeyCaps { keys = keys });
-            Words(page, "Action " + action, action, 0.475f, y, 0.6f, y + 0.045f, 20f);
-            var p = Words(page, "Pad " + action, pad, 0.6f, y, 0.67f, y + 0.045f, 18f);
+            Words(page, "Action " + action, action, 0.455f, y, 0.59f, y + 0.045f, 20f);
+            var p = Words(page, "Pad " + action, pad, 0.595f, y, 0.67f, y + 0.045f, 18f);
             p.Color = Bone with { a = 0.6f };
             y += 0.045f;
         }

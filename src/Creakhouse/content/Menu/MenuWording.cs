@@ -56,13 +56,13 @@ public static class MenuWording
     /// <summary>The controls of the how-to-play page: keys, what they do, the gamepad's way.</summary>
     public static readonly (string[] Keys, string Action, string Pad)[] Controls =
     {
-        (new[] { "W", "A", "S", "D" }, "walk (or the arrow keys)", "left stick"),
+        (new[] { "W", "A", "S", "D" }, "walk (arrow keys too)", "left stick"),
         (new[] { "Mouse" }, "look around", "right stick"),
         (new[] { "Space" }, "jump", "A"),
         (new[] { "C" }, "crouch and stand", "B"),
         (new[] { "E" }, "open, close, use", "X"),
         (new[] { "H" }, "hide and come out", ""),
         (new[] { "Esc" }, "pause", "Start"),
-        (new[] { "Tab" }, "free the mouse pointer", ""),
+        (new[] { "Tab" }, "free the pointer", ""),
     };
 }
