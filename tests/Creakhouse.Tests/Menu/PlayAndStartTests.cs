@@ -114,6 +114,9 @@ public class PlayAndStartTests
         Assert.Equal(panel, menu.Made.MoreGamePanel.ActiveInHierarchy);
         if (!panel) return;
         Assert.False(menu.Made.MenuButtons.ActiveSelf);
+        menu.Tap(MenuScene.VisitKey); // the panel's own link to the maker's page
+        Assert.True(AppRequests.Of(menu.Game).TryTakeLink(out var opened));
+        Assert.Equal(page, opened);
         menu.Tap(Key.Escape);
         Assert.False(menu.Made.MoreGamePanel.ActiveSelf);
         Assert.True(menu.Made.MenuButtons.ActiveInHierarchy);

@@ -20,7 +20,7 @@ public static class MenuScene
 
     public const Key PlayKey = Key.P, OptionsKey = Key.O, HowToKey = Key.H, MoreGamesKey = Key.M, PrivacyKey = Key.V, QuitKey = Key.Q;
     public const Key DifficultyKey = Key.D, NightmareKey = Key.N, FogKey = Key.F, LocksKey = Key.L, GoInKey = Key.G, MusicKey = Key.U, GraphicsKey = Key.R;
-    public const Key BackKey = Key.Escape;
+    public const Key BackKey = Key.Escape, VisitKey = Key.W;
 
     public static readonly Color Bone = new(0.9f, 0.86f, 0.78f);
     public static readonly Color Blood = new(0.72f, 0.12f, 0.09f);
@@ -87,7 +87,7 @@ public static class MenuScene
         var optionItems = BuildOptions(options, music, clicks);
         var howToBack = BuildHowToPlay(howTo, clicks);
         var moreItems = BuildMoreGames(game, moreGames, clicks);
-        var privacyClose = BuildPrivacy(privacy, menuButtons, clicks);
+        var privacyItems = BuildPrivacy(privacy, menuButtons, clicks);
 
         // Links from the title's corner buttons and the menu to the pages, and back to where they came from.
         Link(menuItems.HowTo, menuButtons, howTo, howToBack);
@@ -104,7 +104,8 @@ public static class MenuScene
 
         // Pages, dialogs first; each lists its controls top to bottom.
         nav.AddPage(loading);
-        nav.AddPage(privacy).Items.Add(new MenuNavigator.Item(privacyClose));
+        var privacyPage = nav.AddPage(privacy);
+        foreach (var w in privacyItems) privacyPage.Items.Add(new MenuNavigator.Item(w));
         var morePage = nav.AddPage(moreGames);
         foreach (var w in moreItems.Items) morePage.Items.Add(new MenuNavigator.Item(w));
         nav.AddPage(howTo).Items.Add(new MenuNavigator.Item(howToBack));
@@ -341,6 +342,8 @@ public static class MenuScene
         var nm = Holder(screen, "nightmareOnOff").AddComponent<nightmareOnOff>();
         nm.m_Toggle = nightmare;
         nm.extraScaryText = scary.Object;
+        // Switching the nightmare on snaps a bear trap shut.
+        nightmare.OnValueChanged.AddListener(on => { if (on) clicks.GetComponent<ButtonClicks>()?.beartrap(); });
         Holder(screen, "FogOnOff").AddComponent<FogOnOff>().m_Toggle = fog;
         Holder(screen, "LocksOnOff").AddComponent<LocksOnOff>().m_Toggle = locks;
 
@@ -448,8 +451,7 @@ public static class MenuScene
         var items = new List<Selectable>();
         if (new GameSettings(game.Settings).DeveloperPage != null)
         {
-            var visit = Wide(page, "MoreInfoButton", W.VisitPage, Key.Enter, 0.38f, 0.42f, 0.62f, 0.5f);
-            visit.ShowKey = false;
+            var visit = Wide(page, "MoreInfoButton", W.VisitPage, VisitKey, 0.36f, 0.42f, 0.64f, 0.5f);
             visit.Object.AddComponent<clickMoreInfo2>().btn1 = visit;
             items.Add(visit);
         }
@@ -461,17 +463,28 @@ public static class MenuScene
         return new MoreMade(items, backB);
     }
 
-    private static Button BuildPrivacy(SceneObject page, SceneObject menuButtons, SceneObject clicks)
+    private static List<Selectable> BuildPrivacy(SceneObject page, SceneObject menuButtons, SceneObject clicks)
     {
         Heading(page, "PrivacyHeading", W.PrivacyHeading, 0.08f, 0.16f);
         Words(page, "PrivacyText", W.PrivacyText, 0.345f, 0.2f, 0.655f, 0.6f, 22f);
+        var items = new List<Selectable>();
+        if (new GameSettings(page.Game.Settings).DeveloperPage != null)
+        {
+            // The maker's page, bound here: this behaviour registers no handler of its own.
+            var visit = Wide(page, "MoreInfoButton", W.VisitPage, VisitKey, 0.36f, 0.64f, 0.64f, 0.72f);
+            var info = visit.Object.AddComponent<clickMoreInfo>();
+            info.btn1 = visit;
+            visit.OnClick.AddListener(info.openPage);
+            items.Add(visit);
+        }
         var closeB = Wide(page, "CloseButton", W.Close, BackKey, 0.42f, 0.78f, 0.58f, 0.85f);
         var back = closeB.Object.AddComponent<PageBack>();
         back.button = closeB;
         back.page = page;
         back.returnTo = menuButtons;
         back.clickHolder = clicks;
-        return closeB;
+        items.Add(closeB);
+        return items;
     }
 
     private static SceneObject BuildLoading(SceneObject root)
