@@ -26,7 +26,7 @@ public sealed class ClickOptionButton : Behaviour
     private static int FingersDown(ControlsSystem controls)
     {
         int n = 0;
-        var touches = controls.Touches;
+        var touches = controls.TouchesAndClicks;
         for (int i = 0; i < touches.Count; i++)
             if (touches[i].Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary) n++;
         return n;

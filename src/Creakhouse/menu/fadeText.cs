@@ -56,7 +56,7 @@ public sealed class fadeText : Behaviour
     {
         var controls = ControlsSystem.Of(Game);
         var ui = UiSystem.Of(Game);
-        var touches = controls.Touches;
+        var touches = controls.TouchesAndClicks;
         bool tapped = false;
         for (int i = 0; i < touches.Count; i++)
         {
