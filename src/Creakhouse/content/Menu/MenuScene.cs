@@ -61,7 +61,9 @@ public static class MenuScene
         drift.fade = black;
         drift.Place(0f);
 
-        var root = Ui.Canvas(game, CanvasName, sortOrder: 0).Object;
+        var canvas = Ui.Canvas(game, CanvasName, sortOrder: 0);
+        Readable(canvas);
+        var root = canvas.Object;
         var nav = root.AddComponent<MenuNavigator>();
 
         // Created in draw order: the main screens under the pages, the dialogs over them. The loading screen has a
@@ -124,6 +126,16 @@ public static class MenuScene
         menuBackground.SetActive(true);
         foreach (var o in new[] { playBackground, playScreen, options, howTo, moreGames, privacy, loading }) o.SetActive(false);
         return new Made(title, menuButtons, playScreen, options, howTo, moreGames, privacy, loading, nav);
+    }
+
+    /// <summary>
+    /// Scales mostly with the window's height: on a squarer window (4:3, 5:4) the type stays larger than fitting the
+    /// whole 16:9 reference by width would leave it; at 16:9 and wider it is the same.
+    /// </summary>
+    public static void Readable(Canvas canvas)
+    {
+        canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
+        canvas.MatchWidthOrHeight = 0.7f;
     }
 
     private static void Link(Button? button, SceneObject? from, SceneObject? to, Button? back)
@@ -194,11 +206,13 @@ public static class MenuScene
         var shade = Ui.Picture(menuBackground, "Shade", SideShade(), preserveAspect: false);
         Area(shade.Element, 0f, 0f, 0.5f, 1f);
         shade.Color = new Color(0f, 0f, 0f, 0.85f);
+        // In reference units from the top left, like the buttons below them, so they keep together at any shape of window.
         var t = Ui.Label(menuBackground, "MenuTitle", W.Title, 64f, TextAlign.Left, VerticalAlign.Middle, FontWeight.Bold);
-        Area(t.Element, 0.06f, 0.07f, 0.46f, 0.2f);
+        t.Element.Place(Vector2.Zero, new Vector2(76f, 48f), new Vector2(620f, 92f), Vector2.Zero);
         t.Color = Bone;
         t.MinFontSize = 30f;
-        var tag = Words(menuBackground, "MenuTagline", W.Tagline, 0.06f, 0.19f, 0.46f, 0.25f, 22f);
+        var tag = Ui.Label(menuBackground, "MenuTagline", W.Tagline, 22f, TextAlign.Left, VerticalAlign.Middle);
+        tag.Element.Place(Vector2.Zero, new Vector2(78f, 140f), new Vector2(620f, 36f), Vector2.Zero);
         tag.Color = Bone with { a = 0.75f };
     }
 

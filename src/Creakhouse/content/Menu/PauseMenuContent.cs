@@ -43,6 +43,7 @@ public static class PauseMenuContent
     {
         var rig = shared.Rig;
         var canvas = Ui.Canvas(game, CanvasName, CanvasOrder);
+        MenuScene.Readable(canvas);
         var root = canvas.Object;
         var soundHolder = sounds?.Background ?? game.FindIncludingInactive(SoundContent.BackgroundName);
 
