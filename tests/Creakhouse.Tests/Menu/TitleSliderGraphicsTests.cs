@@ -182,6 +182,31 @@ public class MenuNavigatorTests
     }
 
     [Fact]
+    public void A_gamepad_walks_the_menu_with_the_d_pad_A_and_Start()
+    {
+        var menu = new MenuFixture();
+        menu.Run(1f);
+        var pad = ControlsSystem.Of(menu.Game).Gamepad;
+        pad.Connected = true;
+        void Press(GamepadButton b)
+        {
+            pad.SetButton(b, true);
+            menu.Game.Frame(MenuFixture.Dt);
+            pad.SetButton(b, false);
+            menu.Game.Frame(MenuFixture.Dt);
+        }
+        Press(GamepadButton.South); // leaves the title
+        Assert.True(menu.Made.MenuButtons.ActiveInHierarchy);
+        Press(GamepadButton.DpadDown);
+        Press(GamepadButton.DpadDown);
+        Assert.Same(menu.Widget<Button>("HelpButton"), menu.Made.Navigator.Focused!.Widget);
+        Press(GamepadButton.South);
+        Assert.True(menu.Made.HowToPlay.ActiveInHierarchy);
+        Press(GamepadButton.Start);
+        Assert.True(menu.Made.MenuButtons.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Left_and_Right_move_the_marked_slider()
     {
         var menu = new MenuFixture().PastTitle();
