@@ -37,13 +37,15 @@ public static class MenuScene
 
     public static void Build(Game game)
     {
+        var sounds = MenuSounds.Get();
         var drift = MenuBackdrop.Build(game);
-        var (music, clicksMenu) = SoundContent.InstallMenu(game);
+        var (music, clicksMenu) = SoundContent.InstallMenu(game, sounds);
         var clicks = game.CreateObject("ljudHolder");
         var bc = clicks.AddComponent<ButtonClicks>();
-        bc.buttonclick = SoundLibrary.Shared.Get("buttonclick", game.Log);
-        bc.bearTrap = SoundLibrary.Shared.Get("bearTrap", game.Log);
+        bc.buttonclick = sounds.Get("buttonclick", game.Log);
+        bc.bearTrap = sounds.Get("bearTrap", game.Log);
         clicks.AddComponent<setGameQuality>();
+        clicks.AddComponent<WarmHouseSounds>();
 
         var made = BuildUi(game, drift, music, clicksMenu, clicks);
         game.GetOrAddSystem(_ => new Built()).Last = made;
