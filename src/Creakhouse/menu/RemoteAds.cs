@@ -10,14 +10,14 @@ namespace Creakhouse.Menu;
 internal static class RemoteAds
 {
     public static string MoreGameOnOff(SceneObject? ads) =>
-        Partner.Get(ads, MenuNames.remoteAds, nameof(MoreGameOnOff)) as string ?? "";
+        Partner.Get(ads, "remoteAds", "MoreGameOnOff") as string ?? "";
 
-    public static int FirstTimeUse(SceneObject? ads) => Partner.Get(ads, MenuNames.remoteAds, nameof(FirstTimeUse)) switch
+    public static int FirstTimeUse(SceneObject? ads) => Partner.Get(ads, "remoteAds", "FirstTimeUse") switch
     {
         int i => i,
         long l => (int)Math.Clamp(l, int.MinValue, int.MaxValue),
         _ => 0,
     };
 
-    public static void ShowInter(SceneObject? ads) => Partner.Call(ads, MenuNames.remoteAds, "showInter");
+    public static void ShowInter(SceneObject? ads) => Partner.Call(ads, "remoteAds", "showInter");
 }

@@ -1,4 +1,5 @@
 using Creakhouse.Shared;
+using Creakhouse.Audio;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Menu;
@@ -21,6 +22,6 @@ public sealed class clickOptionButtonIG : Behaviour
         bedButtons?.SetActive(false);
         carControls?.SetActive(false);
         diffButtons?.SetActive(false);
-        Partner.Call(soundHolder, PartnerNames.backgroundSound, "buttonClick");
+        soundHolder?.GetComponent<backgroundSound>()?.buttonClick();
     }
 }

@@ -1,5 +1,6 @@
 using Creakhouse.Shared;
 using Creakhouse.Player;
+using Creakhouse.Audio;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Menu;
@@ -27,6 +28,6 @@ public sealed class closeOptionMenuIG : Behaviour
         diffButtons?.SetActive(true);
         var sensitivity = savedValue?.GetComponent<saveSensitivityData>();
         if (sensitivity != null) Game.Settings.SetInt(SettingsKeys.slideData, (int)sensitivity.sliderValue);
-        Partner.Call(soundHolder, PartnerNames.backgroundSound, "buttonClick");
+        soundHolder?.GetComponent<backgroundSound>()?.buttonClick();
     }
 }

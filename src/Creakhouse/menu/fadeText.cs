@@ -1,5 +1,6 @@
 using System.Collections;
 using Creakhouse.Shared;
+using Creakhouse.Audio;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Menu;
@@ -43,7 +44,7 @@ public sealed class fadeText : Behaviour
     {
         if (!buttonReady) return;
         buttonReady = false;
-        Partner.Call(ljudHolder, "soundEffectsMenu", "buttonClick");
+        ljudHolder?.GetComponent<soundEffectsMenu>()?.buttonClick();
         if (text != null) text.Content = tappedText;
         helpButton?.SetActive(false);
         quitButton?.SetActive(false);

@@ -1,5 +1,4 @@
 using Creakhouse.Shared;
-using Creakhouse.Content.House;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Menu;
@@ -15,7 +14,7 @@ public sealed class graphicsSettings : Behaviour
 
     protected internal override void Start()
     {
-        if (GameSettings.QualityLevelFor(Game.Settings.GetInt(SettingsKeys.graphSettings)) is not { } level) return;
+        if (GameSettings.QualityFromCoding(Game.Settings.GetInt(SettingsKeys.graphSettings)) is not { } level) return;
         dropdownOptions?.SetValueWithoutNotify(level);
         ShowWarnings(level);
     }
@@ -23,7 +22,7 @@ public sealed class graphicsSettings : Behaviour
     /// <summary>Bound to the dropdown's value change.</summary>
     public void SetQuality(int index)
     {
-        GameQuality.Set(Game, index);
+        GraphicsQuality.Of(Game).Set(index);
         if (index is < 0 or > 2) return;
         new GameSettings(Game.Settings).SetQualityLevel(index);
         ShowWarnings(index);
@@ -31,8 +30,8 @@ public sealed class graphicsSettings : Behaviour
 
     private void ShowWarnings(int level)
     {
-        varningTextMedium?.SetActive(level == HouseQuality.Medium);
-        varningTextHigh?.SetActive(level == HouseQuality.High);
+        varningTextMedium?.SetActive(level == GameSettings.QualityMedium);
+        varningTextHigh?.SetActive(level == GameSettings.QualityHigh);
     }
 }
 
@@ -41,16 +40,6 @@ public sealed class setGameQuality : Behaviour
 {
     protected internal override void Start()
     {
-        if (GameSettings.QualityLevelFor(Game.Settings.GetInt(SettingsKeys.graphSettings)) is { } level) GameQuality.Set(Game, level);
-    }
-}
-
-/// <summary>The graphics quality level of the running scene: the render scale and the lamps the renderer may light.</summary>
-internal static class GameQuality
-{
-    public static void Set(Game game, int level)
-    {
-        if (level is < HouseQuality.Low or > HouseQuality.High) return;
-        HouseQuality.Apply(game, level);
+        if (GameSettings.QualityFromCoding(Game.Settings.GetInt(SettingsKeys.graphSettings)) is { } level) GraphicsQuality.Of(Game).Set(level);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Content.Menu;
 using Creakhouse.Menu;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Tests.Menu;
 
@@ -78,19 +79,20 @@ internal sealed class MenuFixture
 }
 
 /// <summary>Stands in for the ad mediation behaviour (the menu reaches it by its class name).</summary>
-internal sealed class remoteAds : Behaviour
+public sealed class AdsStandIn : Behaviour, IPartnerStandIn
 {
+    public string StandsFor => MenuNames.remoteAds;
     public string MoreGameOnOff = "";
     public int FirstTimeUse;
     public int ShowInterCalls;
 
     public void showInter() => ShowInterCalls++;
 
-    public static remoteAds Add(Game game, string moreGames, int launches)
+    public static AdsStandIn Add(Game game, string moreGames, int launches)
     {
         var obj = game.CreateObject(MenuNames.remoteAds);
         obj.SurvivesSceneLoad = true;
-        var ads = obj.AddComponent<remoteAds>();
+        var ads = obj.AddComponent<AdsStandIn>();
         ads.MoreGameOnOff = moreGames;
         ads.FirstTimeUse = launches;
         return ads;

@@ -46,8 +46,8 @@ public class PlayAndStartTests
     [InlineData(true, "games", 12, "MoreGamesloading")]
     public void Going_in_loads_the_house_or_from_the_fourth_launch_the_more_games_scene(bool online, string moreGames, int launches, string scene)
     {
-        remoteAds? ads = null;
-        var menu = new MenuFixture(beforeLoad: g => { if (online) ads = remoteAds.Add(g, moreGames, launches); }).PastTitle();
+        AdsStandIn? ads = null;
+        var menu = new MenuFixture(beforeLoad: g => { if (online) ads = AdsStandIn.Add(g, moreGames, launches); }).PastTitle();
         menu.Tap(MenuScene.PlayKey);
         menu.Tap(MenuScene.GoInKey);
         menu.Game.Frame(MenuFixture.Dt);
@@ -61,8 +61,8 @@ public class PlayAndStartTests
     [InlineData(3)]
     public void Before_the_fourth_launch_going_in_loads_nothing_itself_and_the_loading_screen_leads_on(int launches)
     {
-        var ads = default(remoteAds);
-        var menu = new MenuFixture(beforeLoad: g => ads = remoteAds.Add(g, "games", launches)).PastTitle();
+        var ads = default(AdsStandIn);
+        var menu = new MenuFixture(beforeLoad: g => ads = AdsStandIn.Add(g, "games", launches)).PastTitle();
         menu.Tap(MenuScene.PlayKey);
         menu.Tap(MenuScene.GoInKey);
         menu.Game.Frame(MenuFixture.Dt);
@@ -77,7 +77,7 @@ public class PlayAndStartTests
     [Fact]
     public void A_missing_more_games_scene_still_leads_on_to_the_house()
     {
-        var menu = new MenuFixture(beforeLoad: g => remoteAds.Add(g, "games", 9), withMoreGamesScene: false).PastTitle();
+        var menu = new MenuFixture(beforeLoad: g => AdsStandIn.Add(g, "games", 9), withMoreGamesScene: false).PastTitle();
         menu.Tap(MenuScene.PlayKey);
         menu.Tap(MenuScene.GoInKey);
         menu.Run(1f);
@@ -87,8 +87,8 @@ public class PlayAndStartTests
     [Fact]
     public void Going_in_twice_starts_once()
     {
-        var ads = default(remoteAds);
-        var menu = new MenuFixture(beforeLoad: g => ads = remoteAds.Add(g, "games", 2)).PastTitle();
+        var ads = default(AdsStandIn);
+        var menu = new MenuFixture(beforeLoad: g => ads = AdsStandIn.Add(g, "games", 2)).PastTitle();
         menu.Tap(MenuScene.PlayKey);
         var go = menu.Widget<Button>("ContinueButton");
         go.Click();
@@ -107,7 +107,7 @@ public class PlayAndStartTests
         var menu = new MenuFixture(beforeLoad: g =>
         {
             g.Settings.SetString(SettingsKeys.developerPage, page);
-            if (moreGames.Length > 0) remoteAds.Add(g, moreGames, 1);
+            if (moreGames.Length > 0) AdsStandIn.Add(g, moreGames, 1);
         }).PastTitle();
         menu.Tap(MenuScene.MoreGamesKey);
         Assert.Equal(opens ? 1 : 0, AppRequests.Of(menu.Game).PendingLinks);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Content.House;
 using Creakhouse.Content.House.Build;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Content.Menu;
 
@@ -28,6 +29,8 @@ public static class MenuBackdrop
         HouseAtmosphere.SetFog(game, true);
         r.FogEnd = 15f;
 
+        // The menu's graphics choice and start-up set the level through the shared quality; here is what a level does.
+        GraphicsQuality.Of(game).Applier = static (g, level) => HouseQuality.Apply(g, level);
         HouseDetailCulling.Of(game).Track(game, layout);
         var budget = HouseLightBudget.Of(game);
         budget.Track(house.Lamps.Values, layout);

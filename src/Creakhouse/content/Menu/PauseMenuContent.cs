@@ -1,5 +1,7 @@
 using System.Numerics;
-using Creakhouse.Audio;
+using Creakhouse.Content.House.Build;
+using Creakhouse.Content.Sounds;
+using Creakhouse.Shared;
 using Creakhouse.Content.House;
 using Creakhouse.Days;
 using Creakhouse.Menu;
@@ -16,7 +18,7 @@ namespace Creakhouse.Content.Menu;
 /// </summary>
 public static class PauseMenuContent
 {
-    public const string CanvasName = "PauseCanvas", OptionButtonName = "optionButton", OptionMenuName = "OptionMenuIG";
+    public const string CanvasName = "PauseCanvas", OptionButtonName = "optionButton", OptionMenuName = "OptionMenuIG", ResumeButtonName = "ResumeButton";
     /// <summary>Over the day's black screen (100): the menu can be opened while the day wakes up.</summary>
     public const int CanvasOrder = 110;
     public const Key PauseKey = Key.Escape, MenuKey = Key.M;
@@ -24,28 +26,32 @@ public static class PauseMenuContent
     public sealed record Made(SceneObject OptionButton, SceneObject OptionMenu, clickOptionButtonIG Open, closeOptionMenuIG Close,
         BackToMenu Back, Slider Sensitivity, MenuNavigator Navigator);
 
-    public static Made Install(Game game, SharedObjects.Made shared, SoundObjects? sounds)
+    /// <summary>The house's installer (after the sound objects, before the day cycle and the hiding places).</summary>
+    public static void InstallInHouse(Game game, HouseBuildResult house, SharedObjects.Made shared) => Install(game, shared);
+
+    public static Made Install(Game game, SharedObjects.Made shared)
     {
         Made made = null!;
-        game.Build(() => made = Create(game, shared, sounds));
+        game.Build(() => made = Create(game, shared));
         return made;
     }
 
-    /// <summary>Hands the pause menu the groups made after it (the hiding places' bed buttons).</summary>
-    public static void WireLate(Game game, Made made)
+    /// <summary>The house's late installer: hands the pause menu the groups made after it (the hiding places' bed buttons).</summary>
+    public static void WireLateInHouse(Game game, HouseBuildResult house, SharedObjects.Made shared)
     {
         var beds = game.FindIncludingInactive("AllBedButtons");
-        made.Open.bedButtons = beds;
-        made.Close.bedButtons = beds;
+        if (game.FindIncludingInactive(OptionButtonName)?.GetComponent<clickOptionButtonIG>() is { } open) open.bedButtons = beds;
+        if (game.FindIncludingInactive(ResumeButtonName)?.GetComponent<closeOptionMenuIG>() is { } close) close.bedButtons = beds;
     }
 
-    private static Made Create(Game game, SharedObjects.Made shared, SoundObjects? sounds)
+    private static Made Create(Game game, SharedObjects.Made shared)
     {
         var rig = shared.Rig;
+        GraphicsQuality.Of(game).Applier = static (g, level) => HouseQuality.Apply(g, level);
         var canvas = Ui.Canvas(game, CanvasName, CanvasOrder);
         MenuScene.Readable(canvas);
         var root = canvas.Object;
-        var soundHolder = sounds?.Background ?? game.FindIncludingInactive(SoundContent.BackgroundName);
+        var soundHolder = game.FindIncludingInactive(SoundContent.BackgroundName);
 
         var pause = Ui.Button(root, OptionButtonName, W.PauseButton, PauseKey, new Color(0.1f, 0.09f, 0.08f, 0.6f));
         pause.Element.Place(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(170f, 50f));
@@ -75,7 +81,7 @@ public static class PauseMenuContent
         slider.ValueFormat = "0";
         slider.Object.AddComponent(new PauseSensitivity { slider = slider, holder = rig.Sensitivity });
 
-        var resume = Ui.Button(menu, "ResumeButton", W.Resume, PauseKey, new Color(0.32f, 0.07f, 0.06f, 0.95f));
+        var resume = Ui.Button(menu, ResumeButtonName, W.Resume, PauseKey, new Color(0.32f, 0.07f, 0.06f, 0.95f));
         resume.Element.Stretch(new Vector2(0.37f, 0.55f), new Vector2(0.63f, 0.64f));
         var backB = Ui.Button(menu, "BackToMenuButton", W.BackToMenu, MenuKey);
         backB.Element.Stretch(new Vector2(0.37f, 0.68f), new Vector2(0.63f, 0.77f));
