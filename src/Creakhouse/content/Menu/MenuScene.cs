@@ -76,7 +76,7 @@ public static class MenuScene
         var title = Ui.Group(root, "Menu").Fill().Object;
         var playBackground = Ui.Group(root, "optionbackground").Fill().Object;
         var playScreen = Ui.Group(root, "OptionButtons").Fill().Object;
-        var options = Page(root, "OptionsMenu");
+        var options = Page(root, "OptionsMenu", bottom: 0.66f);
         var howTo = Page(root, "HowToPlay");
         var moreGames = Page(root, "MoreGamePanel");
         var privacy = Page(root, "GDPRmenu");
@@ -153,11 +153,11 @@ public static class MenuScene
     // ------------------------------------------------------------------ pieces
 
     /// <summary>A full-screen page with a dark centred panel; content goes on the page in screen fractions.</summary>
-    private static SceneObject Page(SceneObject root, string name)
+    private static SceneObject Page(SceneObject root, string name, float bottom = 0.93f)
     {
         var page = Ui.Group(root, name).Fill().Object;
         var panel = Ui.Panel(page, "Panel", PanelColor, cornerRadius: 14f);
-        Area(panel.Element, 0.3f, 0.05f, 0.7f, 0.93f);
+        Area(panel.Element, 0.3f, 0.05f, 0.7f, bottom);
         panel.RaycastTarget = true;
         return page;
     }
@@ -405,28 +405,30 @@ public static class MenuScene
         const float x0 = 0.345f, x1 = 0.655f;
         Heading(page, "OptionsHeading", W.OptionsHeading, 0.08f, 0.16f);
         var musicToggle = Ui.Toggle(page, "MusicToggle", W.Music, key: MusicKey);
-        Area(musicToggle.Element, x0, 0.22f, x1, 0.28f);
+        Area(musicToggle.Element, x0, 0.2f, x1, 0.26f);
         musicToggle.LabelSize = 24f;
         var mt = Holder(page, "ClickOnOffMusic").AddComponent<ClickOnOffMusic>();
         mt.m_Toggle = musicToggle;
         mt.musicHolder = music.GetComponent<AudioSource>();
 
-        Words(page, "GraphicsLabel", W.GraphicsLabel, x0, 0.33f, 0.46f, 0.39f, 24f);
+        Words(page, "GraphicsLabel", W.GraphicsLabel, x0, 0.3f, 0.46f, 0.36f, 24f);
         var gfx = Ui.Dropdown(page, "GraphicsDropdown", W.GraphicsOptions);
-        Area(gfx.Element, 0.47f, 0.33f, x1, 0.39f);
+        Area(gfx.Element, 0.47f, 0.3f, x1, 0.36f);
         gfx.Key = GraphicsKey;
-        var medium = Words(page, "varningTextMedium", W.MediumWarning, x0, 0.41f, x1, 0.47f, 20f);
-        var high = Words(page, "varningTextHigh", W.HighWarning, x0, 0.41f, x1, 0.5f, 20f);
+        var medium = Words(page, "varningTextMedium", W.MediumWarning, x0, 0.37f, x1, 0.42f, 20f);
+        var high = Words(page, "varningTextHigh", W.HighWarning, x0, 0.37f, x1, 0.42f, 20f);
         medium.Color = high.Color = new Color(0.95f, 0.7f, 0.45f);
         medium.Object.SetActive(false);
         high.Object.SetActive(false);
+        var hint = Words(page, "GraphicsHint", W.GraphicsHint, x0, 0.42f, x1, 0.5f, 18f);
+        hint.Color = Bone with { a = 0.6f };
         var gs = Holder(page, "graphicsSettings").AddComponent<graphicsSettings>();
         gs.dropdownOptions = gfx;
         gs.varningTextMedium = medium.Object;
         gs.varningTextHigh = high.Object;
         gfx.OnValueChanged.AddListener(gs.SetQuality);
 
-        var backB = Wide(page, "BackButton", W.Back, BackKey, x0 + 0.07f, 0.78f, x1 - 0.07f, 0.85f);
+        var backB = Wide(page, "BackButton", W.Back, BackKey, x0 + 0.07f, 0.53f, x1 - 0.07f, 0.6f);
         var back = backB.Object.AddComponent<PageBack>();
         back.button = backB;
         back.page = page;

@@ -29,6 +29,7 @@ public static class MenuWording
     /// <summary>The graphics dropdown's options: index 0 low, 1 medium, 2 high (the quality levels).</summary>
     public static readonly string[] GraphicsOptions = { "Low", "Medium", "High" };
     public const string MediumWarning = "Medium wants a graphics card.";
+    public const string GraphicsHint = "Low draws the house at half the window's size with fewer lamps, medium at three quarters, high in full.";
     public const string HighWarning = "High wants a strong graphics card: expect a slower picture without one.";
 
     public const string HowToPlayHeading = "How to play";
