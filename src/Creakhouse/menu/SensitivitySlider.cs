@@ -79,7 +79,7 @@ public sealed class SensitivitySlider : Behaviour
     {
         _unsettled = -1f;
         int value = (int)MathX.Clamp(hSliderValue, MinValue, MaxValue);
-        Game.Settings.SetInt(SettingsKeys.slideData, value);
+        GameSettings.Of(Game).Sensitivity = value;
         foreach (var holder in Game.FindComponents<saveSensitivityData>()) holder.sliderValue = value;
     }
 }

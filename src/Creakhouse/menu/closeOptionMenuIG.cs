@@ -27,7 +27,7 @@ public sealed class closeOptionMenuIG : Behaviour
         carControls?.SetActive(true);
         diffButtons?.SetActive(true);
         var sensitivity = savedValue?.GetComponent<saveSensitivityData>();
-        if (sensitivity != null) Game.Settings.SetInt(SettingsKeys.slideData, (int)sensitivity.sliderValue);
+        if (sensitivity != null) GameSettings.Of(Game).Sensitivity = (int)sensitivity.sliderValue;
         soundHolder?.GetComponent<backgroundSound>()?.buttonClick();
     }
 }
