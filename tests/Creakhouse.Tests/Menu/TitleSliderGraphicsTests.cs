@@ -110,7 +110,7 @@ public class GraphicsTests
     public void The_stored_choice_shows_its_level_and_warning_and_sets_the_quality(int stored, int index, bool medium, bool high, int renderScale)
     {
         var menu = new MenuFixture(beforeLoad: g => g.Settings.SetInt(SettingsKeys.graphSettings, stored)).PastTitle();
-        Assert.Equal(renderScale, menu.Setting(SettingsKeys.renderScale)); // setGameQuality at the start of the scene
+        Assert.Equal(renderScale, menu.Game.Render.Settings.RenderScalePercent); // setGameQuality at the start of the scene
         menu.Tap(MenuScene.OptionsKey);
         menu.Game.Frame(MenuFixture.Dt);
         Assert.Equal(index, menu.Widget<Dropdown>("GraphicsDropdown").Value);
@@ -127,7 +127,7 @@ public class GraphicsTests
         var menu = new MenuFixture(beforeLoad: g => g.Settings.SetInt(SettingsKeys.graphSettings, index == 1 ? 2 : 0)).PastTitle();
         menu.Widget<graphicsSettings>("graphicsSettings").SetQuality(index);
         Assert.Equal(stored, menu.Setting(SettingsKeys.graphSettings));
-        Assert.Equal(renderScale, menu.Setting(SettingsKeys.renderScale));
+        Assert.Equal(renderScale, menu.Game.Render.Settings.RenderScalePercent);
         Assert.Equal(HouseLightBudget.BudgetPerLevel[index], HouseLightBudget.Of(menu.Game).Budget);
     }
 
@@ -135,7 +135,7 @@ public class GraphicsTests
     public void An_unknown_stored_value_changes_nothing()
     {
         var menu = new MenuFixture(beforeLoad: g => g.Settings.SetInt(SettingsKeys.graphSettings, 7)).PastTitle();
-        Assert.False(menu.Game.Settings.HasKey(SettingsKeys.renderScale));
+        Assert.Null(GraphicsQuality.Of(menu.Game).Level);
         Assert.Equal(7, menu.Setting(SettingsKeys.graphSettings));
     }
 }
