@@ -39,6 +39,9 @@ public static class PartnerWaitingList
 
         // Adverts.
         new("remoteAds", "showInter", Shell),
+        // The menu's start and more-games button read the more-games list and the launch count.
+        new("remoteAds", "MoreGameOnOff", Shell),
+        new("remoteAds", "FirstTimeUse", Shell),
 
         // The car.
         new("carFrontSensor", "garagedoorOpen", Car),
