@@ -156,6 +156,8 @@ public sealed class CheckExitDoor : Behaviour
         if (!DoorOpens(Settings.DiffData, Settings.TwoLocks))
         {
             CantopenDoorYetText?.SetActive(true);
+            // The ray's hint timer hides the text again. The items build on this behaviour, so it is reached by
+            // name here; the ray's contract carries only what the captures need.
             Partner.Set(seeHolder, "PickUp", "textTimerOnOff", true);
             Partner.Set(seeHolder, "PickUp", "textTimer", 0f);
             yield break;
@@ -181,7 +183,7 @@ public sealed class CheckExitDoor : Behaviour
 
         var doors = dooropener?.GetComponent<openDoors>();
         if (doors != null) doors.playerTaken = true;
-        Partner.Set(seeHolder, "PickUp", "playerTaken", true);
+        if (seeHolder?.GetComponent<IInteractionRay>() is { } ray) ray.PlayerTaken = true;
 
         soundHolder?.GetComponent<soundEffects>()?.openExitDoor();
 

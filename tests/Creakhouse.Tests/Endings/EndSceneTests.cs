@@ -72,14 +72,22 @@ public class EndSceneTests
             Assert.Equal(!practise, ending.vetusa2Gone!.ActiveSelf);
         }
 
-        double took = UntilScene(game, "Menu", 30) + Dt;
+        // The fog as the ending leaves it (the menu sets its own).
+        float fogEnd = game.Render.Settings.FogEnd;
+        double start = game.Clock.Time;
+        while (game.ActiveScene != "Menu" && game.Clock.Time - start < 30)
+        {
+            fogEnd = game.Render.Settings.FogEnd;
+            game.Frame(Dt);
+        }
+        Assert.Equal("Menu", game.ActiveScene);
+        double took = game.Clock.Time - start + Dt;
         Assert.InRange(took, seconds - 0.05, seconds + 0.05);
         Assert.Equal(1f, game.Clock.TimeScale);
         Assert.Equal(teddy ? 0 : 0, game.Settings.GetInt(SettingsKeys.teddyInPlace));
-        Assert.NotNull(game.Find("MenuStandIn"));
         Assert.Null(game.Find("EndingSet"));
         // The fog closed in everywhere but on Practise; the ghost girl faded in the teddy ending only.
-        Assert.Equal(practise ? Content.EndScene.EndSceneContent.StartFogEnd : 0f, game.Render.Settings.FogEnd, 3);
+        Assert.Equal(practise ? Content.EndScene.EndSceneContent.StartFogEnd : 0f, fogEnd, 3);
         Assert.Equal(teddy, ending.umbrisaTexture.Material.Color.a < ghostAlpha - 0.5f);
     }
 

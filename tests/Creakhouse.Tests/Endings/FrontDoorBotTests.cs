@@ -16,7 +16,7 @@ namespace Creakhouse.Tests.Endings;
 /// </summary>
 public class FrontDoorBotTests
 {
-    private static readonly string[] HoldingTheDoor = ["planka1", "planka2", "hangLock", "LampaDoor1", "LampaDoor2", "bluekabel", "DdoorLock"];
+    private static readonly string[] HoldingTheDoor = ["Planka1", "Planka2", "ExitPadlock", "Bom", "LampaDoor1", "LampaDoor2", "BlueCable", "DdoorLock"];
 
     [Fact]
     public void The_bot_walks_to_the_front_door_sees_what_holds_it_and_escapes_once_every_lock_is_off()

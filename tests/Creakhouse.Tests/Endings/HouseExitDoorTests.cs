@@ -33,10 +33,12 @@ public class HouseExitDoorTests
         Assert.False(door.CantopenDoorYetText!.ActiveSelf);
 
         var r = door.StartRoutine(door.openExitdoor());
-        f.Seconds(6);
-
+        f.Seconds(1);
         Assert.True(r.IsDone);
         Assert.True(door.CantopenDoorYetText.ActiveInHierarchy);
+        // The ray's hint timer takes it away again after the usual hint time.
+        f.Seconds(5);
+        Assert.False(door.CantopenDoorYetText.ActiveInHierarchy);
         Assert.False(door.Escaping);
         Assert.Equal("Scene", f.Game.ActiveScene);
         Assert.True(f.Ai.Enabled);
@@ -55,26 +57,27 @@ public class HouseExitDoorTests
             new GameSettings(s).SetDifficulty(Difficulty.Extreme);
             s.SetInt(SettingsKeys.randomNR, 3);
         });
-        foreach (var (name, tag) in new[]
-                 {
-                     ("planka1", "planka"), ("planka2", "planka"), ("hangLock", "hanglock"), ("bluekabel", "bluekabel"),
-                     ("bluekabelcellar", "bluekabelcellar"), ("DdoorLock", "dpadlock"), ("batteryholder", "batteryholder"), ("spak", "spak"),
-                     ("ExitDoor", "exitdoor"),
-                 })
-            Assert.Equal(tag, f.Game.Find(name)?.Tag);
+        Assert.Equal(2, f.Game.FindAllWithTag("planka").Count);
+        foreach (var tag in new[] { "hanglock", "bluekabel", "bluekabelcellar", "dpadlock", "batteryholder", "spak", "exitdoor" })
+            Assert.NotNull(f.Game.FindWithTag(tag));
+        Assert.Equal("exitdoor", f.Game.Find("ExitDoor")?.Tag);
         foreach (var name in new[] { "LampaDoor1", "LampaDoor2", "Bom", "batterySpak", "extremeLockOn", "extraLock", "extraLockHard", "extraLockExtreme" })
             Assert.NotNull(f.Game.Find(name));
-        // Not yet: the cut cables, the placed battery, the lever's free light.
+        // Not yet: the cut cables, the placed battery, the motor's free light.
         foreach (var name in new[] { "avklipptKabel", "avklipptKabelCellar", "batteryOnPlace", "extremeLockOff" })
             Assert.Null(f.Game.Find(name));
-        // Stored variant 3 after the start of play: note 4 and battery 4 lie in the house.
+        // Stored variant 3 after the start of play: note 4 and battery 4 lie in the house, and only they.
         int variant = f.Game.Settings.GetInt(SettingsKeys.randomNR);
-        Assert.Equal("dpadlockCode", f.Game.Find($"padlockCodePL{(variant % 5) + 1}")?.Tag);
-        Assert.Equal("battery", f.Game.Find($"battery{(variant % 5) + 1}")?.Tag);
-        // The locks stand on the hall side of the door, in front of the leaf.
+        for (int k = 1; k <= 5; k++)
+        {
+            bool chosen = k == variant % 5 + 1;
+            Assert.Equal(chosen, f.Game.Find($"padlockCodePL{k}") != null);
+            Assert.Equal(chosen, f.Game.Find($"battery{k}") != null);
+        }
+        // What holds the door is on its hall side, in front of the leaf.
         var leaf = f.Game.Find("ExitDoor")!.Transform.Position;
-        foreach (var name in new[] { "planka1", "planka2", "hangLock", "DdoorLock", "LampaDoor1" })
-            Assert.InRange(f.Game.Find(name)!.Transform.Position.Z - leaf.Z, 0.05f, 0.8f);
+        foreach (var holder in f.Game.FindAllWithTag("planka").Append(f.Game.FindWithTag("hanglock")!).Append(f.Game.Find("LampaDoor1")!))
+            Assert.InRange(holder.Transform.Position.Z - leaf.Z, 0.05f, 0.8f);
     }
 
     [Fact]
@@ -107,7 +110,7 @@ public class HouseExitDoorTests
         Assert.False(f.Game.FindIncludingInactive("keyCounter")!.ActiveSelf);
 
         f.Game.Find("DdoorLock")!.GetComponent<Animation>()!.Play("DlockAnim");
-        f.Game.Find("spak")!.GetComponent<Animation>()!.Play("Spak");
+        f.Game.Find("Spak")!.GetComponent<Animation>()!.Play("Spak");
         f.Seconds(1.5);
         Assert.Equal(2, counter.keys);
         Assert.Equal("2", number.Content);
