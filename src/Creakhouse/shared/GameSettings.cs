@@ -67,4 +67,9 @@ public readonly struct GameSettings(SettingsStore store)
     /// <summary>Stores a quality level (0 low, 1 medium, 2 high) in the stored coding.</summary>
     public void SetQualityLevel(int level) =>
         store.SetInt(SettingsKeys.graphSettings, level switch { 0 => 1, 2 => 2, _ => 0 });
+
+    /// <summary>Address of the remote configuration ("" when none is set: the game runs offline).</summary>
+    public string ConfigEndpoint => store.GetString(SettingsKeys.configEndpoint).Trim();
+    public string ConnectivityCheckAddress => store.GetString(SettingsKeys.connectivityCheckAddress).Trim();
+    public string StoreDeveloperPage => store.GetString(SettingsKeys.storeDeveloperPage).Trim();
 }
