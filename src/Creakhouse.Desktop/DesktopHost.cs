@@ -136,6 +136,7 @@ public sealed class DesktopHost
             _game.Frame(dt);
             double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
             foreach (var s in _services) Guard(s, "AfterFrame", () => s.AfterFrame(_game));
+            if (PlatformServices.Of(_game).QuitRequested) { log.Info("desktop: the game asked to quit"); break; }
 
             if (_options.LookFrom != null && !PlaceCameraAtLookFrom()) return 2;
             if (warming)

@@ -1,5 +1,6 @@
 using Creakhouse.Content.Demo;
 using Creakhouse.Content.House;
+using Creakhouse.Content.Shell;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Content;
@@ -7,8 +8,8 @@ namespace Creakhouse.Content;
 /// <summary>Every scene the game can load, registered by name. Add a scene with one line here.</summary>
 public static class GameContent
 {
-    /// <summary>The scene the program starts in when none is asked for.</summary>
-    public const string DefaultScene = HouseScene.SceneName;
+    /// <summary>The scene the program starts in when none is asked for: the splash, which goes on to "Menu".</summary>
+    public const string DefaultScene = SplashScene.SceneName;
 
     public static void RegisterScenes(Game game)
     {
@@ -16,5 +17,8 @@ public static class GameContent
         game.Scenes.Register(HouseScene.SceneName, HouseContent.BuildPlayable);
         game.Scenes.Register(UiTest.UiTestScene.SceneName, UiTest.UiTestScene.Build);
         game.Scenes.Register(Sounds.SoundTestScene.SceneName, Sounds.SoundTestScene.Build);
+        game.Scenes.Register(SplashScene.SceneName, SplashScene.Build);
+        game.Scenes.Register(LoaderScreen.SceneName, LoaderScreen.BuildScene);
+        game.Scenes.Register(MoreGamesScreens.SceneName, MoreGamesScreens.BuildLoadingScene);
     }
 }
