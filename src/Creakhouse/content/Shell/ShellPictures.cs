@@ -34,8 +34,9 @@ internal static class ShellPictures
     private static Color Pixel(float u, float v, bool smeared)
     {
         // Smearing drags the picture sideways in bands, as if wiped by a wet hand.
-        if (smeared) u += 0.03f * MathF.Sin(v * 40f) + 0.02f * MathF.Sin(v * 97f + u * 3f);
-        var sky = Color.Lerp(new Color(0.08f, 0.1f, 0.16f), new Color(0.01f, 0.01f, 0.02f), v);
+        if (smeared) u += 0.012f * MathF.Sin(v * 23f) + 0.006f * MathF.Sin(v * 71f + u * 3f);
+        // Darkest overhead, a cold moonlit haze low over the fields, so the house stands out black against it.
+        var sky = Color.Lerp(new Color(0.015f, 0.018f, 0.03f), new Color(0.17f, 0.19f, 0.25f), MathF.Pow(v / 0.82f, 1.6f));
         float moon = Dist(u * 1.78f, v, 0.78f * 1.78f, 0.2f);
         var c = sky;
         if (moon < 0.07f) c = new Color(0.85f, 0.84f, 0.75f);
@@ -59,7 +60,7 @@ internal static class ShellPictures
             float glow = Dist(u * 1.78f, v, 0.505f * 1.78f, 0.54f);
             c = Color.Lerp(c, new Color(0.35f, 0.15f, 0.05f), MathX.Clamp01(0.08f - glow) * 3f);
         }
-        if (smeared) c = Color.Lerp(c, new Color(0.45f, 0.03f, 0.02f), 0.35f + 0.25f * MathF.Sin(u * 30f + v * 5f) * MathF.Sin(v * 12f));
+        if (smeared) c = Color.Lerp(c, new Color(0.4f, 0.02f, 0.02f), MathX.Clamp01(0.25f + 0.2f * MathF.Sin(u * 13f + v * 4f) * MathF.Sin(v * 9f)));
         return c;
     }
 

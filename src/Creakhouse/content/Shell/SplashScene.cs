@@ -29,7 +29,7 @@ public static class SplashScene
         smeared.Element.Fill(top: 40f, bottom: 140f);
         // The smeared copy seeps in over the plain one while the sting plays.
         smeared.SetAlpha(0f);
-        smeared.Object.AddComponent(new FadeInOnStart { graphic = smeared, to = 0.55f, seconds = 1.8f });
+        smeared.Object.AddComponent(new FadeInOnStart { graphic = smeared, to = 0.35f, seconds = 1.8f });
 
         var title = Ui.Label(root, "Title", ShellWording.GameTitle, 64f, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
         title.Color = new Color(0.8f, 0.1f, 0.07f);
