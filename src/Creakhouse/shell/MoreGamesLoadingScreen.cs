@@ -12,11 +12,13 @@ public sealed class MoreGamesLoadingScreen : Behaviour
     public const float StopSeconds = 5f;
 
     public Image? Game1Image, Game2Image, Game3Image, Game4Image;
+    /// <summary>How long a picture may take to arrive.</summary>
+    public float pictureTimeoutSeconds = MoreGamesSlots.DefaultPictureTimeout;
     public Text? Game1Title, Game2Title, Game3Title, Game4Title;
     public AudioClip? sound2;
 
     protected internal override void OnCreate() =>
-        MoreGamesSlots.Fill(this, [Game1Image, Game2Image, Game3Image, Game4Image], [Game1Title, Game2Title, Game3Title, Game4Title]);
+        MoreGamesSlots.Fill(this, [Game1Image, Game2Image, Game3Image, Game4Image], [Game1Title, Game2Title, Game3Title, Game4Title], pictureTimeoutSeconds);
 
     protected internal override void Start() => StartRoutine(GoOn());
 

@@ -12,7 +12,7 @@ public static class MoreGamesSlots
 {
     public const long MaxPictureBytes = 4 << 20;
     public const int MaxPictureSide = 2048;
-    public const float PictureTimeoutSeconds = 15f;
+    public const float DefaultPictureTimeout = 15f;
 
     public static MoreGameEntry Entry(Game game, int index)
     {
@@ -20,7 +20,7 @@ public static class MoreGamesSlots
         return list != null && index >= 0 && index < list.Length ? list[index] ?? MoreGameEntry.Empty : MoreGameEntry.Empty;
     }
 
-    public static void Fill(Behaviour owner, Image?[] images, Text?[] titles)
+    public static void Fill(Behaviour owner, Image?[] images, Text?[] titles, float timeoutSeconds = DefaultPictureTimeout)
     {
         for (int k = 0; k < images.Length; k++)
         {
@@ -31,18 +31,18 @@ public static class MoreGamesSlots
                 continue;
             }
             if (k < titles.Length && titles[k] != null) titles[k]!.Content = entry.title;
-            if (images[k] != null) owner.StartRoutine(FetchPicture(owner.Game, images[k]!, entry.image, k + 1));
+            if (images[k] != null) owner.StartRoutine(FetchPicture(owner.Game, images[k]!, entry.image, k + 1, timeoutSeconds));
         }
     }
 
-    private static IEnumerator FetchPicture(Game game, Image image, string address, int slot)
+    private static IEnumerator FetchPicture(Game game, Image image, string address, int slot, float timeoutSeconds)
     {
         if (!WebAddress.IsHttp(address))
         {
             if (address.Length > 0) game.Log.Warn($"more games: picture of slot {slot} is not an http(s) address; not fetched");
             yield break;
         }
-        var request = PlatformServices.Of(game).Http.Get(address, FetchLimits.Of(PictureTimeoutSeconds, MaxPictureBytes),
+        var request = PlatformServices.Of(game).Http.Get(address, FetchLimits.Of(timeoutSeconds, MaxPictureBytes),
             body => PngDecoder.Decode(body, $"MoreGame{slot}", MaxPictureSide));
         while (!request.IsDone) yield return null;
         if (request.Ok && request.Decoded is TextureData picture)
