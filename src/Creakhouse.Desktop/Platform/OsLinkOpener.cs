@@ -34,7 +34,7 @@ public sealed class OsLinkOpener(GameLog log) : ILinkOpener
     }
 
     /// <summary>The OS opener with the address as its only argument.</summary>
-    internal static ProcessStartInfo Command(string absoluteUri)
+    public static ProcessStartInfo Command(string absoluteUri)
     {
         string program = OperatingSystem.IsWindows() ? "rundll32"
             : OperatingSystem.IsMacOS() ? "open"
