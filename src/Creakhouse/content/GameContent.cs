@@ -20,5 +20,6 @@ public static class GameContent
         game.Scenes.Register(SplashScene.SceneName, SplashScene.Build);
         game.Scenes.Register(LoaderScreen.SceneName, LoaderScreen.BuildScene);
         game.Scenes.Register(MoreGamesScreens.SceneName, MoreGamesScreens.BuildLoadingScene);
+        game.Scenes.Register(HouseAdPreview.SceneName, HouseAdPreview.Build);
     }
 }

@@ -17,7 +17,8 @@ public static class ConsentDialog
         var shade = Ui.Panel(parent, name, new Color(0f, 0f, 0f, 0.72f));
         shade.Element.Fill();
         shade.RaycastTarget = true;
-        var box = Ui.Panel(shade.Object, "Box", UiTheme.Panel, 16f);
+        // Opaque: the loading screen stays up behind the question.
+        var box = Ui.Panel(shade.Object, "Box", UiTheme.Panel with { a = 1f }, 16f);
         box.Element.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 400f), new Vector2(0.5f, 0.5f));
         var edge = Ui.Panel(box.Object, "Edge", UiTheme.Border with { a = 0.35f }, 16f);
         edge.OutlineThickness = 2f;

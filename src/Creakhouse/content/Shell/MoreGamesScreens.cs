@@ -65,7 +65,8 @@ public static class MoreGamesScreens
     {
         var heading = Ui.Label(root, "Heading", text, 44f, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
         heading.Color = new Color(0.85f, 0.15f, 0.1f);
-        heading.Element.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(900f, 60f), new Vector2(0.5f, 0.5f));
+        // Clear of a top banner, which may be up.
+        heading.Element.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(900f, 60f), new Vector2(0.5f, 0.5f));
     }
 
     /// <summary>Cards in one row across the screen. The card is the image's parent, so hiding it hides the whole slot.</summary>
@@ -79,13 +80,13 @@ public static class MoreGamesScreens
             int index = k;
             var card = Ui.Panel(root, $"Game{k + 1}", UiTheme.Panel, 12f);
             float x = -total / 2f + k * (width + gap) + width / 2f;
-            card.Element.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 10f), new Vector2(width, 420f), new Vector2(0.5f, 0.5f));
+            card.Element.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 30f), new Vector2(width, 400f), new Vector2(0.5f, 0.5f));
             // Until its picture arrives a slot shows a dark frame of its own.
             var image = Ui.Panel(card.Object, $"Game{k + 1}Image", new Color(0.09f, 0.08f, 0.075f, 1f), 8f);
-            image.Element.Fill(left: 14f, top: 14f, right: 14f, bottom: 170f);
+            image.Element.Fill(left: 14f, top: 14f, right: 14f, bottom: 150f);
             var title = Ui.Label(card.Object, $"Game{k + 1}Title", "", 24f, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
             title.MinFontSize = 16f;
-            title.Element.Fill(left: 14f, top: 262f, right: 14f, bottom: 96f);
+            title.Element.Fill(left: 14f, top: 258f, right: 14f, bottom: 84f);
             var button = Ui.Button(card.Object, $"Game{k + 1}Button", ShellWording.Get, Key.D1 + k);
             button.Element.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(width - 40f, 60f), new Vector2(0.5f, 1f));
             button.OnClick.AddListener(() => open(index));

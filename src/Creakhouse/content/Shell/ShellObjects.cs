@@ -77,6 +77,9 @@ public static class ShellObjects
         Poster(inter.Object);
         var badge = Ui.Panel(inter.Object, "Countdown", new Color(0f, 0f, 0f, 0.7f), 26f);
         badge.Element.Place(new Vector2(1f, 0f), new Vector2(-28f, 24f), new Vector2(52f, 52f));
+        var ring = Ui.Panel(badge.Object, "Ring", UiTheme.Border, 26f);
+        ring.OutlineThickness = 2f;
+        ring.Element.Fill();
         var count = Ui.Label(badge.Object, "Seconds", "5", 30f, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
         count.Element.Fill();
         var close = Ui.Button(inter.Object, "CloseButton", ShellWording.Close, Key.Escape);
