@@ -95,19 +95,19 @@ public static class ShellObjects
         var reward = Ui.Panel(root, "Rewarded", new Color(0.015f, 0.012f, 0.012f, 1f));
         reward.Element.Fill();
         reward.RaycastTarget = true;
-        Poster(reward.Object);
-        var heading = Ui.Label(reward.Object, "Heading", ShellWording.RewardedTitle, 26f, TextAlign.Left, VerticalAlign.Middle, FontWeight.Bold);
-        heading.Element.Place(new Vector2(0f, 1f), new Vector2(40f, -78f), new Vector2(760f, 40f));
+        Poster(reward.Object, tagline: false);
+        var heading = Ui.Label(reward.Object, "Heading", ShellWording.RewardedTitle, 24f, TextAlign.Left, VerticalAlign.Middle);
+        heading.Element.Place(new Vector2(0f, 1f), new Vector2(40f, -64f), new Vector2(900f, 36f));
         var track = Ui.Panel(reward.Object, "Track", new Color(1f, 1f, 1f, 0.15f), 4f);
         track.Element.Stretch(new Vector2(0f, 1f), new Vector2(1f, 1f), left: 40f, right: 40f);
         track.Element.SizeDelta = track.Element.SizeDelta with { Y = 10f };
-        track.Element.AnchoredPosition = track.Element.AnchoredPosition with { Y = -40f };
+        track.Element.AnchoredPosition = track.Element.AnchoredPosition with { Y = -30f };
         var bar = Ui.Panel(track.Object, "Progress", UiTheme.Blood);
         bar.Element.Fill();
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0f;
         var left = Ui.Label(reward.Object, "Seconds", "6", 26f, TextAlign.Right, VerticalAlign.Middle, FontWeight.Bold);
-        left.Element.Place(new Vector2(1f, 1f), new Vector2(-40f, -78f), new Vector2(80f, 40f));
+        left.Element.Place(new Vector2(1f, 1f), new Vector2(-40f, -64f), new Vector2(80f, 36f));
         var skip = Ui.Button(reward.Object, "SkipButton", ShellWording.Skip, Key.Escape);
         skip.Element.Place(new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(200f, 60f));
         skip.OnClick.AddListener(() => network.Close());
@@ -136,7 +136,7 @@ public static class ShellObjects
     }
 
     /// <summary>The house ad's poster: the house at night, the title and the line under it.</summary>
-    private static void Poster(SceneObject parent)
+    private static void Poster(SceneObject parent, bool tagline = true)
     {
         var picture = Ui.Picture(parent, "Picture", ShellPictures.HouseAtNight);
         picture.Element.Fill(left: 40f, top: 90f, right: 40f, bottom: 170f);
@@ -147,6 +147,7 @@ public static class ShellObjects
         title.Color = new Color(0.85f, 0.12f, 0.08f);
         title.MinFontSize = 26f;
         title.Element.Place(new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(1100f, 56f), new Vector2(0.5f, 0.5f));
+        if (!tagline) return;
         var line = Ui.Label(parent, "Tagline", ShellWording.HouseAdTagline, 24f, TextAlign.Center, VerticalAlign.Middle);
         line.Element.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1100f, 40f), new Vector2(0.5f, 0.5f));
         line.MinFontSize = 16f;
