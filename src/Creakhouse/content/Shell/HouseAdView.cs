@@ -13,6 +13,8 @@ public sealed class HouseAdView : Behaviour
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     public HouseAdNetwork? network;
+    /// <summary>The screens' canvas, active only while one of them shows.</summary>
+    public SceneObject? canvas;
     public SceneObject? interstitial, rewarded, banner, closeButton, countdownBadge;
     public Text? countdown, rewardedCountdown;
     public Image? progress;
@@ -27,6 +29,7 @@ public sealed class HouseAdView : Behaviour
         bool bannerOn = network.BannerVisible && showing == null;
         if (bannerOn && banner is { ActiveSelf: false }) ShapeBanner(network.Banner);
         Show(banner, bannerOn);
+        Show(canvas, bannerOn || showing != null);
         if (showing == null) { _seconds = -1; return; }
         bool canClose = network.CanClose && showing == AdKind.Interstitial;
         Show(closeButton, canClose);

@@ -68,7 +68,8 @@ public static class ShellObjects
         var canvas = Ui.Canvas(game, "AdCanvas", AdCanvasOrder, parent);
         canvas.Layer = OverlayLayer.OverBehaviours;
         var root = canvas.Object;
-        var view = root.AddComponent(new HouseAdView { network = network });
+        // The view sits beside the canvas, so the canvas can be switched off (and cost the UI nothing) while no ad shows.
+        var view = parent.AddComponent(new HouseAdView { network = network, canvas = root });
 
         // Interstitial: the whole screen, the poster, a countdown that turns into a close button.
         var inter = Ui.Panel(root, "Interstitial", new Color(0.015f, 0.012f, 0.012f, 1f));
@@ -132,6 +133,7 @@ public static class ShellObjects
         stripText.MinFontSize = 12f;
         view.banner = strip.Object;
         strip.Object.SetActive(false);
+        root.SetActive(false);
         return view;
     }
 
