@@ -57,7 +57,7 @@ public static class SplashScene
 
     private static SceneObject ReminderCard(SceneObject root, out Text title, out Text text)
     {
-        var card = Ui.Panel(root, "ReminderCard", UiTheme.Panel, 12f);
+        var card = Ui.Panel(root, "ReminderCard", UiTheme.Panel with { a = 1f }, 12f);
         card.Element.Place(new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(440f, 130f));
         var heading = Ui.Label(card.Object, "Heading", ShellWording.ReminderHeading, 18f, weight: FontWeight.Bold);
         heading.Color = UiTheme.DimInk;
