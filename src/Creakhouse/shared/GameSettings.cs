@@ -71,5 +71,4 @@ public readonly struct GameSettings(SettingsStore store)
     /// <summary>Address of the remote configuration ("" when none is set: the game runs offline).</summary>
     public string ConfigEndpoint => store.GetString(SettingsKeys.configEndpoint).Trim();
     public string ConnectivityCheckAddress => store.GetString(SettingsKeys.connectivityCheckAddress).Trim();
-    public string StoreDeveloperPage => store.GetString(SettingsKeys.storeDeveloperPage).Trim();
 }

@@ -39,8 +39,6 @@ public static class SettingsKeys
     public const string configEndpoint = "configEndpoint";
     /// <summary>Text key: an always-reachable web page asked before the configuration is fetched; empty counts as offline.</summary>
     public const string connectivityCheckAddress = "connectivityCheckAddress";
-    /// <summary>Text key: the maker's developer page on the app store (opened from the menu).</summary>
-    public const string storeDeveloperPage = "storeDeveloperPage";
     /// <summary>Text keys of the scheduled reminder (title, text, first due time in Unix seconds), kept by the notification layer.</summary>
     public const string reminderTitle = Runtime.StoredNotifications.TitleKey;
     public const string reminderText = Runtime.StoredNotifications.TextKey;

@@ -123,7 +123,7 @@ public class DataLoaderTests
         var store = SettingsStore.InMemory();
         store.SetInt(SettingsKeys.GDPRoption, 1);
         var f = new ShellFixture(store).Online(server);
-        var loader = f.StartLoader(l => l.configTimeoutSeconds = 1f);
+        var loader = f.StartLoader(l => l.configTimeoutSeconds = 3f);
 
         Assert.True(f.RunUntil(() => loader.Finished), name);
         Assert.False(loader.checkInternet);

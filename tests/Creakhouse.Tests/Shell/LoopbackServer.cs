@@ -17,6 +17,14 @@ public sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
 
+    // The whole suite runs in parallel and paints textures on the thread pool; the server and the game's downloads
+    // both run there, so the pool starts wide enough that a loopback answer is never stuck behind painting.
+    static LoopbackServer()
+    {
+        ThreadPool.GetMinThreads(out int workers, out int io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), Math.Max(io, 64));
+    }
+
     public LoopbackServer()
     {
         for (int attempt = 0; ; attempt++)

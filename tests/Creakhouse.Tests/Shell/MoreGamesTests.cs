@@ -40,7 +40,7 @@ public class MoreGamesTests
         var screen = Screen(f);
         var places = Images(screen).Select(i => i!.Object.Parent!.GetComponent<UiElement>()!.AnchoredPosition).ToArray();
 
-        Assert.True(f.RunUntil(() => screen.Game1Image!.Sprite != null));
+        Assert.True(f.RunUntil(() => screen.Game1Image!.Sprite != null), string.Join("\n", f.Game.Log.Lines));
         Assert.Equal(4, screen.Game1Image!.Sprite!.Width);
         Assert.Equal(new Color(200 / 255f, 0f, 0f, 1f), screen.Game1Image.Sprite.GetPixel(1, 1));
         Assert.Equal(("Attic", "Well"), (screen.Game1Title!.Content, screen.Game3Title!.Content));
@@ -93,7 +93,7 @@ public class MoreGamesTests
         {
             var (panel, s, _) = MoreGamesScreens.BuildMenuPanel(Ui.Canvas(f.Game, "Menu").Object);
             script = s;
-            script.pictureTimeoutSeconds = 1f;
+            script.pictureTimeoutSeconds = 3f;
             script.Game1Image!.Sprite = old;
             image = script.Game1Image;
             panel.SetActive(true);

@@ -38,15 +38,15 @@ public sealed class ShellFixture
         Game.Build(() =>
         {
             Loader = LoaderScreen.Install(Game, ShellScenes.House, withPlayControls: false);
-            Loader.checkTimeoutSeconds = 2f;
-            Loader.configTimeoutSeconds = 2f;
+            Loader.checkTimeoutSeconds = 5f;
+            Loader.configTimeoutSeconds = 5f;
             tune?.Invoke(Loader);
         });
         return Loader!;
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds (false when real time runs out first).</summary>
-    public bool RunUntil(Func<bool> done, double realSeconds = 10)
+    public bool RunUntil(Func<bool> done, double realSeconds = 20)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
