@@ -4,7 +4,10 @@ using Creakhouse.Shell;
 
 namespace Creakhouse.Content.Shell;
 
-/// <summary>The consent question as a modal dialog: a heading, the question, Accept (Space, pad A) and Decline (Esc, pad Start).</summary>
+/// <summary>
+/// The consent question as a modal dialog: a heading, the question, Accept (Y) and Decline (N). Not Space, Enter or
+/// Esc: over the menu those already move through and leave the menu's own pages.
+/// </summary>
 public static class ConsentDialog
 {
     public const string DialogName = "gpdrmenu";
@@ -29,9 +32,9 @@ public static class ConsentDialog
         body.Color = UiTheme.DimInk;
         body.MinFontSize = 16f;
         body.Element.Fill(left: 48f, top: 96f, right: 48f, bottom: 120f);
-        var accept = Ui.Button(box.Object, "AcceptButton", ShellWording.Accept, Key.Space, UiTheme.Blood);
+        var accept = Ui.Button(box.Object, "AcceptButton", ShellWording.Accept, Key.Y, UiTheme.Blood);
         accept.Element.Place(new Vector2(0.5f, 1f), new Vector2(20f, -36f), new Vector2(280f, 64f), new Vector2(0f, 1f));
-        var decline = Ui.Button(box.Object, "DeclineButton", ShellWording.Decline, Key.Escape);
+        var decline = Ui.Button(box.Object, "DeclineButton", ShellWording.Decline, Key.N);
         decline.Element.Place(new Vector2(0.5f, 1f), new Vector2(-20f, -36f), new Vector2(280f, 64f), new Vector2(1f, 1f));
         shade.Object.SetActive(false);
         return new Parts(shade.Object, accept, decline);

@@ -83,7 +83,8 @@ public static class ShellObjects
         ring.Element.Fill();
         var count = Ui.Label(badge.Object, "Seconds", "5", 30f, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
         count.Element.Fill();
-        var close = Ui.Button(inter.Object, "CloseButton", ShellWording.Close, Key.Escape);
+        // Enter (a pad's right-stick press): Esc and Space belong to the pause menu and the player under the ad.
+        var close = Ui.Button(inter.Object, "CloseButton", ShellWording.Close, Key.Enter);
         close.Element.Place(new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(200f, 60f));
         close.OnClick.AddListener(() => network.Close());
         view.interstitial = inter.Object;
@@ -109,7 +110,7 @@ public static class ShellObjects
         bar.FillAmount = 0f;
         var left = Ui.Label(reward.Object, "Seconds", "6", 26f, TextAlign.Right, VerticalAlign.Middle, FontWeight.Bold);
         left.Element.Place(new Vector2(1f, 1f), new Vector2(-40f, -64f), new Vector2(80f, 36f));
-        var skip = Ui.Button(reward.Object, "SkipButton", ShellWording.Skip, Key.Escape);
+        var skip = Ui.Button(reward.Object, "SkipButton", ShellWording.Skip, Key.Enter);
         skip.Element.Place(new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(200f, 60f));
         skip.OnClick.AddListener(() => network.Close());
         view.rewarded = reward.Object;
