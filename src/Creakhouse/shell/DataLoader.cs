@@ -139,7 +139,8 @@ public sealed class DataLoader : Behaviour
     public void Apply(RemoteConfig c)
     {
         Game.Settings.SetString(SettingsKeys.version, c.version);
-        if (version != null) version.Content = c.version;
+        // Shown in a corner: a runaway text from the server is cut, not laid out every frame.
+        if (version != null) version.Content = c.version.Length > 32 ? c.version[..32] : c.version;
         var ads = Ads;
         if (ads != null)
         {

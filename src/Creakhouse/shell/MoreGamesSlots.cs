@@ -13,6 +13,8 @@ public static class MoreGamesSlots
     public const long MaxPictureBytes = 4 << 20;
     public const int MaxPictureSide = 2048;
     public const float DefaultPictureTimeout = 15f;
+    /// <summary>A title longer than this is cut on the card.</summary>
+    public const int MaxTitle = 60;
 
     public static MoreGameEntry Entry(Game game, int index)
     {
@@ -30,7 +32,7 @@ public static class MoreGamesSlots
                 images[k]?.Object.Parent?.SetActive(false);
                 continue;
             }
-            if (k < titles.Length && titles[k] != null) titles[k]!.Content = entry.title;
+            if (k < titles.Length && titles[k] != null) titles[k]!.Content = entry.title.Length > MaxTitle ? entry.title[..MaxTitle] : entry.title;
             if (images[k] != null) owner.StartRoutine(FetchPicture(owner.Game, images[k]!, entry.image, k + 1, timeoutSeconds));
         }
     }
