@@ -4,6 +4,7 @@ using Creakhouse.Shell;
 
 namespace Creakhouse.Tests.Shell;
 
+[Collection(ShellNetworkCollection.Name)]
 public class DataLoaderTests
 {
     private static SceneObject[] Adapters(DataLoader l) => [l.adapter1!, l.adapter2!, l.adapter3!, l.adapter4!, l.adapter5!];

@@ -5,6 +5,7 @@ using Creakhouse.Shell;
 
 namespace Creakhouse.Tests.Shell;
 
+[Collection(ShellNetworkCollection.Name)]
 public class MoreGamesTests
 {
     private static byte[] RedSquare(int side = 4)

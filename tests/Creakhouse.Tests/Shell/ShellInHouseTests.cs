@@ -6,6 +6,7 @@ using Creakhouse.Shell;
 namespace Creakhouse.Tests.Shell;
 
 /// <summary>The shell around the real house: an online start, then play; the house's own requests reach the ads.</summary>
+[Collection(ShellNetworkCollection.Name)]
 public class ShellInHouseTests
 {
     [Fact]
