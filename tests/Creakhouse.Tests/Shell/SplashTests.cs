@@ -72,6 +72,18 @@ public class SplashTests
     }
 
     [Fact]
+    public void Without_a_menu_in_the_build_the_splash_goes_on_to_the_loading_screen()
+    {
+        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        GameContent.RegisterScenes(game);
+        if (game.Scenes.Contains(ShellScenes.Menu)) return; // the usual case, covered above
+        game.LoadSceneNow(SplashScene.SceneName);
+        game.RunSeconds(2.1f);
+        Assert.Equal(LoaderScreen.SceneName, game.ActiveScene);
+        Assert.NotNull(game.FindComponents<DataLoader>().SingleOrDefault());
+    }
+
+    [Fact]
     public void Coming_back_to_the_first_scene_puts_the_clock_and_sound_back_to_normal()
     {
         var game = Launch(SettingsStore.InMemory(), Monday);

@@ -52,6 +52,8 @@ public static class SplashScene
             reminderCard = card,
             reminderTitle = cardTitle,
             reminderText = cardText,
+            // The menu runs the loading and consent screen; a build without the menu goes to that screen on its own.
+            nextScene = game.Scenes.Contains(ShellScenes.Menu) ? ShellScenes.Menu : LoaderScreen.SceneName,
         });
     }
 
