@@ -22,6 +22,9 @@ public static class LoaderScreen
         var picture = Ui.Picture(back.Object, "Picture", ShellPictures.HouseAtNight);
         picture.Element.Fill(top: 40f, bottom: 140f);
         picture.Color = new Color(0.6f, 0.6f, 0.6f, 1f);
+        var title = Ui.Label(back.Object, "Title", ShellWording.GameTitle, 56f, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
+        title.Color = new Color(0.8f, 0.1f, 0.07f);
+        title.Element.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 70f), new Vector2(0.5f, 0.5f));
         Install(game, ShellScenes.House, withPlayControls: true);
     }
 
