@@ -83,7 +83,7 @@ public sealed class DataLoader : Behaviour
     public FetchRequest GetHtmlFromUri(string address) =>
         address.Length == 0
             ? FetchRequest.Refused(address, "no address")
-            : Http.Get(address, FetchLimits.Of(checkTimeoutSeconds, 64 * 1024));
+            : Http.Get(address, FetchLimits.Of(checkTimeoutSeconds, 4 * 1024, cutAtLimit: true)); // only its start is read
 
     /// <summary>The first 80 characters of a successful check's page, or "" for any other outcome.</summary>
     public static string CheckText(FetchRequest check)

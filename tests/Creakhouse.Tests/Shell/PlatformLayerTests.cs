@@ -37,7 +37,7 @@ public class PlatformLayerTests
     public void The_connectivity_check_reads_the_first_80_characters_of_a_2xx_page_and_nothing_else()
     {
         using var server = new LoopbackServer();
-        server.Text("/long", new string('x', 500));
+        server.Text("/long", new string('x', 500_000)); // a big home page: only its start is read
         server.Text("/created", "made", status: 201);
         server.Text("/gone", "gone", status: 410);
         var f = new ShellFixture();

@@ -3,10 +3,13 @@ using System.Net.Http;
 
 namespace Creakhouse.Runtime;
 
-/// <summary>How long a download may take and how big its body may be.</summary>
-public readonly record struct FetchLimits(TimeSpan Timeout, long MaxBytes)
+/// <summary>
+/// How long a download may take and how big its body may be. A body over the size fails the request, or, with
+/// <see cref="CutAtLimit"/>, is kept up to the size (a page of which only the start is read).
+/// </summary>
+public readonly record struct FetchLimits(TimeSpan Timeout, long MaxBytes, bool CutAtLimit = false)
 {
-    public static FetchLimits Of(double seconds, long maxBytes) => new(TimeSpan.FromSeconds(seconds), maxBytes);
+    public static FetchLimits Of(double seconds, long maxBytes, bool cutAtLimit = false) => new(TimeSpan.FromSeconds(seconds), maxBytes, cutAtLimit);
 }
 
 /// <summary>
@@ -105,12 +108,12 @@ public sealed class HttpLayer : IHttpLayer, IDisposable
             using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             status = (int)response.StatusCode;
             if (status < 200 || status > 299) { request.Fail(status, $"HTTP {status}"); return; }
-            if (response.Content.Headers.ContentLength is long announced && announced > limits.MaxBytes)
+            if (!limits.CutAtLimit && response.Content.Headers.ContentLength is long announced && announced > limits.MaxBytes)
             {
                 request.Fail(status, $"body of {announced} bytes is over the {limits.MaxBytes}-byte limit");
                 return;
             }
-            byte[] body = await ReadBounded(response, limits.MaxBytes, cts.Token).ConfigureAwait(false);
+            byte[] body = await ReadBounded(response, limits, cts.Token).ConfigureAwait(false);
             object? decoded = decode?.Invoke(body);
             request.Succeed(status, body, decoded);
         }
@@ -121,8 +124,9 @@ public sealed class HttpLayer : IHttpLayer, IDisposable
         catch (Exception e) { request.Fail(status, $"{e.GetType().Name}: {e.Message}"); }
     }
 
-    private static async Task<byte[]> ReadBounded(HttpResponseMessage response, long maxBytes, CancellationToken token)
+    private static async Task<byte[]> ReadBounded(HttpResponseMessage response, FetchLimits limits, CancellationToken token)
     {
+        long maxBytes = limits.MaxBytes;
         await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
@@ -130,7 +134,12 @@ public sealed class HttpLayer : IHttpLayer, IDisposable
         {
             int n = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
             if (n == 0) break;
-            if (buffer.Length + n > maxBytes) throw new BodyTooLargeException($"body is over the {maxBytes}-byte limit");
+            if (buffer.Length + n > maxBytes)
+            {
+                if (!limits.CutAtLimit) throw new BodyTooLargeException($"body is over the {maxBytes}-byte limit");
+                buffer.Write(chunk, 0, (int)(maxBytes - buffer.Length));
+                break;
+            }
             buffer.Write(chunk, 0, n);
         }
         return buffer.ToArray();
