@@ -35,7 +35,7 @@ public readonly struct GameSettings(SettingsStore store)
     public void SetDifficulty(Difficulty level)
     {
         store.SetInt(SettingsKeys.DiffData, (int)level);
-        store.SetInt(SettingsKeys.fogOnExtreme, level == Difficulty.Extreme ? 1 : 0);
+        store.SetInt(SettingsKeys.fogOnExtreme, DifficultyProfile.For(level).FogAlwaysOn ? 1 : 0);
     }
 
     // The on/off options are stored as 1 on, 0 off; read through Flag, so every reader agrees on a hand-edited value.

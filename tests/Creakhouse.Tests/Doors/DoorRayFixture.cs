@@ -2,6 +2,7 @@ using Creakhouse.Shared;
 using System.Numerics;
 using Creakhouse.Doors;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Doors;
 
@@ -35,7 +36,7 @@ internal sealed class DoorRayFixture
 
     public static DoorRayFixture Create(string tag, Action<Game, DoorRayFixtureParts>? extra = null)
     {
-        var game = new Game(new GameOptions { Seed = 5, RethrowFaults = true });
+        var game = Headless.Game(5);
         openDoors ray = null!;
         SceneObject target = null!, button = null!;
         var objects = new Dictionary<string, SceneObject>();
