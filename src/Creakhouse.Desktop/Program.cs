@@ -28,8 +28,6 @@ var settings = new SettingsStore(UserFolders.SettingsFile, log);
 int seed = options.Seed ?? (options.TakesScreenshot || options.Benchmarks ? 1 : Environment.TickCount);
 var game = new Game(new GameOptions { Seed = seed, Log = log, Settings = settings });
 GameContent.RegisterScenes(game);
-// Store pages open in the player's browser (only http(s) addresses, never through a shell).
-PlatformServices.Of(game).Links = new Creakhouse.Desktop.Platform.OsLinkOpener(log);
 
 string scene = options.Scene ?? GameContent.DefaultScene;
 if (!game.Scenes.Contains(scene))

@@ -14,6 +14,8 @@ public static class GameContent
     public static void RegisterScenes(Game game)
     {
         game.Scenes.Register(DemoRoom.SceneName, DemoRoom.Build);
+        // The menu carries the loading and consent screen, run by DataLoader, over it.
+        game.Scenes.Register(Menu.MenuScene.SceneName, g => { Menu.MenuScene.Build(g); LoaderScreen.InstallOverMenu(g); });
         game.Scenes.Register(HouseScene.SceneName, HouseContent.BuildPlayable);
         game.Scenes.Register(UiTest.UiTestScene.SceneName, UiTest.UiTestScene.Build);
         game.Scenes.Register(Sounds.SoundTestScene.SceneName, Sounds.SoundTestScene.Build);

@@ -43,6 +43,8 @@ public static class SettingsKeys
     public const string reminderTitle = Runtime.StoredNotifications.TitleKey;
     public const string reminderText = Runtime.StoredNotifications.TextKey;
     public const string reminderDue = Runtime.StoredNotifications.DueKey;
+    /// <summary>Text key: the maker's developer page on the app store, opened from the menu ("" = none).</summary>
+    public const string developerPage = "developerPage";
 
     /// <summary>Desktop-only: a frame cap in frames per second (0 = vsync only).</summary>
     public const string frameCap = "frameCap";

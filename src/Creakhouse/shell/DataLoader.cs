@@ -253,7 +253,7 @@ public sealed class DataLoader : Behaviour
 
     public void QuitGame()
     {
-        PlatformServices.Of(Game).Quit();
+        AppRequests.Of(Game).Quit();
         Game.Log.Info("Quit Game");
     }
 

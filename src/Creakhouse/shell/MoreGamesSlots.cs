@@ -1,5 +1,6 @@
 using System.Collections;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Shell;
 
@@ -65,6 +66,6 @@ public static class MoreGamesSlots
             game.Log.Warn($"more games: store link of slot {index + 1} is not an http(s) address; not opened");
             return;
         }
-        PlatformServices.Of(game).Links.Open(link);
+        AppRequests.Of(game).OpenLink(link, game.Log);
     }
 }

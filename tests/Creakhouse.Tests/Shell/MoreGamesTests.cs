@@ -1,6 +1,7 @@
 using Creakhouse.Content;
 using Creakhouse.Content.Shell;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 using Creakhouse.Shell;
 
 namespace Creakhouse.Tests.Shell;
@@ -127,7 +128,7 @@ public class MoreGamesTests
         f.Seconds(0.2f);
         script.OnclickGame(0);
         Assert.Equal(0, http.Requests);
-        Assert.Empty(Assert.IsType<RecordingLinkOpener>(PlatformServices.Of(f.Game).Links).Opened);
+        Assert.Equal(0, AppRequests.Of(f.Game).PendingLinks);
         Assert.Contains(f.Game.Log.Lines, l => l.Contains("not an http(s) address") && l.Contains("picture"));
         Assert.Contains(f.Game.Log.Lines, l => l.Contains("not an http(s) address") && l.Contains("store link"));
     }
@@ -146,7 +147,9 @@ public class MoreGamesTests
         });
         f.Frame();
         f.Game.FindIncludingInactive("Game2Button")!.GetComponent<Button>()!.Click();
-        Assert.Equal(["https://example.org/well"], Assert.IsType<RecordingLinkOpener>(PlatformServices.Of(f.Game).Links).Opened);
+        Assert.True(AppRequests.Of(f.Game).TryTakeLink(out var opened));
+        Assert.Equal("https://example.org/well", opened);
+        Assert.Equal(0, AppRequests.Of(f.Game).PendingLinks);
         Assert.False(f.Game.FindIncludingInactive("Game3")!.ActiveSelf);
         Assert.Equal("Well", script.Game2Title!.Content);
     }

@@ -1,5 +1,4 @@
 using Creakhouse.Content;
-using Creakhouse.Desktop.Platform;
 using Creakhouse.Runtime;
 using Creakhouse.Shell;
 
@@ -20,18 +19,6 @@ public class PlatformLayerTests
     [InlineData("", false)]
     [InlineData(null, false)]
     public void Only_absolute_http_addresses_pass(string? address, bool ok) => Assert.Equal(ok, WebAddress.IsHttp(address));
-
-    [Fact]
-    public void The_desktop_hands_a_link_to_the_os_opener_as_one_argument_never_through_a_shell()
-    {
-        string tricky = WebAddress.AsHttp("https://example.org/a b\";rm -rf ~;'`x`")!.AbsoluteUri;
-        var start = OsLinkOpener.Command(tricky);
-        Assert.False(start.UseShellExecute);
-        Assert.Equal(tricky, start.ArgumentList[^1]);
-        Assert.DoesNotContain(' ', tricky); // re-written from its parsed form: spaces and quotes are escaped
-        Assert.Empty(start.Arguments);
-        Assert.False(new OsLinkOpener(GameLog.Memory()).Open("file:///etc/passwd"));
-    }
 
     [Fact]
     public void The_connectivity_check_reads_the_first_80_characters_of_a_2xx_page_and_nothing_else()

@@ -28,6 +28,27 @@ public static class LoaderScreen
         Install(game, ShellScenes.House, withPlayControls: true);
     }
 
+    /// <summary>
+    /// The loading and consent screen over the menu: the menu's own buttons lead on from it. The menu's keyboard and
+    /// pad navigation takes the consent dialog first (arrows, Enter or the pad's A work its buttons) and stands
+    /// still while the configuration loads.
+    /// </summary>
+    public static DataLoader InstallOverMenu(Game game)
+    {
+        var loader = Install(game, ShellScenes.House, withPlayControls: false);
+        foreach (var nav in game.FindComponents<Content.Menu.MenuNavigator>())
+        {
+            var dialog = new Content.Menu.MenuNavigator.Page(loader.gpdrmenu!, 0);
+            foreach (var name in new[] { "DeclineButton", "AcceptButton" })
+                if (loader.gpdrmenu!.GetComponentsInChildren<Button>(includeInactive: true).Find(b => b.Object.Name == name) is { } b)
+                    dialog.Items.Add(new Content.Menu.MenuNavigator.Item(b));
+            // The dialog before the loading panel it stands on; the panel, with nothing to work, keeps the menu still.
+            nav.pages.Insert(0, new Content.Menu.MenuNavigator.Page(loader.Loading!, 0));
+            nav.pages.Insert(0, dialog);
+        }
+        return loader;
+    }
+
     public static DataLoader Install(Game game, string sceneToLoad, bool withPlayControls)
     {
         ShellObjects.EnsureRemoteAds(game);

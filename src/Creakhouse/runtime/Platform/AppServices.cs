@@ -23,11 +23,13 @@ public interface IAnalyticsService
 /// </summary>
 public sealed class LocalPushService(GameLog log) : IPushService
 {
+    private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";
+
     public string AppId { get; private set; } = "";
     public void Initialize(string appId)
     {
         AppId = appId;
-        log.Info($"push notifications: started for app {RecordingLinkOpener.Shorten(appId)} (delivered only while the game runs)");
+        log.Info($"push notifications: started for app {Shorten(appId)} (delivered only while the game runs)");
     }
 }
 

@@ -1,9 +1,9 @@
 namespace Creakhouse.Runtime;
 
 /// <summary>
-/// The platform kinds beside the scene: HTTP, local notifications, external links, push and analytics, quitting.
-/// Headless defaults work without a window or network provider (tests replace what they need); the desktop program
-/// puts in the OS link opener and watches <see cref="QuitRequested"/>.
+/// The platform kinds beside the scene that the app shell needs: HTTP, local notifications, push and analytics.
+/// The defaults work headless and on the desktop alike; tests replace what they need. (Opening a link and quitting
+/// are the app's requests, <c>Creakhouse.Shared.AppRequests</c>.)
 /// </summary>
 public sealed class PlatformServices : GameSystem
 {
@@ -14,7 +14,6 @@ public sealed class PlatformServices : GameSystem
     private PlatformServices(Game game)
     {
         _game = game;
-        Links = new RecordingLinkOpener(game.Log);
         Push = new LocalPushService(game.Log);
         Analytics = new LocalAnalytics(game.Log);
     }
@@ -37,13 +36,8 @@ public sealed class PlatformServices : GameSystem
         set => _notifications = value;
     }
 
-    public ILinkOpener Links { get; set; }
     public IPushService Push { get; set; }
     public IAnalyticsService Analytics { get; set; }
-
-    /// <summary>Set by a behaviour that quits the app; the program ends its loop after the frame.</summary>
-    public bool QuitRequested { get; private set; }
-    public void Quit() => QuitRequested = true;
 
     // HttpClient is meant to be shared: one pool of connections for the process.
     private static readonly Lazy<HttpLayer> SharedHttp = new(static () => new HttpLayer());
