@@ -19,17 +19,14 @@ public sealed class splashScreenStart : Behaviour
     /// <summary>Splash pictures (shown by the scene; no rule moves them).</summary>
     public SceneObject? pelmoraVanlig, pelmoraUtsmetad, pelmora;
     public string TIMES_LAUNCHED_KEY = SettingsKeys.TimesLaunched;
-    /// <summary>Where the splash shows a reminder that came due while the game was closed (optional).</summary>
-    public SceneObject? reminderCard;
-    public Text? reminderTitle, reminderText;
     public string nextScene = ShellScenes.Menu;
     public float waitSeconds = 2f;
 
     protected internal override void Start()
     {
         var notifications = PlatformServices.Of(Game).Notifications;
+        // Finds a reminder whose time passed while the game was closed; the menu (or this screen) shows it.
         notifications.Initialize();
-        ShowDueReminder(notifications);
 
         var store = Game.Settings;
         int launched = store.GetInt(SettingsKeys.TimesLaunched, 0) + 1;
@@ -48,15 +45,5 @@ public sealed class splashScreenStart : Behaviour
         if (source != null && sound2 != null) source.PlayOneShot(sound2);
         yield return Wait.Seconds(waitSeconds);
         Game.LoadScene(nextScene);
-    }
-
-    // With no background process on the desktop, a reminder whose time passed is shown at the next launch, here.
-    private void ShowDueReminder(ILocalNotifications notifications)
-    {
-        if (notifications.Due is not { } due || reminderCard == null) return;
-        if (reminderTitle != null) reminderTitle.Content = due.Title.Length > 0 ? due.Title : ReminderTitle;
-        if (reminderText != null) reminderText.Content = due.Text.Length > 0 ? due.Text : ReminderText;
-        reminderCard.SetActive(true);
-        notifications.MarkShown();
     }
 }

@@ -48,7 +48,7 @@ public class SplashTests
     }
 
     [Fact]
-    public void The_reminder_is_scheduled_at_every_launch_and_one_whose_time_passed_is_shown_at_the_next()
+    public void The_reminder_is_scheduled_at_every_launch_and_one_whose_time_passed_is_shown_by_the_menu_at_the_next()
     {
         var store = SettingsStore.InMemory();
         var first = Launch(store, Monday);
@@ -56,19 +56,24 @@ public class SplashTests
         Assert.Equal((splashScreenStart.ReminderTitle, splashScreenStart.ReminderText), (scheduled.Title, scheduled.Text));
         Assert.Equal((TimeSpan.FromHours(5), TimeSpan.FromHours(10), "icon_0", "icon_1"),
             (scheduled.FirstDelay, scheduled.Repeat, scheduled.SmallIcon, scheduled.LargeIcon));
-        Assert.Null(first.Find("ReminderCard"));
+        first.RunSeconds(2.1f);
+        Assert.Null(first.Find(ReminderCard.CardName));
 
         // Back after an hour: not due yet, and the new schedule starts again from now.
         var early = Launch(store, Monday.AddHours(1));
-        Assert.Null(early.Find("ReminderCard"));
-        Assert.Null(PlatformServices.Of(early).Notifications.Due);
+        early.RunSeconds(2.1f);
+        Assert.Null(early.Find(ReminderCard.CardName));
 
-        // Back after six more hours: due, shown once on the splash.
+        // Back after six more hours: due, shown once by the menu, for a few seconds.
         var late = Launch(store, Monday.AddHours(7));
-        var card = late.Find("ReminderCard");
+        late.RunSeconds(2.1f);
+        Assert.Equal(ShellScenes.Menu, late.ActiveScene);
+        var card = late.Find(ReminderCard.CardName);
         Assert.NotNull(card);
         Assert.Contains(card!.GetComponentsInChildren<Text>(), t => t.Content == splashScreenStart.ReminderTitle);
         Assert.Null(PlatformServices.Of(late).Notifications.Due);
+        late.RunSeconds(8.1f);
+        Assert.Null(late.Find(ReminderCard.CardName));
     }
 
     [Fact]

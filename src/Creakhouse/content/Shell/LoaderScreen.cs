@@ -36,6 +36,10 @@ public static class LoaderScreen
     public static DataLoader InstallOverMenu(Game game)
     {
         var loader = Install(game, ShellScenes.House, withPlayControls: false);
+        // A reminder that came due while the game was closed shows over the menu for a few seconds.
+        var reminders = Ui.Canvas(game, "ReminderCanvas", ConsentDialog.SortOrder + 1);
+        reminders.Layer = OverlayLayer.OverBehaviours;
+        ReminderCard.Install(game, reminders.Object);
         foreach (var nav in game.FindComponents<Content.Menu.MenuNavigator>())
         {
             var dialog = new Content.Menu.MenuNavigator.Page(loader.gpdrmenu!, 0);

@@ -6,8 +6,8 @@ using Creakhouse.Shell;
 namespace Creakhouse.Content.Shell;
 
 /// <summary>
-/// The scene "Splash", the first of the game: the house at night with the title, the splash sting, and, when a
-/// reminder came due while the game was closed, a card with it. <see cref="splashScreenStart"/> moves on to "Menu".
+/// The scene "Splash", the first of the game: the house at night with the title and the splash sting.
+/// <see cref="splashScreenStart"/> moves on to "Menu".
 /// </summary>
 public static class SplashScene
 {
@@ -38,8 +38,6 @@ public static class SplashScene
         line.Color = UiTheme.DimInk;
         line.Element.Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(1000f, 36f), new Vector2(0.5f, 0.5f));
 
-        var card = ReminderCard(root, out var cardTitle, out var cardText);
-
         var holder = game.CreateObject("splashScreen");
         holder.AddComponent<AudioSource>();
         holder.AddComponent<LoadVideos>();
@@ -49,27 +47,10 @@ public static class SplashScene
             pelmora = pelmora.Object,
             pelmoraVanlig = plain.Object,
             pelmoraUtsmetad = smeared.Object,
-            reminderCard = card,
-            reminderTitle = cardTitle,
-            reminderText = cardText,
             // The menu runs the loading and consent screen; a build without the menu goes to that screen on its own.
             nextScene = game.Scenes.Contains(ShellScenes.Menu) ? ShellScenes.Menu : LoaderScreen.SceneName,
         });
-    }
-
-    private static SceneObject ReminderCard(SceneObject root, out Text title, out Text text)
-    {
-        var card = Ui.Panel(root, "ReminderCard", UiTheme.Panel with { a = 1f }, 12f);
-        card.Element.Place(new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(440f, 130f));
-        var heading = Ui.Label(card.Object, "Heading", ShellWording.ReminderHeading, 18f, weight: FontWeight.Bold);
-        heading.Color = UiTheme.DimInk;
-        heading.Element.Fill(left: 18f, top: 12f, right: 18f, bottom: 96f);
-        title = Ui.Label(card.Object, "Title", "", 26f, weight: FontWeight.Bold);
-        title.Color = new Color(0.9f, 0.2f, 0.15f);
-        title.Element.Fill(left: 18f, top: 38f, right: 18f, bottom: 56f);
-        text = Ui.Label(card.Object, "Text", "", 20f);
-        text.Element.Fill(left: 18f, top: 76f, right: 18f, bottom: 10f);
-        card.Object.SetActive(false);
-        return card.Object;
+        // A reminder that came due is the menu's to show; a build without the menu shows it here.
+        if (!game.Scenes.Contains(ShellScenes.Menu)) ReminderCard.Install(game, root);
     }
 }
