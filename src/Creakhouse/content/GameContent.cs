@@ -23,5 +23,6 @@ public static class GameContent
         game.Scenes.Register(LoaderScreen.SceneName, LoaderScreen.BuildScene);
         game.Scenes.Register(MoreGamesScreens.SceneName, MoreGamesScreens.BuildLoadingScene);
         game.Scenes.Register(HouseAdPreview.SceneName, HouseAdPreview.Build);
+        game.Scenes.Register(Items.ItemShowcase.SceneName, Items.ItemShowcase.Build);
     }
 }
