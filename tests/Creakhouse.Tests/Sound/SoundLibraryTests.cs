@@ -28,7 +28,8 @@ public class SoundLibraryTests
             var (min, max) = SoundUses.Length(use);
             if (clip.Rms < 0.01f) problems.Add($"{name}: too quiet (RMS {clip.Rms:0.0000})");
             if (clip.Peak >= 1f) problems.Add($"{name}: clipped (peak {clip.Peak:0.000})");
-            if (clip.Peak < 0.3f) problems.Add($"{name}: peak only {clip.Peak:0.000}");
+            // Clips are kept as 16-bit: half a step of quantisation is not a quieter clip.
+            if (clip.Peak < 0.3f - 0.5f / 32767f) problems.Add($"{name}: peak only {clip.Peak:0.000}");
             if (clip.Length < min || clip.Length > max) problems.Add($"{name}: {clip.Length:0.00} s for a {use} ({min}..{max} s)");
             if (clip.SampleRate is not (22050 or 44100)) problems.Add($"{name}: {clip.SampleRate} Hz");
             if (clip.Samples.Any(s => !float.IsFinite(s))) problems.Add($"{name}: not finite");
@@ -64,10 +65,10 @@ public class SoundLibraryTests
         foreach (var name in new[] { "doorOpen", "Glaugh3", "footstepGrus2", "crickets", "huntMusic" })
         {
             var entry = Library.EntryOf(name)!;
-            Assert.Equal(Library.Get(name).Samples, entry.Make().Samples);
+            Assert.Equal(Library.Get(name).Pcm16, entry.Make().Pcm16);
         }
         // Numbered variations of one recipe differ.
-        Assert.NotEqual(Library.Get("footstepConcrete1").Samples, Library.Get("footstepConcrete2").Samples);
+        Assert.NotEqual(Library.Get("footstepConcrete1").Pcm16, Library.Get("footstepConcrete2").Pcm16);
     }
 
     [Theory]

@@ -176,7 +176,8 @@ public sealed class AudioSystem : GameSystem
         {
             if (v.Finished) continue;
             if (v.Source is { } s && (s.Object.IsGone || !s.IsActiveAndEnabled)) { v.Finished = true; continue; }
-            if (!IsHeld(v))
+            // A clip still being made off the frame loop waits at its start and plays as soon as it is ready.
+            if (!IsHeld(v) && v.Clip.Prepare())
             {
                 float length = v.Clip.Length;
                 v.Time += dt * v.Pitch;
@@ -263,7 +264,7 @@ public sealed class AudioSystem : GameSystem
             }
             if (!v.OnDevice)
             {
-                if (IsHeld(v) || !EnsureLoaded(device, v.Clip)) continue;
+                if (IsHeld(v) || !v.Clip.IsReady || !EnsureLoaded(device, v.Clip)) continue;
                 v.OnDevice = device.Start(v);
                 v.DevicePaused = false;
                 continue;

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Creakhouse.Content;
+using Creakhouse.Content.House;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Bench;
+
+/// <summary>
+/// The playable house "Scene" as the game loads it, played headless at 60 Hz past the wake-up until Vetusa walks her
+/// patrol and the player stands in the bedroom: the steady frame of play.
+/// </summary>
+internal static class PlayableHouse
+{
+    public const float Dt = 1f / 60f;
+    /// <summary>Game seconds played before measuring: the day text, the wake-up clip and the hand-over are over.</summary>
+    public const float WarmSeconds = 26f;
+
+    public static Game Start(int seed = 1)
+    {
+        // Every clip made first: the desktop program makes them off the frame loop, and a frame must not pay for them here.
+        Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeAll();
+        var game = new Game(new GameOptions { Seed = seed });
+        GameContent.RegisterScenes(game);
+        game.LoadSceneNow(HouseScene.SceneName);
+        while (game.Clock.UnscaledTime < WarmSeconds) game.Frame(Dt);
+        return game;
+    }
+
+    /// <summary>
+    /// `--house-frames [N]`: plays N frames (default 3600, a minute) and prints the median, p99 and max frame cost,
+    /// the bytes allocated per frame and how far Vetusa walked. Quicker to read than a BenchmarkDotNet run.
+    /// </summary>
+    public static void Report(int frames)
+    {
+        var game = Start();
+        var vetusa = game.Find("VetusaParent");
+        var from = vetusa?.Transform.Position ?? default;
+        // Warm the JIT's later tiers on the same play before timing.
+        for (int i = 0; i < 600; i++) game.Frame(Dt);
+        var times = new double[frames];
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            game.Frame(Dt);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        Array.Sort(times);
+        double walked = vetusa == null ? 0 : (vetusa.Transform.Position - from).Length();
+        Console.WriteLine($"house frames: {frames} at 60 Hz, Vetusa {(vetusa == null ? "missing" : $"{walked:0.0} m from where she was")}");
+        Console.WriteLine($"frame ms: median {times[frames / 2]:0.000}, p99 {times[(int)(frames * 0.99)]:0.000}, max {times[^1]:0.000}");
+        Console.WriteLine($"allocated per frame: {bytes / (double)frames:0} B");
+    }
+}
