@@ -30,26 +30,39 @@ internal static class PlayableHouse
     /// `--house-frames [N]`: plays N frames (default 3600, a minute) and prints the median, p99 and max frame cost,
     /// the bytes allocated per frame and how far Vetusa walked. Quicker to read than a BenchmarkDotNet run.
     /// </summary>
-    public static void Report(int frames)
+    public static void Report(int frames, bool types = false)
     {
+        using var listener = types ? new AllocationTypes() : null;
         var game = Start();
         var vetusa = game.Find("VetusaParent");
         var from = vetusa?.Transform.Position ?? default;
         // Warm the JIT's later tiers on the same play before timing.
         for (int i = 0; i < 600; i++) game.Frame(Dt);
         var times = new double[frames];
+        if (listener != null) listener.On = true;
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        int allocating = 0;
+        var sizes = new Dictionary<long, int>();
         for (int i = 0; i < frames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             game.Frame(Dt);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (made != 0) { allocating++; sizes[made] = sizes.GetValueOrDefault(made) + 1; }
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         Array.Sort(times);
         double walked = vetusa == null ? 0 : (vetusa.Transform.Position - from).Length();
         Console.WriteLine($"house frames: {frames} at 60 Hz, Vetusa {(vetusa == null ? "missing" : $"{walked:0.0} m from where she was")}");
         Console.WriteLine($"frame ms: median {times[frames / 2]:0.000}, p99 {times[(int)(frames * 0.99)]:0.000}, max {times[^1]:0.000}");
-        Console.WriteLine($"allocated per frame: {bytes / (double)frames:0} B");
+        Console.WriteLine($"allocated per frame: {bytes / (double)frames:0} B ({allocating} of {frames} frames allocated anything)");
+        if (listener != null)
+        {
+            listener.On = false;
+            listener.Print();
+            foreach (var (size, n) in sizes.OrderByDescending(kv => kv.Value).Take(10)) Console.WriteLine($"{n,6} frames allocated {size} B");
+        }
     }
 }

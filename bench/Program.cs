@@ -4,15 +4,16 @@ namespace Creakhouse.Bench;
 
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench -- --filter '*Frame*'` (see README), or
-/// `-- --house-frames [N]` for a quick median / p99 / allocation figure of the playable house's frame.
+/// `-- --house-frames [N]` for a quick median / p99 / allocation figure of the playable house's frame
+/// (`--house-allocations [N]` adds the types that frame allocates).
 /// </summary>
 public static class Program
 {
     public static void Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "--house-frames")
+        if (args.Length > 0 && args[0] is "--house-frames" or "--house-allocations")
         {
-            PlayableHouse.Report(args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 3600);
+            PlayableHouse.Report(args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 3600, args[0] == "--house-allocations");
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

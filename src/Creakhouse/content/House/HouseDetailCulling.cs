@@ -31,6 +31,7 @@ public sealed class HouseDetailCulling : GameSystem
     private readonly HashSet<MeshRenderer> _hidden = new();
     private float[] _floors = Array.Empty<float>();
     private readonly List<(Area area, int lower, int upper)> _stairs = new();
+    private (Area area, int storey)[] _rooms = Array.Empty<(Area, int)>(); // each room's area and storey index, looked up once
     private readonly List<Figure> _figures = new();
     private readonly List<RaycastHit> _hits = new();
 
@@ -69,6 +70,7 @@ public sealed class HouseDetailCulling : GameSystem
         _stairs.Clear();
         _layout = layout;
         _floors = layout.Storeys.Select(s => s.FloorY).OrderBy(y => y).ToArray();
+        _rooms = layout.Rooms.Select(r => (r.Area, StoreyOf(layout.Storey(r.Storey).FloorY))).ToArray();
         foreach (var st in layout.Stairs)
             _stairs.Add((st.Footprint.Grow(StairReach), StoreyOf(layout.Storey(st.FromStorey).FloorY), StoreyOf(layout.Storey(st.ToStorey).FloorY)));
         foreach (var o in game.AllObjects)
@@ -199,8 +201,8 @@ public sealed class HouseDetailCulling : GameSystem
     {
         if (_layout == null) return false;
         int storey = StoreyOf(p.Y - 0.3f);
-        foreach (var room in _layout.Rooms)
-            if (room.Area.Contains(p.X, p.Z, -0.15f) && StoreyOf(_layout.Storey(room.Storey).FloorY) == storey) return true;
+        foreach (var (area, roomStorey) in _rooms)
+            if (roomStorey == storey && area.Contains(p.X, p.Z, -0.15f)) return true;
         return false;
     }
 

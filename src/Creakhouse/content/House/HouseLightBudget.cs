@@ -26,6 +26,7 @@ public sealed class HouseLightBudget : GameSystem
     private HouseLayout? _layout;
     private readonly List<(float key, HouseLamp lamp)> _ranked = new();
     private float[] _floors = Array.Empty<float>();
+    private (Area area, int storey, string name)[] _rooms = Array.Empty<(Area, int, string)>(); // looked up once per house
 
     private HouseLightBudget(Game game) => _game = game;
 
@@ -50,6 +51,7 @@ public sealed class HouseLightBudget : GameSystem
     {
         _layout = layout;
         _floors = layout.Storeys.Select(s => s.FloorY).OrderBy(y => y).ToArray();
+        _rooms = layout.Rooms.Select(r => (r.Area, StoreyOf(layout.Storey(r.Storey).FloorY), r.Name)).ToArray();
         _lamps.Clear();
         _roomOf.Clear();
         foreach (var o in lamps)
@@ -65,8 +67,8 @@ public sealed class HouseLightBudget : GameSystem
     {
         if (_layout == null) return null;
         int storey = StoreyOf(p.Y);
-        foreach (var r in _layout.Rooms)
-            if (r.Area.Contains(p.X, p.Z) && StoreyOf(_layout.Storey(r.Storey).FloorY) == storey) return r.Name;
+        foreach (var (area, roomStorey, name) in _rooms)
+            if (roomStorey == storey && area.Contains(p.X, p.Z)) return name;
         return null;
     }
 

@@ -42,7 +42,7 @@ public sealed class Animation : Component
         set { _clip = value; if (value != null && !_states.ContainsKey(value.Name)) AddClip(value); }
     }
 
-    public IReadOnlyList<AnimationState> States => _order;
+    public ListView<AnimationState> States => new(_order);
     public int ClipCount => _order.Count;
 
     /// <summary>Adds (or replaces) a clip under its own name or <paramref name="name"/>.</summary>

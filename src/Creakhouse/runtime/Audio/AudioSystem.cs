@@ -77,7 +77,7 @@ public sealed class AudioSystem : GameSystem
     }
 
     /// <summary>Every start, oldest first (the most recent <see cref="HistoryCapacity"/>).</summary>
-    public IReadOnlyList<AudioPlayEvent> History => _history;
+    public ListView<AudioPlayEvent> History => new(_history);
 
     /// <summary>Whether a clip of this name was ever started (since the last <see cref="ClearHistory"/>).</summary>
     public bool Played(string clipName) => PlayCount(clipName) > 0;

@@ -63,7 +63,7 @@ public sealed class Game
     /// <summary>How many behaviour hooks threw (each is logged and skipped).</summary>
     public int FaultCount { get; private set; }
 
-    public IReadOnlyList<SceneObject> AllObjects => Registry.All;
+    public ListView<SceneObject> AllObjects => Registry.All;
 
     internal long NextObjectId() => _nextObjectId++;
 

@@ -85,7 +85,7 @@ public sealed class SceneObject
         get { foreach (var c in Transform.Children) yield return c.Object; }
     }
 
-    public IReadOnlyList<Component> Components => ComponentList;
+    public ListView<Component> Components => new(ComponentList);
 
     public void SetParent(SceneObject? parent, bool keepWorld = true) => Transform.SetParent(parent?.Transform, keepWorld);
 

@@ -70,9 +70,9 @@ public sealed partial class PhysicsSystem : GameSystem
     }
 
     /// <summary>Colliders, bodies and triggers in the world (for debug drawing).</summary>
-    public IReadOnlyList<Collider> SolidColliders => _solids;
-    public IReadOnlyList<Collider> TriggerColliders => _triggers;
-    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+    public ListView<Collider> SolidColliders => new(_solids);
+    public ListView<Collider> TriggerColliders => new(_triggers);
+    public ListView<Rigidbody> Bodies => new(_bodies);
 
     /// <summary>How many physics steps ran.</summary>
     public long StepCount { get; private set; }

@@ -20,6 +20,7 @@ public sealed class UiSystem : GameSystem
 
     private readonly Game _game;
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _roots = new(); // scratch of Layout
     private readonly List<Graphic> _fading = new();
     private readonly List<Node> _nodes = new();
     private readonly Dictionary<int, object> _claims = new();
@@ -50,8 +51,8 @@ public sealed class UiSystem : GameSystem
 
     internal GuiState Gui { get; }
 
-    internal IReadOnlyList<Node> Nodes => _nodes;
-    internal IReadOnlyList<PointerInput> FramePointers => _framePointers;
+    internal ListView<Node> Nodes => new(_nodes);
+    internal ListView<PointerInput> FramePointers => new(_framePointers);
 
     /// <summary>Keys a widget used this frame; the movement pad leaves them alone.</summary>
     internal IReadOnlySet<Key> ConsumedKeys => _consumedKeys;
@@ -120,7 +121,8 @@ public sealed class UiSystem : GameSystem
     {
         _nodes.Clear();
         int w = _game.ScreenWidth, h = _game.ScreenHeight;
-        var roots = new List<Canvas>();
+        var roots = _roots;
+        roots.Clear();
         foreach (var c in _canvases)
             if (c.IsActiveAndEnabled && c.Object.Parent?.GetComponentInParent<Canvas>() == null) roots.Add(c);
         roots.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
