@@ -40,6 +40,8 @@ internal static class PlayableHouse
         for (int i = 0; i < 600; i++) game.Frame(Dt);
         var times = new double[frames];
         if (listener != null) listener.On = true;
+        var triggers = game.Physics().Triggers;
+        long full0 = triggers.FullSteps, tests0 = triggers.OverlapTests, steps0 = game.Physics().StepCount;
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         int allocating = 0;
         var sizes = new Dictionary<long, int>();
@@ -57,6 +59,8 @@ internal static class PlayableHouse
         double walked = vetusa == null ? 0 : (vetusa.Transform.Position - from).Length();
         Console.WriteLine($"house frames: {frames} at 60 Hz, Vetusa {(vetusa == null ? "missing" : $"{walked:0.0} m from where she was")}");
         Console.WriteLine($"frame ms: median {times[frames / 2]:0.000}, p99 {times[(int)(frames * 0.99)]:0.000}, max {times[^1]:0.000}");
+        long steps = game.Physics().StepCount - steps0;
+        Console.WriteLine($"trigger tracking: {triggers.FullSteps - full0} of {steps} steps tested every volume, {(triggers.OverlapTests - tests0) / (double)Math.Max(1, steps):0} overlap tests a step");
         Console.WriteLine($"allocated per frame: {bytes / (double)frames:0} B ({allocating} of {frames} frames allocated anything)");
         if (listener != null)
         {

@@ -26,6 +26,7 @@ public sealed class Animation : Component
     private readonly List<AnimationSlot> _slotList = new();
     private readonly Dictionary<string, Action> _handlers = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warnedEvents = new(StringComparer.Ordinal); // by bare name: an event with no receiver fires often
     private readonly Dictionary<string, AnimationState> _standIns = new(StringComparer.Ordinal);
     private readonly List<AnimationEvent> _firedEvents = new();
     private readonly List<(AnimationEvent e, AnimationState s)> _fired = new();
@@ -255,7 +256,7 @@ public sealed class Animation : Component
                 m.Invoke(b, null);
                 return;
             }
-            if (_warned.Add("event:" + name))
+            if (_warnedEvents.Add(name))
                 Game.Log.Warn($"animation event \"{name}\" of clip \"{s.Name}\" on '{Object.Name}' has no receiver");
         }
         catch (TargetInvocationException tie) when (tie.InnerException != null) { faults.Add(tie.InnerException); }

@@ -213,6 +213,9 @@ public sealed class Game
     /// 9. delayed and pending destroys leave the world; 10. settings are flushed if written; 11. a requested scene is loaded.
     /// Rendering (and the overlay pass, <see cref="BuildOverlay"/>) follows, outside this call.
     /// </summary>
+    /// <summary>Counts layer changes of any object (what may collide with what can change with them).</summary>
+    internal int LayerChanges;
+
     public void Frame(float deltaSeconds)
     {
         Clock.BeginFrame(deltaSeconds);

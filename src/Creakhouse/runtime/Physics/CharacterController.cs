@@ -98,7 +98,7 @@ public sealed class CharacterController : Collider
         if (!IsActiveAndEnabled || !JitterMath.IsFinite(motion)) return CollisionFlags.None;
         var system = PhysicsSystem.Of(Game);
         system.Flush();
-        _hits.Clear();
+        DropHits(0, _hits.Count);
         bool wasGrounded = IsGrounded;
         var t = Transform;
         var startPos = t.Position;
@@ -128,10 +128,10 @@ public sealed class CharacterController : Collider
                 var dir = Vector3.Normalize(horizontal);
                 if (invalid || Vector3.Dot(plain - startCenter, dir) > Vector3.Dot(center - startCenter, dir) + 1e-4f)
                 {
-                    _hits.RemoveRange(0, hitsBefore);
+                    DropHits(0, hitsBefore);
                     center = plain; flags = plainFlags; grounded = plainGrounded;
                 }
-                else _hits.RemoveRange(hitsBefore, _hits.Count - hitsBefore);
+                else DropHits(hitsBefore, _hits.Count - hitsBefore);
             }
         }
 
@@ -379,6 +379,13 @@ public sealed class CharacterController : Collider
     {
         foreach (var comp in Object.ComponentList) if (comp is Behaviour { Hooks.ControllerHit: true }) return true;
         return false;
+    }
+
+    // Hits of a move that was not kept go back to the spares.
+    private void DropHits(int index, int count)
+    {
+        for (int i = index; i < index + count; i++) _spareHits.Add(_hits[i]);
+        _hits.RemoveRange(index, count);
     }
 
     private void ReportHits(Vector3 motion)

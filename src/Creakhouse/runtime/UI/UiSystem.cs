@@ -25,6 +25,8 @@ public sealed class UiSystem : GameSystem
     private readonly List<Node> _nodes = new();
     private readonly Dictionary<int, object> _claims = new();
     private readonly Dictionary<Key, Selectable> _keyHolds = new();
+    private readonly List<KeyValuePair<int, object>> _claimsNow = new(); // scratch copies, reused each frame
+    private readonly List<KeyValuePair<Key, Selectable>> _keyHoldsNow = new();
     private readonly HashSet<Key> _consumedKeys = new();
     private readonly List<PointerInput> _framePointers = new();
     private readonly HashSet<int> _freePointers = new();
@@ -211,13 +213,15 @@ public sealed class UiSystem : GameSystem
     /// stopped by a blocking graphic) and stays with it until it ends; a widget that stops accepting pointers
     /// (hidden, disabled) gets a cancelled pointer-up. Pointers that begin over no widget are free.
     /// </summary>
-    internal void Route(IReadOnlyList<PointerInput> pointers, Vector2? hover)
+    internal void Route(List<PointerInput> pointers, Vector2? hover)
     {
         _framePointers.Clear();
         _framePointers.AddRange(pointers);
 
         // Claims whose widget went away are cancelled first, so a hidden hold button lets go.
-        foreach (var (id, claim) in _claims.ToArray())
+        _claimsNow.Clear();
+        foreach (var kv in _claims) _claimsNow.Add(kv);
+        foreach (var (id, claim) in _claimsNow)
         {
             if (claim is IPointerTarget t && (!t.AcceptsPointer || !IsLaidOut(((Component)t).Object)))
             {
@@ -347,7 +351,7 @@ public sealed class UiSystem : GameSystem
 
     private UiRect RectOf(IPointerTarget t) => t is Component c && c.Object.GetComponent<UiElement>() is { } el ? el.Rect : default;
 
-    private static PointerInput? FindPointer(IReadOnlyList<PointerInput> pointers, int id)
+    private static PointerInput? FindPointer(List<PointerInput> pointers, int id)
     {
         foreach (var p in pointers) if (p.Id == id) return p;
         return null;
@@ -362,7 +366,9 @@ public sealed class UiSystem : GameSystem
     internal void HandleKeys(ControlsSystem controls)
     {
         _consumedKeys.Clear();
-        foreach (var (key, s) in _keyHolds.ToArray())
+        _keyHoldsNow.Clear();
+        foreach (var kv in _keyHolds) _keyHoldsNow.Add(kv);
+        foreach (var (key, s) in _keyHoldsNow)
         {
             if (controls.IsKeyDown(key) && s.IsUsable && IsLaidOut(s.Object)) { _consumedKeys.Add(key); continue; }
             _keyHolds.Remove(key);
