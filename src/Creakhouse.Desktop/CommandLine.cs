@@ -23,6 +23,10 @@ public sealed record DesktopOptions
 
     public bool TakesScreenshot => ScreenshotPath != null;
     public bool Benchmarks => BenchSeconds != null;
+    /// <summary>With a bench: every other frame draws the same draw list through a bare textured unlit pass, and the report compares the two.</summary>
+    public bool BenchAgainstBare { get; init; }
+    /// <summary>A graphics quality to start at and keep (0 low, 1 medium, 2 high), or null for the stored one.</summary>
+    public int? Quality { get; init; }
 }
 
 /// <summary>The outcome of reading the command line: options, or the message to print before exiting with code 2.</summary>
@@ -55,6 +59,9 @@ public static class CommandLine
           --look-from NAME         with --screenshot or --bench: view from the object named NAME
           --bench SECONDS          play that many seconds, print frame times, draw calls and triangles, exit
           --bench-after SECONDS    with --bench: game seconds to play undrawn first (frames of 1/60 s), e.g. past an intro
+          --bench-bare             with --bench: every other frame draws the same draw list through one bare textured
+                                   unlit pass, and the report gives the lit pass's cost against it
+          --quality LEVEL          start at graphics quality low, medium or high (kept as the player's choice)
           --verbose                echo the log to the console
 
         Exit codes: 0 done, 1 the window or renderer failed, 2 bad arguments.
@@ -63,7 +70,7 @@ public static class CommandLine
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
-        bool windowed = false, afterGiven = false, benchAfterGiven = false;
+        bool windowed = false, afterGiven = false, benchAfterGiven = false, bareGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -166,6 +173,18 @@ public static class CommandLine
                     }
                     break;
                 }
+                case "--bench-bare": o = o with { BenchAgainstBare = true }; bareGiven = true; break;
+                case "--quality":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        int? q = v?.ToLowerInvariant() switch { "low" => 0, "medium" => 1, "high" => 2, _ => null };
+                        if (q != null) o = o with { Quality = q };
+                        else error = $"--quality wants low, medium or high (got \"{v}\")";
+                    }
+                    break;
+                }
                 case "--bench-after":
                 {
                     var v = Value();
@@ -188,6 +207,7 @@ public static class CommandLine
         if (o.TakesScreenshot && o.Benchmarks) return Fail("--screenshot and --bench cannot both be given");
         if (afterGiven && !o.TakesScreenshot) return Fail("--after only goes with --screenshot");
         if (benchAfterGiven && !o.Benchmarks) return Fail("--bench-after only goes with --bench");
+        if (bareGiven && !o.Benchmarks) return Fail("--bench-bare only goes with --bench");
         if (o.LookFrom != null && !o.TakesScreenshot && !o.Benchmarks) return Fail("--look-from only goes with --screenshot or --bench");
         return new ParseResult(o, null);
     }

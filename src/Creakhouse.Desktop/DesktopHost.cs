@@ -74,6 +74,8 @@ public sealed class DesktopHost
         string rendererName = GraphicsDriver.RendererName();
         log.Info($"desktop: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, renderer \"{rendererName}\"");
         FirstRunQuality.Apply(_game.Settings, rendererName, log);
+        if (_options.Quality is int quality)
+            _game.Settings.SetInt(Creakhouse.Content.House.HouseQuality.GraphicsKey, Creakhouse.Content.House.HouseQuality.SettingFor(quality));
 
         var textures = new TextureCache(log);
         var renderer = new SceneRenderer(log, textures);
@@ -108,6 +110,8 @@ public sealed class DesktopHost
         double last = clock.Elapsed.TotalSeconds;
         int screenshotFrames = _options.TakesScreenshot ? Math.Max(1, (int)MathF.Round(_options.ScreenshotAfter / ScreenshotFrameSeconds)) : 0;
         var bench = _options.Benchmarks ? new BenchStats() : null;
+        // Against the bare pass: odd frames lit, even frames bare, so both see the same views as the play moves on.
+        var bare = _options.Benchmarks && _options.BenchAgainstBare ? new BenchStats() : null;
         double benchStart = 0;
         double firstFrameMs = -1;
         int frameCap = -1;
@@ -148,6 +152,8 @@ public sealed class DesktopHost
             bool capture = _options.TakesScreenshot && frame >= screenshotFrames;
             int renderScale = DesktopSettings.RenderScale(_game.Settings);
 
+            bool bareFrame = bare != null && drawn % 2 == 0;
+            renderer.BareUnlit = bareFrame;
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             var stats = Draw3D(renderer, renderScale, ref target);
@@ -181,11 +187,13 @@ public sealed class DesktopHost
             }
             else if (bench != null && drawn > 2) // frame 2's length is the first frame's work: uploads, shader warm-up
             {
-                bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, split);
+                if (bareFrame) bare!.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, split);
+                else bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, split);
                 double ran = clock.Elapsed.TotalSeconds - benchStart;
                 if (ran >= _options.BenchSeconds)
                 {
                     var report = bench.Report(_game.ActiveScene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderScale, ran, firstFrameMs);
+                    if (bare != null) report += "\n" + BenchStats.AgainstBare(bench, bare);
                     Console.WriteLine(report);
                     log.Info(report.Replace('\n', ';'));
                     return 0;

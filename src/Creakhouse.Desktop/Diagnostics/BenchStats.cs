@@ -49,6 +49,28 @@ public sealed class BenchStats
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
+    /// <summary>Median cost of drawing a frame (the 3D pass handed over, the overlay, presenting): the part the shader decides.</summary>
+    public double MedianDrawMs
+    {
+        get
+        {
+            var draw = new List<double>(_sceneMs.Count);
+            for (int i = 0; i < _sceneMs.Count; i++) draw.Add(_sceneMs[i] + _overlayMs[i] + _presentMs[i]);
+            return Percentile(draw, 0.5);
+        }
+    }
+
+    /// <summary>The lit frames against the bare textured unlit ones drawn in between: the lighting's price as a ratio.</summary>
+    public static string AgainstBare(BenchStats lit, BenchStats bare)
+    {
+        var c = CultureInfo.InvariantCulture;
+        double ratio = bare.MedianDrawMs > 0 ? lit.MedianDrawMs / bare.MedianDrawMs : 0;
+        return string.Join('\n',
+            string.Format(c, "bare textured unlit pass, same draw list: {0} frames, frame time ms median {1:0.00}", bare.Count, bare.MedianMs),
+            string.Format(c, "drawing ms (3D + overlay + present): lit median {0:0.00}, bare median {1:0.00}, lit / bare {2:0.00} x",
+                lit.MedianDrawMs, bare.MedianDrawMs, ratio));
+    }
+
     public string Report(string scene, int width, int height, int renderScale, double seconds, double firstFrameMs)
     {
         var c = CultureInfo.InvariantCulture;

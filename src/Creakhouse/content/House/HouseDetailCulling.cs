@@ -56,6 +56,12 @@ public sealed class HouseDetailCulling : GameSystem
         _figures.Add(new Figure(figure, figure.GetComponentsInChildren<MeshRenderer>(includeInactive: true),
             ~((1 << SharedObjects.PlayerLayer) | (1 << bodyLayer))));
 
+    /// <summary>Culls one more separate piece like those found by <see cref="Track"/> (a part split off the merged furniture later).</summary>
+    public void TrackPart(MeshRenderer r)
+    {
+        if (!_parts.Contains(r)) _parts.Add(r);
+    }
+
     /// <summary>The render group of static furniture standing indoors on storey <paramref name="storey"/> (0 the lowest).</summary>
     public static int StoreyGroup(int storey) => 1 + storey;
 

@@ -5,8 +5,9 @@ namespace Creakhouse.Content.House;
 
 /// <summary>
 /// The graphics quality levels: 0 low, 1 medium, 2 high. A level sets the 3D render scale (the desktop program reads
-/// the settings key "renderScale", in percent), which of the house's lamps may shine (low keeps the lamps that show
-/// the way, high every one) and how many burn at once near the camera (<see cref="HouseLightBudget"/>).
+/// the settings key "renderScale", in percent) and how many lamps burn at once near the camera
+/// (<see cref="HouseLightBudget"/>). A lower level loses detail, never a room's light: every lamp may shine at every
+/// level (the budget lights those round the camera), since a lamp costs only the pixels it reaches.
 /// </summary>
 public static class HouseQuality
 {
@@ -17,8 +18,8 @@ public static class HouseQuality
     public const int Low = 0, Medium = 1, High = 2;
 
     public static readonly int[] RenderScalePercent = { 50, 75, 100 };
-    /// <summary>Highest lamp rank that stays lit at each level (lamps of a higher rank go dark).</summary>
-    public static readonly int[] LampRankLimit = { 1, 2, int.MaxValue };
+    /// <summary>Highest lamp rank that may shine at each level: every rank at every level (see above).</summary>
+    public static readonly int[] LampRankLimit = { int.MaxValue, int.MaxValue, int.MaxValue };
 
     /// <summary>The quality level a stored graphics choice stands for (0 gives medium, 1 low, 2 high), or null for other values.</summary>
     public static int? LevelFromSetting(int graphSettings) => graphSettings switch
