@@ -224,8 +224,13 @@ public sealed class DesktopHost
         Raylib.BeginTextureMode(target);
         var stats = renderer.Render(_game, tw, th, hooks);
         Raylib.EndTextureMode();
-        // Render textures are stored bottom row first: flip while stretching.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
+        // A framebuffer blit stretches the picture without shading a quad over the whole window (a software driver
+        // copies rows; both framebuffers keep their bottom row first, so nothing needs flipping).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(0x8CA8, target.Id); // read: the small 3D picture
+        Rlgl.BindFramebuffer(0x8CA9, 0);         // draw: the window
+        NativeBlit.rlBlitFramebuffer(0, 0, tw, th, 0, 0, w, h, 0x00004000); // colour only
+        Rlgl.BindFramebuffer(0x8D40, 0);
         return stats;
     }
 
