@@ -25,7 +25,6 @@ public sealed class DesktopHost
     readonly Game _game;
     readonly DesktopOptions _options;
     readonly List<IDesktopService> _services = new();
-    readonly Dictionary<IDesktopService, int> _serviceFaults = new();
     readonly KeyboardMouseInput _input;
     readonly DebugView _debug = new();
 
@@ -49,18 +48,22 @@ public sealed class DesktopHost
     public int Run(string scene)
     {
         var log = _game.Log;
-        if (DisplayCheck.Problem() is { } problem)
+        var checkClock = Stopwatch.StartNew();
+        if (DisplayCheck.Problem(out var probeConnection) is { } problem)
         {
             log.Error("desktop: " + problem);
             Console.Error.WriteLine("creakhouse: " + problem);
             return 1;
         }
+        log.Info($"desktop: display and OpenGL checked in {checkClock.Elapsed.TotalMilliseconds:0} ms");
         var flags = ConfigFlags.ResizableWindow;
         // A bench measures what a frame costs, so it must not wait for the display.
         if (!_options.Benchmarks) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        RaylibTraceLog.RouteTo(log, _options.Verbose);
+        // The check's connection is let go only once the window has its own (see DisplayCheck).
+        try { Raylib.InitWindow(_options.Width, _options.Height, Title); }
+        finally { probeConnection?.Dispose(); }
         if (!Raylib.IsWindowReady())
         {
             const string message = "could not open a window (is there a display? On a server run under xvfb-run)";
@@ -108,7 +111,8 @@ public sealed class DesktopHost
         var log = _game.Log;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
-        int screenshotFrames = _options.TakesScreenshot ? Math.Max(1, (int)MathF.Round(_options.ScreenshotAfter / ScreenshotFrameSeconds)) : 0;
+        float screenshotAfter = _options.ScreenshotAfter ?? CommandLine.ScreenshotSecondsFor(_game.ActiveScene);
+        int screenshotFrames = _options.TakesScreenshot ? Math.Max(1, (int)MathF.Round(screenshotAfter / ScreenshotFrameSeconds)) : 0;
         var bench = _options.Benchmarks ? new BenchStats() : null;
         // Against the bare pass: odd frames lit, even frames bare, so both see the same views as the play moves on.
         var bare = _options.Benchmarks && _options.BenchAgainstBare ? new BenchStats() : null;
@@ -165,7 +169,7 @@ public sealed class DesktopHost
             if (capture)
             {
                 Rlgl.DrawRenderBatchActive();
-                bool saved = Screenshot.SaveFrame(_options.ScreenshotPath!, log, out string? error);
+                bool saved = Screenshot.SaveFrame(_options.ScreenshotPath!, log, out string? error, out bool black);
                 Raylib.EndDrawing();
                 if (!saved)
                 {
@@ -173,7 +177,14 @@ public sealed class DesktopHost
                     return 1;
                 }
                 Console.WriteLine($"screenshot: {Path.GetFullPath(_options.ScreenshotPath!)} after {frame} frames ({frame * ScreenshotFrameSeconds:0.00} s of play)");
-                return 0;
+                if (black)
+                {
+                    var warning = $"warning: the screenshot is black: the picture was not up after {frame * ScreenshotFrameSeconds:0.##} s of play " +
+                                  $"(give --after more seconds; the house shows from about 21 s, --after {CommandLine.HouseScreenshotSeconds:0})";
+                    log.Warn("desktop: " + warning);
+                    Console.Error.WriteLine("creakhouse: " + warning);
+                }
+                return RunVerdict.Finish(_game, Console.Error);
             }
             Raylib.EndDrawing();
             var split = new FrameSplit(stepMs, Stopwatch.GetElapsedTime(drawStart, overlayStart).TotalMilliseconds,
@@ -196,10 +207,12 @@ public sealed class DesktopHost
                     if (bare != null) report += "\n" + BenchStats.AgainstBare(bench, bare);
                     Console.WriteLine(report);
                     log.Info(report.Replace('\n', ';'));
-                    return 0;
+                    return RunVerdict.Finish(_game, Console.Error);
                 }
             }
         }
+        // The player closed the window: a play, not a check, so faults are only summed up in the log.
+        if (_game.FaultCount > 0) log.Error("desktop: " + _game.Faults.Summary());
         return 0;
     }
 
@@ -252,7 +265,10 @@ public sealed class DesktopHost
         var marker = _game.Find(name) ?? _game.FindIncludingInactive(name);
         if (marker == null)
         {
-            Console.Error.WriteLine($"creakhouse: --look-from: there is no object named \"{name}\" in scene \"{_game.ActiveScene}\"");
+            var views = _game.AllObjects.Where(o => CommandLine.IsViewName(o.Name)).Select(o => o.Name)
+                .Distinct().Order(StringComparer.Ordinal).ToArray();
+            var known = views.Length == 0 ? "it has no viewpoints" : "its viewpoints: " + string.Join(", ", views);
+            Console.Error.WriteLine($"creakhouse: --look-from: there is no object named \"{name}\" in scene \"{_game.ActiveScene}\"; {known}");
             return false;
         }
         var camera = _game.Render.ActiveCamera;
@@ -271,10 +287,8 @@ public sealed class DesktopHost
         try { call(); }
         catch (Exception e)
         {
-            // A faulty service must not take the game down; say so a few times, then keep quiet.
-            int n = _serviceFaults.TryGetValue(service, out var c) ? c + 1 : 1;
-            _serviceFaults[service] = n;
-            if (n <= 3) _game.Log.Error($"desktop: {service.GetType().Name}.{hook} failed: {e.GetType().Name}: {e.Message}");
+            // A faulty service must not take the game down; it is counted and logged like a behaviour's fault.
+            _game.Faults.Report($"desktop: {service.GetType().Name}.{hook}", e);
         }
     }
 }

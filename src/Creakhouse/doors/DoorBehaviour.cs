@@ -70,7 +70,7 @@ public abstract class DoorBehaviour : Behaviour
     }
 
     /// <summary>The stored difficulty level (0 when never written).</summary>
-    protected int StoredDifficulty() => Game.Settings.GetInt(Shared.SettingsKeys.DiffData);
+    protected int StoredDifficulty() => GameSettings.Of(Game).DiffData;
 
     /// <summary>On Practise the door's own obstacle is switched off for good: she walks through doors there.</summary>
     protected NavMeshObstacle? DisableOwnObstacleOnPractise()

@@ -272,7 +272,7 @@ public sealed class openDoors : Behaviour
                     openTheDoor = false;
                 });
                 break;
-            case "golv":
+            case GameTags.Floor:
             case Tags.Untagged:
             case "remoteLock":
                 HideButton();
@@ -358,10 +358,7 @@ public sealed class openDoors : Behaviour
         target.Tag = on ? "bastuspakOn" : "bastuspakOff";
         var steam = bastuSteam?.GetComponent<ParticleEmitter>();
         if (steam != null) steam.EmissionEnabled = on;
-        var enemy = Enemy();
-        if (enemy == null) return;
-        enemy.bastuswitchOn = on;
-        if (!on) enemy.bastuTimer = 20f;
+        Enemy()?.SaunaHeat(on);
     }
 
     private void LowerBeam(SceneObject target)
@@ -377,7 +374,7 @@ public sealed class openDoors : Behaviour
             noiceObjectBastu?.SetActive(true);
         }
         StartRoutine(bastuBommenNere());
-        if (enemy != null) enemy.bastuBomNere = true;
+        enemy?.SaunaBarred(true);
         HideButton();
         openTheDoor = false;
     }
@@ -388,12 +385,7 @@ public sealed class openDoors : Behaviour
         target.Tag = Tags.Untagged;
         if (bastuDoorCarv != null) bastuDoorCarv.Carve = false;
         StartRoutine(bastuBommenUppe());
-        var enemy = Enemy();
-        if (enemy != null)
-        {
-            enemy.bastuBomNere = false;
-            enemy.bastuSafeTimer = 0f;
-        }
+        Enemy()?.SaunaBarred(false);
         HideButton();
         openTheDoor = false;
     }

@@ -214,7 +214,7 @@ public sealed partial class EnemyAIVetusa
         SetAgentSpeed(0f);
         droppingBeartrap = true;
         yield return Wait.Seconds(1f);
-        var trap = Game.Settings.GetInt(SettingsKeys.NightMareOnOff) != 0 ? bearTrapOrganic : bearTrap;
+        var trap = Nightmare ? bearTrapOrganic : bearTrap;
         if (trap != null && bearTrapSP != null) Game.Spawn(trap, bearTrapSP.Position, bearTrapSP.Rotation);
         yield return Wait.Seconds(1f);
         droppingBeartrap = false;

@@ -201,8 +201,8 @@ public sealed partial class EnemyAIVetusa : Behaviour
         target = FindWaypoint(WaypointFor(number));
 
         navComponent = GetComponent<NavMeshAgent>();
-        player = Game.Find("Player")?.Transform;
-        playerPos = Game.Find("Main Camera")?.Transform;
+        player = Game.Find(ObjectNames.Player)?.Transform;
+        playerPos = Game.Find(ObjectNames.MainCamera)?.Transform;
         nav1 = FindWaypoint(1); nav2 = FindWaypoint(2); nav3 = FindWaypoint(3); nav4 = FindWaypoint(4);
         nav5 = FindWaypoint(5); nav6 = FindWaypoint(6); nav7 = FindWaypoint(7); nav8 = FindWaypoint(8);
         nav9 = FindWaypoint(9); nav10 = FindWaypoint(10); nav11 = FindWaypoint(11); nav12 = FindWaypoint(12);
@@ -321,9 +321,9 @@ public sealed partial class EnemyAIVetusa : Behaviour
         if (a != null && a.HasClip("Walk")) a["Walk"].Speed = s;
     }
 
-    internal bool Nightmare => Game.Settings.GetInt(SettingsKeys.NightMareOnOff) == 1;
+    internal bool Nightmare => GameSettings.Of(Game).Nightmare;
 
-    internal bool TargetIsPlayer => Exists(target) && target!.Object.Name == "Player";
+    internal bool TargetIsPlayer => Exists(target) && target!.Object.Name == ObjectNames.Player;
 
     internal VetusaFootstep? Footstep => _footstep ??= animationHolder?.GetComponent<VetusaFootstep>();
 }

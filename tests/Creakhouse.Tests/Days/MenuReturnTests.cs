@@ -17,7 +17,7 @@ public class MenuReturnTests
         var saved = game.CreateObject("savedValue");
         var sensitivity = saved.AddComponent<saveSensitivityData>();
         var controller = game.CreateObject("GameController");
-        var exit = controller.AddComponent<FetchAds>();
+        var exit = controller.AddComponent<MenuExitStandIn>();
         var back = game.CreateObject("menuButton").AddComponent<BackToMenu>();
         back.btn1 = button;
         back.savedValue = saved;
@@ -44,8 +44,9 @@ public class MenuReturnTests
     }
 
     /// <summary>Stands in for the game controller's menu exit.</summary>
-    private sealed class FetchAds : Behaviour
+    private sealed class MenuExitStandIn : Behaviour, IPartnerStandIn
     {
+        public string StandsFor => "FetchAds";
         public int ToMainMenuCalls;
         public void toMainMenu() => ToMainMenuCalls++;
     }

@@ -63,15 +63,15 @@ internal sealed class DoorRayFixture
             wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 0.2f) });
 
             var controller = game.CreateObject("GameController");
-            controller.AddComponent(new InventoryController());
+            controller.AddComponent(new InventoryStandIn());
             var vetusa = game.CreateObject("VetusaParent", null, new Vector3(40f, 0, 40f));
             vetusa.AddComponent(new Creakhouse.Enemy.EnemyAIVetusa { Enabled = false });
             var blood = game.CreateObject("BloodScreen");
-            blood.AddComponent(new playerInBeartrap());
+            blood.AddComponent(new BeartrapStandIn());
             var crow = game.CreateObject("Crow");
-            crow.AddComponent(new CrowControl());
+            crow.AddComponent(new CrowStandIn());
             var sensor = game.CreateObject("CarSensorFront");
-            sensor.AddComponent(new carFrontSensor());
+            sensor.AddComponent(new CarSensorStandIn());
             var steam = game.CreateObject("BastuSteam");
             steam.AddComponent(new ParticleEmitter { EmissionEnabled = false });
             var sauna = Holder("BastuDoor", new Vector3(30f, 0, 0));

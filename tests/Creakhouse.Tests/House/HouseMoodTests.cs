@@ -1,5 +1,6 @@
 using Creakhouse.Content.House;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Tests.House;
 
@@ -16,8 +17,8 @@ public sealed class HouseMoodTests
         var game = new Game(new GameOptions { Seed = 1 });
         game.Settings.SetInt("fogOnOff", fogOnOff);
         game.Settings.SetInt("fogOnExtreme", fogOnExtreme);
-        Assert.Equal(farClip, HouseAtmosphere.FarClip(game.Settings));
-        Assert.Equal(fog, HouseAtmosphere.FogWanted(game.Settings));
+        Assert.Equal(farClip, GameSettings.Of(game).CameraFarClip);
+        Assert.Equal(fog, GameSettings.Of(game).FogOn);
         HouseAtmosphere.SetFog(game, fog);
         Assert.Equal(fog, game.Render.Settings.FogEnabled);
         Assert.True(game.Render.Settings.FogEnd < HouseAtmosphere.FarClipFog);
@@ -29,7 +30,7 @@ public sealed class HouseMoodTests
     [InlineData(2, HouseQuality.High)]
     [InlineData(7, null)]
     public void The_stored_graphics_choice_maps_to_a_quality_level(int stored, int? level) =>
-        Assert.Equal(level, HouseQuality.LevelFromSetting(stored));
+        Assert.Equal(level, GameSettings.QualityFromCoding(stored));
 
     [Fact]
     public void Higher_quality_renders_finer_and_burns_more_lamps_at_once_but_no_level_puts_a_lamp_out_for_good()

@@ -12,10 +12,7 @@ public class HouseDayTests
 {
     private static (Game game, startNewDay days) LoadHouse(Action<SettingsStore>? settings = null)
     {
-        var game = new Game(new GameOptions { Seed = 3, RethrowFaults = true });
-        settings?.Invoke(game.Settings);
-        GameContent.RegisterScenes(game);
-        Assert.True(game.LoadSceneNow(HouseScene.SceneName));
+        var game = Support.HouseLoader.Playable(seed: 3, settings).Game;
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("house:") && l.Contains("failed"));
         var days = game.Find("GameController")!.GetComponent<startNewDay>()!;
         return (game, days);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Creakhouse.Content.Noise;
 using Creakhouse.Noise;
+using Creakhouse.Days;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Tests.Noise;
@@ -9,8 +10,8 @@ namespace Creakhouse.Tests.Noise;
 /// <summary>The 27 pieces the tidy-up puts back: the rows, the pieces in the house, and the put-back itself.</summary>
 public class FurnitureTidyUpTests
 {
-    /// <summary>Stands in for the tidy-up's behaviour: a few of its fields, by their names and kinds.</summary>
-    public sealed class furnitureControlls : Behaviour
+    /// <summary>A few of the tidy-up's fields, by their names and kinds: the wiring goes by field name, not class.</summary>
+    public sealed class TidyUpFields : Behaviour
     {
         public Template? bordVR, Manikin, BurkOH;
         public Transform? bordVRPos, BurkOHPos;
@@ -21,7 +22,7 @@ public class FurnitureTidyUpTests
     [Fact]
     public void The_rows_name_27_pieces_once_each_and_every_piece_is_put_back_not_swept_away()
     {
-        var rows = FurnitureCatalogue.Rows;
+        var rows = FurnitureTidyUp.Rows;
         Assert.Equal(Enumerable.Range(1, 27), rows.Select(r => r.Number));
         Assert.Equal(27, rows.Select(r => r.ObjectName).Distinct().Count());
         Assert.Equal(27, rows.Select(r => r.TemplateField).Distinct().Count());
@@ -42,7 +43,7 @@ public class FurnitureTidyUpTests
     {
         var h = NoiseHouseFixture.Load();
         var set = h.Noise.Furniture;
-        foreach (var row in FurnitureCatalogue.Rows)
+        foreach (var row in FurnitureTidyUp.Rows)
         {
             var piece = h.Game.Find(row.ObjectName);
             Assert.True(piece != null, $"no \"{row.ObjectName}\" in the house");
@@ -59,17 +60,17 @@ public class FurnitureTidyUpTests
     public void A_knocked_over_lamp_is_put_back_at_its_home_and_the_rest_are_skipped_without_waiting()
     {
         var h = NoiseHouseFixture.Load();
-        var row = FurnitureCatalogue.Row("LampaVR")!;
+        var row = FurnitureTidyUp.Row("LampaVR")!;
         var lamp = h.Noise.Prop("LampaVR")!;
         var home = h.Noise.Furniture.HomeOf(row)!;
         h.Seconds(1f);
         NoiseKnock.Knock(lamp, h.Built.House!.Layout);
         h.Seconds(7f);
         Assert.Equal("LampaVR(Clone)", lamp.Object.Name);
-        Assert.True(FurnitureCatalogue.HasFallen(h.Game, row));
+        Assert.True(FurnitureTidyUp.HasFallen(h.Game, row));
         Assert.True(Vector3.Distance(home.Position, lamp.Object.Transform.Position) > 0.5f);
 
-        var tidy = h.Game.CreateObject("Tidy").AddComponent(new furnitureControlls());
+        var tidy = h.Game.CreateObject("Tidy").AddComponent(new TidyUpFields());
         h.Game.Routines.Start(tidy, h.Noise.Furniture.CleanUp(h.Game));
         h.Seconds(0.3f);
         var fresh = h.Game.Find("LampaVR(Clone)");
@@ -94,9 +95,9 @@ public class FurnitureTidyUpTests
     public void Without_a_template_or_a_home_a_fallen_piece_stays_where_it_fell()
     {
         var f = NoiseFixture.Create();
-        var row = FurnitureCatalogue.Row("WoodenBox")!;
+        var row = FurnitureTidyUp.Row("WoodenBox")!;
         var box = f.Game.CreateObject("WoodenBox(Clone)");
-        var done = Run(f.Game, FurnitureCatalogue.PutBack(f.Game, row, template: null, home: null));
+        var done = Run(f.Game, FurnitureTidyUp.PutBack(f.Game, row, template: null, home: null));
         f.Seconds(1f);
         Assert.True(done());
         Assert.False(box.IsGone);
@@ -107,7 +108,7 @@ public class FurnitureTidyUpTests
     public void The_rows_are_wired_into_the_tidy_up_by_field_name_keeping_fields_already_set()
     {
         var h = NoiseHouseFixture.Load();
-        var tidy = h.Game.CreateObject("Tidy").AddComponent(new furnitureControlls());
+        var tidy = h.Game.CreateObject("Tidy").AddComponent(new TidyUpFields());
         int set = FurnitureCatalogue.Wire(tidy, h.Noise.Furniture);
         Assert.Equal(6, set);
         Assert.Equal("LitetBordVR", tidy.bordVR!.Name);
@@ -122,7 +123,7 @@ public class FurnitureTidyUpTests
     {
         bool finished = false;
         IEnumerator Wrap() { yield return routine; finished = true; }
-        var owner = game.CreateObject("Owner").AddComponent(new furnitureControlls());
+        var owner = game.CreateObject("Owner").AddComponent(new TidyUpFields());
         game.Routines.Start(owner, Wrap());
         return () => finished;
     }

@@ -1,5 +1,6 @@
 using Creakhouse.Content.House.Build;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Content.House;
 
@@ -11,35 +12,13 @@ namespace Creakhouse.Content.House;
 /// </summary>
 public static class HouseQuality
 {
-    /// <summary>Stored graphics choice in its own coding: 0 medium, 1 low, 2 high.</summary>
-    public const string GraphicsKey = "graphSettings";
-    public const string RenderScaleKey = "renderScale";
+    public const string RenderScaleKey = SettingsKeys.renderScale;
 
-    public const int Low = 0, Medium = 1, High = 2;
+    public const int Low = GameSettings.QualityLow, Medium = GameSettings.QualityMedium, High = GameSettings.QualityHigh;
 
     public static readonly int[] RenderScalePercent = { 50, 75, 100 };
     /// <summary>Highest lamp rank that may shine at each level: every rank at every level (see above).</summary>
     public static readonly int[] LampRankLimit = { int.MaxValue, int.MaxValue, int.MaxValue };
-
-    /// <summary>The quality level a stored graphics choice stands for (0 gives medium, 1 low, 2 high), or null for other values.</summary>
-    public static int? LevelFromSetting(int graphSettings) => graphSettings switch
-    {
-        0 => Medium,
-        1 => Low,
-        2 => High,
-        _ => null,
-    };
-
-    /// <summary>The stored graphics choice that stands for a level (the inverse of <see cref="LevelFromSetting"/>).</summary>
-    public static int SettingFor(int level) => level switch
-    {
-        Low => 1,
-        High => 2,
-        _ => 0,
-    };
-
-    /// <summary>The level the settings ask for (medium when nothing was chosen or the value is unknown).</summary>
-    public static int CurrentLevel(SettingsStore settings) => LevelFromSetting(settings.GetInt(GraphicsKey)) ?? Medium;
 
     /// <summary>Applies a level to the running scene. Returns how many lamps may shine.</summary>
     public static int Apply(Game game, int level)

@@ -82,7 +82,7 @@ public static class NoiseContent
     {
         var set = game.GetOrAddSystem(_ => new FurnitureSet());
         var homes = game.CreateObject(HomesName, root);
-        foreach (var row in FurnitureCatalogue.Rows)
+        foreach (var row in FurnitureTidyUp.Rows)
         {
             var placed = placer.Placed.FirstOrDefault(p => p.Recipe.Name == row.ObjectName);
             if (placed == null)
