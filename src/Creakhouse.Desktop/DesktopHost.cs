@@ -78,7 +78,7 @@ public sealed class DesktopHost
         log.Info($"desktop: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, renderer \"{rendererName}\"");
         FirstRunQuality.Apply(_game.Settings, rendererName, log);
         if (_options.Quality is int quality)
-            _game.Settings.SetInt(Creakhouse.Content.House.HouseQuality.GraphicsKey, Creakhouse.Content.House.HouseQuality.SettingFor(quality));
+            new Creakhouse.Shared.GameSettings(_game.Settings).SetQualityLevel(quality);
 
         var textures = new TextureCache(log);
         var renderer = new SceneRenderer(log, textures);

@@ -15,7 +15,7 @@ namespace Creakhouse.Content.House;
 public sealed class HouseLightBudget : GameSystem
 {
     /// <summary>Point lights lit at once at each quality level (low, medium, high).</summary>
-    public static readonly int[] BudgetPerLevel = { 4, 6, 8 };
+    public static readonly int[] BudgetPerLevel = { 4, 5, 8 };
     /// <summary>A lamp counts as this much farther away for each storey between it and the camera.</summary>
     public const float OtherStoreyPenalty = 8f;
     /// <summary>A lamp outside the camera's room (behind a wall, or outdoors) counts as this much farther away.</summary>
