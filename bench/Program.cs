@@ -16,6 +16,11 @@ public static class Program
             PlayableHouse.Report(args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 3600, args[0] == "--house-allocations");
             return;
         }
+        if (args.Length > 0 && args[0] == "--house-triggers")
+        {
+            PlayableHouse.CompareTriggerTracking(args.Length > 1 && int.TryParse(args[1], out int t) && t > 0 ? t : 3600);
+            return;
+        }
         if (args.Length > 0 && args[0] == "--trigger-digest")
         {
             TriggerDigest.Run(args.Length > 1 && int.TryParse(args[1], out int f) && f > 0 ? f : 3600);

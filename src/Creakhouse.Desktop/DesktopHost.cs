@@ -160,7 +160,9 @@ public sealed class DesktopHost
             renderer.BareUnlit = bareFrame;
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var stats = Draw3D(renderer, renderScale, ref target);
+            long rendererBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             long overlayStart = Stopwatch.GetTimestamp();
             painter.Paint(_game.BuildOverlay());
             foreach (var s in _services) Guard(s, "DrawOverlay", () => s.DrawOverlay(_game));
@@ -199,7 +201,7 @@ public sealed class DesktopHost
             else if (bench != null && drawn > 2) // frame 2's length is the first frame's work: uploads, shader warm-up
             {
                 if (bareFrame) bare!.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, split);
-                else bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, split);
+                else bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, split, rendererBytes);
                 double ran = clock.Elapsed.TotalSeconds - benchStart;
                 if (ran >= _options.BenchSeconds)
                 {

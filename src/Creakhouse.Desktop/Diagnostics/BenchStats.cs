@@ -13,6 +13,7 @@ public sealed class BenchStats
 {
     readonly List<double> _frameMs = new(), _gameMs = new(), _sceneMs = new(), _overlayMs = new(), _presentMs = new();
     readonly List<int> _drawCalls = new(), _triangles = new();
+    readonly List<double> _rendererBytes = new();
 
     public int Count => _frameMs.Count;
 
@@ -20,9 +21,10 @@ public sealed class BenchStats
     public void Add(double frameMs, int drawCalls, int triangles, double gameMs = 0)
         => Add(frameMs, drawCalls, triangles, new FrameSplit(gameMs, 0, 0, 0));
 
-    /// <summary>A frame with the time its parts took.</summary>
-    public void Add(double frameMs, int drawCalls, int triangles, FrameSplit split)
+    /// <summary>A frame with the time its parts took (and what drawing the 3D scene allocated, in bytes).</summary>
+    public void Add(double frameMs, int drawCalls, int triangles, FrameSplit split, long rendererBytes = 0)
     {
+        _rendererBytes.Add(rendererBytes);
         _sceneMs.Add(split.SceneMs);
         _overlayMs.Add(split.OverlayMs);
         _presentMs.Add(split.PresentMs);
@@ -83,6 +85,8 @@ public sealed class BenchStats
                 Percentile(_sceneMs, 0.5), Percentile(_overlayMs, 0.5), Percentile(_presentMs, 0.5)),
             string.Format(c, "draw calls per frame: median {0:0}, max {1}", MedianDrawCalls, MaxDrawCalls),
             string.Format(c, "triangles per frame: median {0:0}, max {1}", MedianTriangles, MaxTriangles),
+            string.Format(c, "3D pass allocated per frame: median {0:0} B, mean {1:0} B", Percentile(_rendererBytes, 0.5),
+                _rendererBytes.Count == 0 ? 0 : _rendererBytes.Average()),
             string.Format(c, "process start to first frame: {0:0} ms", firstFrameMs));
     }
 }

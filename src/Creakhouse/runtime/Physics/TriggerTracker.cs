@@ -54,6 +54,9 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     /// <summary>Sees each step's events (in dispatch order) just before they go out; also called for a step with none. For tests.</summary>
     internal Action<List<Event>>? Observe;
 
+    /// <summary>Tests every volume against everything each step, as if all had moved (the bench's yardstick; same events).</summary>
+    internal bool TestEverything;
+
     /// <summary>Steps in which every volume was tested (for the bench and tests).</summary>
     public long FullSteps { get; private set; }
     /// <summary>Overlap tests run so far (for the bench and tests).</summary>
@@ -81,7 +84,7 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             _layerChanges = system.Game.LayerChanges;
             _fullUntilStep = _step + 1;
         }
-        bool full = _step <= _fullUntilStep;
+        bool full = _step <= _fullUntilStep || TestEverything;
         if (full) FullSteps++;
         NoteChanges(full);
 
