@@ -221,10 +221,8 @@ public sealed class DesktopHost
     FrameStats Draw3D(SceneRenderer renderer, int renderScale, ref RenderTexture2D target)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Action? hooks = _services.Count == 0 ? null : () =>
-        {
-            foreach (var s in _services) Guard(s, "Draw3D", () => s.Draw3D(_game));
-        };
+        // Made once: a fresh closure each frame would be the 3D pass's only garbage.
+        Action? hooks = _services.Count == 0 ? null : _draw3DHooks ??= DrawServices3D;
         if (renderScale >= 100)
             return renderer.Render(_game, w, h, hooks);
 
@@ -282,6 +280,17 @@ public sealed class DesktopHost
         camera.Transform.Position = marker.Transform.Position;
         camera.Transform.Rotation = marker.Transform.Rotation;
         return true;
+    }
+
+    Action? _draw3DHooks;
+
+    void DrawServices3D()
+    {
+        foreach (var s in _services)
+        {
+            try { s.Draw3D(_game); }
+            catch (Exception e) { _game.Faults.Report($"desktop: {s.GetType().Name}.Draw3D", e); }
+        }
     }
 
     void Guard(IDesktopService service, string hook, Action call)
