@@ -20,6 +20,8 @@ public sealed record DesktopOptions
     /// <summary>Game seconds played undrawn (frames of 1/60 s) before the bench starts timing.</summary>
     public float BenchAfter { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>A file of timed input steps to play instead of a person (see <see cref="Input.InputScript"/>).</summary>
+    public string? InputScriptPath { get; init; }
 
     public bool TakesScreenshot => ScreenshotPath != null;
     public bool Benchmarks => BenchSeconds != null;
@@ -27,6 +29,7 @@ public sealed record DesktopOptions
     public bool BenchAgainstBare { get; init; }
     /// <summary>A graphics quality to start at and keep (0 low, 1 medium, 2 high), or null for the stored one.</summary>
     public int? Quality { get; init; }
+    public bool Scripted => InputScriptPath != null;
 }
 
 /// <summary>The outcome of reading the command line: options, or the message to print before exiting with code 2.</summary>
@@ -56,7 +59,7 @@ public static class CommandLine
           --windowed               start in a window (the default)
           --fullscreen             start in borderless fullscreen (F11 or Alt+Enter toggles it while playing)
           --size WxH               window size in pixels, default 1280x720
-          --scene NAME             start in the named scene
+          --scene NAME             start in the named scene (default Menu; Scene is the house)
           --seed N                 seed of the game's random source (screenshots and benches default to 1)
           --screenshot PATH        play, save the frame to PATH as a PNG and exit
           --after SECONDS          with --screenshot: game seconds to play first (frames of 1/60 s); default 23 for
@@ -69,6 +72,7 @@ public static class CommandLine
           --bench-bare             with --bench: every other frame draws the same draw list through one bare textured
                                    unlit pass, and the report gives the lit pass's cost against it
           --quality LEVEL          start at graphics quality low, medium or high (kept as the player's choice)
+          --input FILE             play the timed input steps in FILE (keys, clicks, focus, shots), then exit
           --verbose                echo the log to the console
 
         Exit codes: 0 done, 1 the window or renderer failed, 2 bad arguments,
@@ -193,6 +197,16 @@ public static class CommandLine
                     }
                     break;
                 }
+                case "--input":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        if (string.IsNullOrWhiteSpace(v)) error = "--input needs a file path";
+                        else o = o with { InputScriptPath = v };
+                    }
+                    break;
+                }
                 case "--bench-after":
                 {
                     var v = Value();
@@ -213,6 +227,7 @@ public static class CommandLine
         if (o.ShowHelp) return new ParseResult(o, null);
         if (windowed && o.Fullscreen) return Fail("--windowed and --fullscreen cannot both be given");
         if (o.TakesScreenshot && o.Benchmarks) return Fail("--screenshot and --bench cannot both be given");
+        if (o.Scripted && (o.TakesScreenshot || o.Benchmarks)) return Fail("--input cannot be given with --screenshot or --bench (a script takes its own shots)");
         if (afterGiven && !o.TakesScreenshot) return Fail("--after only goes with --screenshot");
         if (benchAfterGiven && !o.Benchmarks) return Fail("--bench-after only goes with --bench");
         if (bareGiven && !o.Benchmarks) return Fail("--bench-bare only goes with --bench");
@@ -224,7 +239,7 @@ public static class CommandLine
 
     /// <summary>Default --after for a scene: long enough that the picture is up.</summary>
     public static float ScreenshotSecondsFor(string scene) =>
-        scene == Creakhouse.Content.GameContent.DefaultScene ? HouseScreenshotSeconds : DefaultScreenshotSeconds;
+        scene == Creakhouse.Content.House.HouseScene.SceneName ? HouseScreenshotSeconds : DefaultScreenshotSeconds;
 
     public static bool IsViewName(string name)
     {

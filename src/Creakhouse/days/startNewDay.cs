@@ -25,6 +25,8 @@ public sealed class startNewDay : Behaviour
     public bool tavelbit1, tavelbit2, tavelbit3, tavelbit4;
     public bool allaTavelbitarOnPlace;
     public bool umbrisaAppeard;
+    /// <summary>Set when the bookshelf's secret wall opens: the second enemy appears.</summary>
+    public bool umbrisaMomAppeard;
 
     // Screen
     public Image? blackScreenTexture;
@@ -175,18 +177,15 @@ public sealed class startNewDay : Behaviour
 
     private void SetUpDifficulty()
     {
-        switch (Settings.DiffData)
+        int stored = Settings.DiffData;
+        switch (stored)
         {
             case (int)Difficulty.Normal:
+            case (int)Difficulty.Hard:
                 KnarrandeGolv?.SetActive(true);
-                PictureStep();
                 break;
             case (int)Difficulty.Easy:
                 KnarrandeGolv?.SetActive(false);
-                PictureStep();
-                break;
-            case (int)Difficulty.Hard:
-                KnarrandeGolv?.SetActive(true);
                 break;
             case (int)Difficulty.Extreme:
                 KnarrandeGolvExtreme?.SetActive(true);
@@ -194,11 +193,12 @@ public sealed class startNewDay : Behaviour
                 break;
             case (int)Difficulty.Practise:
                 KnarrandeGolv?.SetActive(true);
-                tavla?.SetActive(true);
                 VetusaMessage?.SetActive(true);
-                PictureStep();
                 break;
+            default:
+                return; // a level the game does not know sets nothing up
         }
+        if (DifficultyProfile.For((Difficulty)stored).HasPicture) PictureStep();
     }
 
     /// <summary>The picture hangs, and its pieces lie at one of three places.</summary>
@@ -290,7 +290,7 @@ public sealed class startNewDay : Behaviour
 
         holder?.SetActive(false);
         if (day == 5) yield return TeddyReset();
-        if (day == 3 && Settings.DiffData != (int)Difficulty.Practise && doorRoom2 != null) doorRoom2.Tag = LockedRoomDoorTag;
+        if (day == 3 && Settings.Profile.DoorRoom2LockedOnDay3 && doorRoom2 != null) doorRoom2.Tag = LockedRoomDoorTag;
 
         if (animationHolder != null)
         {

@@ -180,6 +180,12 @@ public sealed partial class EnemyAIVetusa : Behaviour
     /// <summary>Difficulty read on start (raw stored value: rules that skip Practise test for 4 exactly).</summary>
     public int DiffData { get; private set; }
 
+    /// <summary>What her difficulty level changes, read once on start.</summary>
+    public DifficultyProfile Profile { get; private set; } = DifficultyProfile.Normal;
+
+    /// <summary>The level lets her hunt for the teddy and the car, show red eyes, drop traps and probe doors (not Practise).</summary>
+    internal bool FullyHunting => Profile.EnemyHuntsTeddyAndCar;
+
     private Animation? _anim;
     private VetusaFootstep? _footstep;
 
@@ -196,6 +202,7 @@ public sealed partial class EnemyAIVetusa : Behaviour
 
         var settings = new GameSettings(Game.Settings);
         DiffData = settings.DiffData;
+        Profile = settings.Profile;
 
         number = DrawWaypointNumber();
         target = FindWaypoint(WaypointFor(number));
@@ -210,9 +217,8 @@ public sealed partial class EnemyAIVetusa : Behaviour
 
         SetAgentSpeed(PatrolSpeed);
 
-        var profile = settings.Profile;
-        vetusasVarSpeed = profile.VetusaSpeed;
-        vetusasAnimSpeed = profile.VetusaAnimSpeed;
+        vetusasVarSpeed = Profile.VetusaSpeed;
+        vetusasAnimSpeed = Profile.VetusaAnimSpeed;
 
         _anim = animationHolder?.GetComponent<Animation>();
         _footstep = animationHolder?.GetComponent<VetusaFootstep>();
@@ -260,7 +266,7 @@ public sealed partial class EnemyAIVetusa : Behaviour
             WaitAtWaypoint(dt);
             SightAndHunt(dt);                                   // 9
             SearchPause(dt);                                    // 10
-            if (DiffData != 4) DoorProbe(dt);                   // 11
+            if (FullyHunting) DoorProbe(dt);                   // 11
             FloorProbe();                                       // 12
         }
 

@@ -38,7 +38,7 @@ public sealed class EnemyEye : Behaviour
         cam = GetComponent<Camera>();
         var settings = new GameSettings(Game.Settings);
         _profile = settings.Profile;
-        seeRange = settings.DiffData == (int)Difficulty.Hard ? 250f : 200f;
+        seeRange = _profile.SeeRangeAtStart;
         _ai = vetusa?.GetComponent<EnemyAIVetusa>();
         _crouch = playerCrouch?.GetComponent<ICrouch>();
     }

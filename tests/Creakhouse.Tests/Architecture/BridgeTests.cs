@@ -4,6 +4,7 @@ using Creakhouse.Runtime;
 using Creakhouse.Shared;
 using Creakhouse.Tests.Enemy;
 using Xunit.Abstractions;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Architecture;
 
@@ -86,7 +87,7 @@ public sealed class BridgeTests(ITestOutputHelper output)
     [Fact]
     public void A_missing_partner_is_logged_once_with_the_subject_it_waits_for_and_a_stand_in_is_reached()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         var controller = game.CreateObject("GameController");
         for (int i = 0; i < 3; i++) Partner.Call(controller, "playerInBeartrap", "playerHit");
         Partner.Set(controller, "notAClass", "flag", true);

@@ -45,9 +45,13 @@ public sealed class DependencyRuleTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_desktop_program_uses_no_behaviour_folder()
+    public void The_desktop_program_uses_no_behaviour_folder_and_content_only_through_the_scene_registry()
     {
         AssertNone(Types.InAssembly(Desktop).That().HaveDependencyOnAny(Behaviours.ToArray()), "the desktop program uses a behaviour folder");
+        var contentUsers = Types.InAssembly(Desktop).That().HaveDependencyOn(Content).GetTypes().Select(t => t.Name).ToList();
+        Assert.Contains("Program", contentUsers); // the check sees the program itself
+        var beyondRegistry = contentUsers.Where(n => n != "Program" && !n.StartsWith("<")).ToList();
+        Assert.True(beyondRegistry.Count == 0, "the desktop program reaches into content/: " + string.Join(", ", beyondRegistry));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Days;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 using Creakhouse.Shared;
 
 namespace Creakhouse.Tests.Days;
@@ -90,8 +91,8 @@ internal sealed class DayFixture
     {
         double start = Game.Clock.Time;
         Game.Find("crouchButton")?.SetActive(false);
-        while (Game.FindIncludingInactive("crouchButton")!.ActiveSelf == false && Game.Clock.Time - start < limitSeconds)
-            Game.Frame(TestFrame);
+        var crouch = Game.FindIncludingInactive("crouchButton")!;
+        Game.Until("the controls handed over (the crouch button shows)", () => crouch.ActiveSelf, (float)limitSeconds, TestFrame);
         return Game.Clock.Time - start;
     }
 

@@ -2,6 +2,7 @@ using Creakhouse.Shared;
 using Creakhouse.Days;
 using Creakhouse.Player;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Days;
 
@@ -10,7 +11,7 @@ public class MenuReturnTests
     [Fact]
     public void Back_to_menu_keeps_the_sensitivity_cut_to_an_integer_clears_the_teddy_ending_and_leaves()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         game.Settings.SetInt(SettingsKeys.teddyInPlace, 1);
         var canvas = Ui.Canvas(game, "Canvas");
         var button = Ui.Button(canvas.Object, "Back", "Menu");
@@ -34,7 +35,7 @@ public class MenuReturnTests
     [Fact]
     public void Arriving_at_the_menu_restores_speed_and_volume()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         game.Clock.TimeScale = 0f;
         AudioSystem.Of(game).Volume = 0.2f;
         game.CreateObject("menu").AddComponent<backToMenu>();

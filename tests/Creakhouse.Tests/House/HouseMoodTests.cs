@@ -37,10 +37,11 @@ public sealed class HouseMoodTests
     {
         var (game, built) = HouseFixture.Load();
         int low = HouseQuality.Apply(game, HouseQuality.Low);
-        Assert.Equal(50, game.Settings.GetInt("renderScale"));
+        Assert.Equal(50, game.Render.Settings.RenderScalePercent);
         int medium = HouseQuality.Apply(game, HouseQuality.Medium);
         int high = HouseQuality.Apply(game, HouseQuality.High);
-        Assert.Equal(100, game.Settings.GetInt("renderScale"));
+        Assert.Equal(100, game.Render.Settings.RenderScalePercent);
+        Assert.False(game.Settings.HasKey("renderScale")); // the scale goes to the renderer, not through the settings file
         Assert.Equal([built.House!.Lamps.Count, built.House.Lamps.Count, built.House.Lamps.Count], [low, medium, high]);
         var budget = HouseLightBudget.BudgetPerLevel;
         Assert.True(budget[HouseQuality.Low] < budget[HouseQuality.Medium] && budget[HouseQuality.Medium] < budget[HouseQuality.High]);

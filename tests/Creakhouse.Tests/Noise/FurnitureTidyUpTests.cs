@@ -4,21 +4,13 @@ using Creakhouse.Content.Noise;
 using Creakhouse.Noise;
 using Creakhouse.Days;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Noise;
 
 /// <summary>The 27 pieces the tidy-up puts back: the rows, the pieces in the house, and the put-back itself.</summary>
 public class FurnitureTidyUpTests
 {
-    /// <summary>A few of the tidy-up's fields, by their names and kinds: the wiring goes by field name, not class.</summary>
-    public sealed class TidyUpFields : Behaviour
-    {
-        public Template? bordVR, Manikin, BurkOH;
-        public Transform? bordVRPos, BurkOHPos;
-        public SceneObject? ManikinPos;
-        public Template? TavlaOH = new("Kept", _ => { });
-    }
-
     [Fact]
     public void The_rows_name_27_pieces_once_each_and_every_piece_is_put_back_not_swept_away()
     {
@@ -70,7 +62,7 @@ public class FurnitureTidyUpTests
         Assert.True(FurnitureTidyUp.HasFallen(h.Game, row));
         Assert.True(Vector3.Distance(home.Position, lamp.Object.Transform.Position) > 0.5f);
 
-        var tidy = h.Game.CreateObject("Tidy").AddComponent(new TidyUpFields());
+        var tidy = h.Game.CreateObject("Tidy").AddComponent(new furnitureControlls());
         h.Game.Routines.Start(tidy, h.Noise.Furniture.CleanUp(h.Game));
         h.Seconds(0.3f);
         var fresh = h.Game.Find("LampaVR(Clone)");
@@ -105,25 +97,46 @@ public class FurnitureTidyUpTests
     }
 
     [Fact]
-    public void The_rows_are_wired_into_the_tidy_up_by_field_name_keeping_fields_already_set()
+    public void Each_row_reaches_the_template_and_home_fields_it_names_and_no_two_rows_share_one()
+    {
+        // The rows name the tidy-up's fields; its typed access must give exactly those, so no piece is lost or swapped.
+        var game = Headless.Game();
+        var tidy = game.CreateObject("Tidy").AddComponent(new furnitureControlls());
+        var type = typeof(furnitureControlls);
+        foreach (var row in FurnitureTidyUp.Rows)
+        {
+            var template = new Template(row.TemplateField, _ => { });
+            var home = game.CreateObject(row.HomeField).Transform;
+            Assert.Equal(2, tidy.FillPiece(row.Number, template, home));
+            Assert.Same(template, type.GetField(row.TemplateField)!.GetValue(tidy));
+            Assert.Same(home, type.GetField(row.HomeField)!.GetValue(tidy));
+            Assert.Equal((template, home), tidy.Piece(row.Number));
+        }
+        Assert.Equal(54, type.GetFields().Count(f => f.FieldType == typeof(Template) || f.FieldType == typeof(Transform)));
+        Assert.Equal((null, null), tidy.Piece(28));
+    }
+
+    [Fact]
+    public void The_rows_are_wired_into_the_tidy_up_keeping_fields_already_set()
     {
         var h = NoiseHouseFixture.Load();
-        var tidy = h.Game.CreateObject("Tidy").AddComponent(new TidyUpFields());
+        var tidy = h.Game.CreateObject("Tidy").AddComponent(new furnitureControlls { TavlaOH = new("Kept", _ => { }) });
         int set = FurnitureCatalogue.Wire(tidy, h.Noise.Furniture);
-        Assert.Equal(6, set);
+        Assert.Equal(53, set);
         Assert.Equal("LitetBordVR", tidy.bordVR!.Name);
         Assert.Equal("bordVRPos", tidy.bordVRPos!.Object.Name);
         Assert.Equal("ManikinDoll", tidy.Manikin!.Name);
-        Assert.Equal("ManikinPos", tidy.ManikinPos!.Name);
+        Assert.Equal("ManikinPos", tidy.ManikinPos!.Object.Name);
         Assert.Equal("MetalCanOuthouse", tidy.BurkOH!.Name);
         Assert.Equal("Kept", tidy.TavlaOH!.Name);
+        Assert.Equal(0, FurnitureCatalogue.Wire(tidy, h.Noise.Furniture)); // a second wiring changes nothing
     }
 
     private static Func<bool> Run(Game game, IEnumerator routine)
     {
         bool finished = false;
         IEnumerator Wrap() { yield return routine; finished = true; }
-        var owner = game.CreateObject("Owner").AddComponent(new TidyUpFields());
+        var owner = game.CreateObject("Owner").AddComponent(new furnitureControlls());
         game.Routines.Start(owner, Wrap());
         return () => finished;
     }

@@ -38,7 +38,7 @@ internal sealed class NoiseFixture
 
     public static NoiseFixture Create(int seed = 3)
     {
-        var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
+        var game = Headless.Game(seed);
         SceneObject floor = null!, player = null!;
         EnemyAIVetusa ai = null!;
         game.Build(() =>

@@ -4,6 +4,7 @@ using Creakhouse.Content.Sounds;
 using Creakhouse.Content.Vetusa;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Sound;
 
@@ -144,7 +145,7 @@ public class SoundMixTests
     [Fact]
     public void Her_laugh_carries_as_far_as_her_voice()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         SceneObject holder = null!;
         game.Build(() =>
         {

@@ -31,13 +31,14 @@ public static class Headless
     /// Plays frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/>; the number of frames
     /// it took (0 when it already held). Fails naming what it waited for, and for how long, when it never did.
     /// </summary>
-    public static int Until(this Game game, string what, Func<bool> condition, float seconds)
+    /// <param name="frameTime">only for the runtime's and the sound faders' tests, whose figures are per display frame (1/60 s)</param>
+    public static int Until(this Game game, string what, Func<bool> condition, float seconds, float frameTime = FrameTime)
     {
         if (condition()) return 0;
-        int limit = Math.Max(1, FramesIn(seconds));
+        int limit = Math.Max(1, (int)MathF.Round(seconds / frameTime));
         for (int i = 1; i <= limit; i++)
         {
-            game.Frame(FrameTime);
+            game.Frame(frameTime);
             if (condition()) return i;
         }
         Assert.Fail($"waited {seconds:0.##} s (to game time {game.Clock.Time:0.##} s) for {what}, and it never happened");

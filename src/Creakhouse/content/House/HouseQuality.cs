@@ -5,15 +5,13 @@ using Creakhouse.Shared;
 namespace Creakhouse.Content.House;
 
 /// <summary>
-/// The graphics quality levels: 0 low, 1 medium, 2 high. A level sets the 3D render scale (the desktop program reads
-/// the settings key "renderScale", in percent) and how many lamps burn at once near the camera
-/// (<see cref="HouseLightBudget"/>). A lower level loses detail, never a room's light: every lamp may shine at every
-/// level (the budget lights those round the camera), since a lamp costs only the pixels it reaches.
+/// The graphics quality levels: 0 low, 1 medium, 2 high. A level sets the 3D render scale (in the runtime's render
+/// settings, which the renderer reads) and how many lamps burn at once near the camera (<see cref="HouseLightBudget"/>).
+/// A lower level loses detail, never a room's light: every lamp may shine at every level (the budget lights those
+/// round the camera), since a lamp costs only the pixels it reaches.
 /// </summary>
 public static class HouseQuality
 {
-    public const string RenderScaleKey = SettingsKeys.renderScale;
-
     public const int Low = GameSettings.QualityLow, Medium = GameSettings.QualityMedium, High = GameSettings.QualityHigh;
 
     public static readonly int[] RenderScalePercent = { 50, 75, 100 };
@@ -24,8 +22,7 @@ public static class HouseQuality
     public static int Apply(Game game, int level)
     {
         level = Math.Clamp(level, Low, High);
-        if (game.Settings.GetInt(RenderScaleKey) != RenderScalePercent[level])
-            game.Settings.SetInt(RenderScaleKey, RenderScalePercent[level]);
+        game.Render.Settings.RenderScalePercent = RenderScalePercent[level];
         HouseLightBudget.Of(game).Budget = HouseLightBudget.BudgetPerLevel[level];
         int allowed = 0;
         foreach (var lamp in game.FindComponentsIncludingInactive<HouseLamp>())

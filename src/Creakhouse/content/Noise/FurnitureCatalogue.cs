@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Creakhouse.Days;
 using Creakhouse.Noise;
 using Creakhouse.Runtime;
@@ -40,26 +39,14 @@ public static class FurnitureCatalogue
     }
 
     /// <summary>
-    /// Fills the tidy-up's 27 template fields and 27 home fields by their names, on any behaviour that has them
-    /// (a home field may hold a transform or a scene object). Fields already set are kept. Returns how many were set.
+    /// Fills the tidy-up's 27 templates and 27 homes from the house's furniture set; what is already set is kept.
+    /// Returns how many were set.
     /// </summary>
-    public static int Wire(object tidyUp, FurnitureSet set)
+    public static int Wire(furnitureControlls tidyUp, FurnitureSet set)
     {
         int count = 0;
-        var type = tidyUp.GetType();
         foreach (var row in FurnitureTidyUp.Rows)
-        {
-            var t = type.GetField(row.TemplateField, BindingFlags.Instance | BindingFlags.Public);
-            if (t != null && t.FieldType.IsAssignableFrom(typeof(Template)) && t.GetValue(tidyUp) == null && set.TemplateOf(row) is { } template)
-            {
-                t.SetValue(tidyUp, template);
-                count++;
-            }
-            var h = type.GetField(row.HomeField, BindingFlags.Instance | BindingFlags.Public);
-            if (h == null || h.GetValue(tidyUp) != null || set.HomeOf(row) is not { } home) continue;
-            if (h.FieldType.IsAssignableFrom(typeof(Transform))) { h.SetValue(tidyUp, home); count++; }
-            else if (h.FieldType.IsAssignableFrom(typeof(SceneObject))) { h.SetValue(tidyUp, home.Object); count++; }
-        }
+            count += tidyUp.FillPiece(row.Number, set.TemplateOf(row), set.HomeOf(row));
         return count;
     }
 }

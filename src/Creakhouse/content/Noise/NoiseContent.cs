@@ -175,7 +175,7 @@ public static class NoiseContent
             cam.noiceObject3 ??= cell[2];
             cam.noiceObject4 ??= cell[3];
         }
-        foreach (var c in game.FindComponents<Component>())
-            if (c.GetType().Name == "furnitureControlls") FurnitureCatalogue.Wire(c, result.Furniture);
+        foreach (var tidy in game.FindComponents<furnitureControlls>())
+            FurnitureCatalogue.Wire(tidy, result.Furniture);
     }
 }
