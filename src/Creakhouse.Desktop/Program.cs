@@ -39,12 +39,11 @@ if (!game.Scenes.Contains(scene))
 }
 
 log.Info($"creakhouse: starting scene \"{scene}\", seed {seed}");
-// Sounds are synthesised off the frame loop, beside the scene build, on a few low-priority threads (the rest of
-// the cores are left to the build and to a software rasteriser): a clip asked for before it is made plays as soon as it is.
-Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeAheadInBackground(Math.Clamp(Environment.ProcessorCount / 3, 1, 4));
 var host = new DesktopHost(game, options);
-// Per-frame services, in the order their hooks run: the sound device, gamepad and touch feeding,
+// Per-frame services, in the order their hooks run: sounds made ahead of need, the sound device, gamepad and touch feeding,
 // particles drawn in the 3D pass, and the physics debug view (F4).
+host.AddService(new Creakhouse.Desktop.Audio.SoundsAhead(
+    () => Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeAheadInBackground(Math.Clamp(Environment.ProcessorCount / 3, 1, 4))));
 host.AddService(new Creakhouse.Desktop.Audio.RaylibAudioService());
 host.AddService(new Creakhouse.Desktop.Input.GamepadAndTouch());
 host.AddService(new Creakhouse.Desktop.Ui.ParticlePainter());
