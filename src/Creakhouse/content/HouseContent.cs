@@ -46,11 +46,17 @@ public static class HouseContent
             SoundIn = sounds.Indoor,
             SoundOut = sounds.Outdoor,
         });
-        rig.InstallFreeze(shared.GameController, shared.Vetusa, eyes);
+        var freeze = rig.InstallFreeze(shared.GameController, shared.Vetusa, eyes);
 
-        DoorContent.Install(game, house, shared);
+        var doors = DoorContent.Install(game, house, shared);
         DayCycleContent.Install(game, house, shared);
-        Hiding.HidingContent.Install(game, house, shared);
+        var hiding = Hiding.HidingContent.Install(game, house, shared);
         NoiseContent.Install(game, house);
+
+        // The freeze switches off what the player could work while frozen: the hide buttons and the hand, which
+        // carries the door ray and the pick-up.
+        freeze.allBedButtons = hiding.AllBedButtons;
+        freeze.doorRay = doors?.Ray?.Object ?? shared.Hand;
+        freeze.pickUpRay = shared.Hand;
     }
 }

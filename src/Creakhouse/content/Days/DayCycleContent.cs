@@ -129,9 +129,10 @@ public static class DayCycleContent
     {
         days.Vetusa = shared.Vetusa;
         days.VetusaEye = shared.Vetusa.FindChild(SharedObjects.VetusaEyeName);
-        days.VetusaEyeColor = shared.Vetusa.FindChild("VetusaEyes")?.GetComponentInChildren<MeshRenderer>(includeInactive: true);
-        // She waits while the player wakes; the day cycle switches her on when the controls are handed over.
+        // The eye mesh sits deep in her figure: take the one her brain colours, so a new day greys the same eyes.
         var ai = shared.Vetusa.GetComponent<Creakhouse.Enemy.EnemyAIVetusa>();
+        days.VetusaEyeColor = ai?.vetusaEyeColor?.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        // She waits while the player wakes; the day cycle switches her on when the controls are handed over.
         if (ai != null) ai.Enabled = false;
     }
 
