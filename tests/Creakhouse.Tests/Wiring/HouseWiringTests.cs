@@ -58,6 +58,8 @@ public class HouseWiringTests
         Add("the second creature", "IfHgarderobDoorOpens.nos", "IfgarderobDoorOpens.nos", "triggerCloseGarderobdoor.nos");
         Add("Practise only: the door takes its own obstacle when it starts on Practise",
             "OpenCloseDoors.obs", "OpenCloseDoorVind.obs", "OpenCloseSmallDoors.obs");
+        Add("the camera waking the jar: the shove is away from the player standing there then, so it looks the player up only then",
+            "adForceToBody.player");
         Add("touch play: an own turning pad (device tilt turns when there is none)", "FPSControllerNEW.rotateTouchPad");
         return list;
     }

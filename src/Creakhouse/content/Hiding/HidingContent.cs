@@ -262,7 +262,7 @@ public static class HidingContent
 
     /// <summary>The cell door's volume in the cellar (x 12 is the cell wall, the stairs come down from the west at z 18-20).</summary>
     public static readonly (Vector3 Min, Vector3 Max) CellDoorVolume =
-        (new Vector3(6.0f, CreakhouseLayout.CellarY, 11.5f), new Vector3(11.9f, CreakhouseLayout.CellarY + 3.8f, 20f));
+        (new Vector3(6.0f, CreakhouseLayout.CellarY, 11.5f), new Vector3(11.9f, CreakhouseLayout.CellarY + 0.6f, 20f));
 
     /// <summary>
     /// The walk-in wardrobe hides a player standing inside it.
@@ -280,11 +280,11 @@ public static class HidingContent
             return;
         }
         // In front of the cell door, on the cellar side only (a player shut in the cell never stands in it), and
-        // deep enough to hold wherever she stops for the camera's jars: she halts 5 m short of a noise, which from
-        // the foot of the stairs is still on the lower steps.
+        // wide enough to hold wherever she stops for the camera's jars (5 m short of them); low, so walking down
+        // the stairs is not yet arriving.
         var (min, max) = CellDoorVolume;
-        var v = game.CreateObject("vetusaClosePrisondoor", cellDoor.Parent, Vector3.Zero);
-        v.Transform.Position = (min + max) / 2f;
+        // Not under the door frame: the frame stands turned in its wall, and the volume is laid out in house axes.
+        var v = game.CreateObject("vetusaClosePrisondoor", null, (min + max) / 2f);
         v.Layer = PhysicsLayers.IgnoreRaycastLayer;
         v.AddComponent(new BoxCollider { Size = max - min, IsTrigger = true });
         v.AddComponent(new vetusaClosePrisondoor { vetusa = shared.Vetusa, camSound = game.FindIncludingInactive(prisonDoorOpenClose.CameraLampName) });

@@ -180,7 +180,8 @@ public static class NoiseContent
         // The cell door silences the jars the camera has not woken yet: they share one holder it switches off.
         if (cell.Count > 0 && game.FindComponents<vetusaClosePrisondoor>() is { Count: > 0 } doors)
         {
-            var holder = game.CreateObject(CellNoiseHolderName, cell[0].Parent);
+            // Wiring may run again once later partners stand: the jars keep the holder they have.
+            var holder = cell[0].Parent is { Name: CellNoiseHolderName } made ? made : game.CreateObject(CellNoiseHolderName, cell[0].Parent);
             foreach (var jar in cell) jar.SetParent(holder);
             foreach (var door in doors) door.noiceObjects ??= holder;
         }

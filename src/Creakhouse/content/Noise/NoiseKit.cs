@@ -91,7 +91,7 @@ public sealed class NoiseKit
             if (MemberFor(recipe, root) is { } member) (recipe.Member == NoiseMember.InDrawer ? root : volume).AddComponent(Known(game, member));
         }
 
-        if (recipe.PushedFromPlayer) root.AddComponent(new adForceToBody { player = game.FindIncludingInactive(FallingNoiseMember.PlayerTag) });
+        if (recipe.PushedFromPlayer) root.AddComponent(new adForceToBody());
 
         if (recipe.HangsUntilPlayerNear)
         {
