@@ -81,13 +81,30 @@ public class CellVisitTests
             return cellDoor.firstTime;
         }, 75f);
         Assert.True(came > 0, $"she never reached the cell door (she is at {h.Vetusa.Transform.Position})");
-        System.Console.WriteLine($"seed {seed}: at the door after {came * NoiseHouseFixture.Dt:0.0} s, at {h.Vetusa.Transform.Position}");
         Assert.False(through, "she walked through the shut cell door");
         Assert.False(jars.ActiveSelf, "the camera's jars still call her");
         Assert.True(h.StepUntil(() => AudioSystem.Of(h.Game).PlayCount("skratt") > laughs, 6f) > 0, "her visit did not end in her laugh");
         // A while on, she is still outside the bars.
         for (int i = 0; i < 500; i++) { h.Game.Frame(NoiseHouseFixture.Dt); through |= !cell.DoorOpen && InCell(h.Vetusa.Transform.Position); }
         Assert.False(through, "she walked through the shut cell door");
+    }
+
+    [Fact]
+    public void Sent_into_the_shut_cell_she_stops_at_the_bars()
+    {
+        var h = NoiseHouseFixture.Load();
+        var cell = h.Game.FindComponents<prisonDoorOpenClose>().Single();
+        cell.GetComponent<Animation>()!.Play(DoorClips.PrisondoorClose);
+        h.Seconds(3f);
+        Assert.False(cell.DoorOpen);
+        h.Ai.Enabled = false;
+        var agent = h.Vetusa.GetComponent<NavMeshAgent>()!;
+        agent.Warp(new Vector3(9.5f, -4.2f, 17f));
+        agent.Speed = 3f;
+        agent.Destination = new Vector3(15f, -4.2f, 17f);
+        bool through = false;
+        for (int i = 0; i < 600; i++) { h.Game.Frame(NoiseHouseFixture.Dt); through |= InCell(h.Vetusa.Transform.Position); }
+        Assert.False(through, $"she walked into the shut cell, to {h.Vetusa.Transform.Position}");
     }
 
     [Fact]
