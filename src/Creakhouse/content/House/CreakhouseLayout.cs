@@ -296,7 +296,8 @@ public static class CreakhouseLayout
         Put(h, "Picture", "PictureBedroom", 6.6f, UpperY + 2.3f, 10.88f, 180);
 
         // Nursery: the third hiding bed, the cradle, toys.
-        Put(h, "Bed", "HidingBed3", 2.0f, UpperY, 17.8f, 180);
+        // Head to the west wall, the open side (where one crawls under) facing south into the room.
+        Put(h, "Bed", "HidingBed3", 2.15f, UpperY, 17.6f, 90);
         Put(h, "Cradle", "Cradle", 7.2f, UpperY, 18.4f, 180);
         Put(h, "Crate", "ToyBox", 8.6f, UpperY, 12.2f, 15);
         Put(h, "Shelf", "NurseryShelf", 5.4f, UpperY, 11.45f, 0);
