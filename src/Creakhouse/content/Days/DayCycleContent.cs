@@ -102,11 +102,12 @@ public static class DayCycleContent
         dot.Object.SetActive(false);
         days.mittPrick = dot.Object;
 
-        // The first time the centre dot shows (the player gets up on day one) the controls are named once, then fade.
-        var hint = Ui.Label(dot.Object, "ControlsHint", DayTexts.ControlsHint, 26f, TextAlign.Center, VerticalAlign.Middle);
-        hint.Element.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(1200f, 40f), new Vector2(0.5f, 0.5f));
+        // The first time the centre dot shows (the player gets up on day one) the goal and the controls are named
+        // once, then fade for good.
+        var hint = Ui.Label(dot.Object, "ControlsHint", DayTexts.Goal + "\n" + DayTexts.ControlsHint, 26f, TextAlign.Center, VerticalAlign.Middle);
+        hint.Element.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 245f), new Vector2(1200f, 76f), new Vector2(0.5f, 0.5f));
         hint.Color = Bone;
-        hint.Object.AddComponent(new fadeText1 { text = hint, fadeTextSpeed = 0.25f });
+        hint.Object.AddComponent(new DayOneHint { text = hint });
     }
 
     private static void WirePlayer(startNewDay days, SharedObjects.Made shared)
