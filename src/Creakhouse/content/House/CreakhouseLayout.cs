@@ -415,7 +415,8 @@ public static class CreakhouseLayout
         h.Markers.Add(new Marker("VetusaStart", new Vector3(13.5f, GroundY, 16.5f), 180));
         h.Markers.Add(new Marker("ObjectResetPoint", new Vector3(12.2f, GroundY + 0.6f, 10.0f)));
 
-        // Patrol waypoints, on every storey and in the backyard.
+        // Patrol waypoints, on every storey and in the backyard: two in the cellar, six on the ground floor, four
+        // upstairs, two in the attic, two in the yard.
         Nav(h, 1, 6.0f, CellarY, 12.0f);
         Nav(h, 2, 10.4f, CellarY, 16.5f);
         Nav(h, 3, 5.0f, GroundY, 6.5f);
@@ -424,8 +425,10 @@ public static class CreakhouseLayout
         Nav(h, 6, 20.5f, GroundY, 5.5f);
         Nav(h, 7, 12.8f, GroundY, 15.5f);
         Nav(h, 8, 24.0f, GroundY, 13.2f);
-        Nav(h, 9, 6.5f, UpperY, 4.0f);
-        Nav(h, 10, 12.0f, UpperY, 5.0f);
+        // None in the bedroom the player wakes in or at its door: upstairs she walks the landing's far end and
+        // the other rooms, so a careful player can get out of the bedroom.
+        Nav(h, 9, 15.6f, UpperY, 17.2f);
+        Nav(h, 10, 13.5f, AtticY, 8.0f);
         Nav(h, 11, 5.0f, UpperY, 14.5f);
         Nav(h, 12, 20.5f, UpperY, 5.5f);
         Nav(h, 13, 19.8f, UpperY, 15.2f);
