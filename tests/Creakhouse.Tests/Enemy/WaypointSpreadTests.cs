@@ -28,7 +28,7 @@ public class WaypointSpreadTests
                 Assert.True(Vector3.Distance(p, door) > ClearOfBedroomDoor, $"Nav{i} is {Vector3.Distance(p, door):0.0} m from the bedroom door");
         }
         foreach (var s in new[] { CreakhouseLayout.Cellar, CreakhouseLayout.Ground, CreakhouseLayout.Upper, CreakhouseLayout.Attic })
-            Assert.True(perStorey.GetValueOrDefault(s) >= 2, $"{s} has {perStorey.GetValueOrDefault(s)} waypoints");
+            Assert.True(perStorey.GetValueOrDefault(s) >= (s == CreakhouseLayout.Attic ? 1 : 2), $"{s} has {perStorey.GetValueOrDefault(s)} waypoints");
     }
 
     [Theory]

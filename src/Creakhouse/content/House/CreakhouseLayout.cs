@@ -261,6 +261,9 @@ public static class CreakhouseLayout
         var cold = new Color(0.62f, 0.72f, 1f);
         h.Lamps.Add(new Lamp("LampBedroom", LampKind.Table, new Vector3(5.0f, UpperY + 0.95f, 10.3f)) { Intensity = 1.1f, Range = 10f, Priority = 0, Color = warm });
         h.Lamps.Add(new Lamp("LampLanding", LampKind.Ceiling, new Vector3(12.4f, UpperY + 3.3f, 10.5f)) { Flicker = true, Range = 12f, Priority = 0 });
+        // The main stairwell, lit from its east wall at the head and over the foot: the way down reads from the landing.
+        h.Lamps.Add(new Lamp("LampStairHead", LampKind.Wall, new Vector3(16.88f, UpperY + 2.5f, 7.6f), 270) { Range = 9f, Priority = 0, Intensity = 0.9f });
+        h.Lamps.Add(new Lamp("LampStairFoot", LampKind.Wall, new Vector3(16.88f, GroundY + 2.7f, 2.6f), 270) { Range = 8f, Priority = 1, Intensity = 0.8f });
         h.Lamps.Add(new Lamp("LampHall", LampKind.Ceiling, new Vector3(12.4f, GroundY + 3.3f, 5.5f)) { Range = 11f, Priority = 0 });
         h.Lamps.Add(new Lamp("LampHallNorth", LampKind.Wall, new Vector3(10.12f, GroundY + 2.6f, 17.5f), 90) { Range = 9f, Priority = 1, Intensity = 0.8f });
         h.Lamps.Add(new Lamp("LampKitchen", LampKind.Bare, new Vector3(5.5f, GroundY + 3.0f, 15.0f)) { Flicker = true, Range = 10f, Priority = 1, Color = sick });
@@ -415,8 +418,8 @@ public static class CreakhouseLayout
         h.Markers.Add(new Marker("VetusaStart", new Vector3(13.5f, GroundY, 16.5f), 180));
         h.Markers.Add(new Marker("ObjectResetPoint", new Vector3(12.2f, GroundY + 0.6f, 10.0f)));
 
-        // Patrol waypoints, on every storey and in the backyard: two in the cellar, six on the ground floor, four
-        // upstairs, two in the attic, two in the yard.
+        // Patrol waypoints, on every storey and in the backyard: two in the cellar, seven on the ground floor (the garage among them), four
+        // upstairs, one in the attic, two in the yard.
         Nav(h, 1, 6.0f, CellarY, 12.0f);
         Nav(h, 2, 10.4f, CellarY, 16.5f);
         Nav(h, 3, 5.0f, GroundY, 6.5f);
@@ -425,10 +428,10 @@ public static class CreakhouseLayout
         Nav(h, 6, 20.5f, GroundY, 5.5f);
         Nav(h, 7, 12.8f, GroundY, 15.5f);
         Nav(h, 8, 24.0f, GroundY, 13.2f);
-        // None in the bedroom the player wakes in or at its door: upstairs she walks the landing's far end and
-        // the other rooms, so a careful player can get out of the bedroom.
-        Nav(h, 9, 15.6f, UpperY, 17.2f);
-        Nav(h, 10, 13.5f, AtticY, 8.0f);
+        // None in the bedroom the player wakes in or at its door: upstairs she walks the other rooms,
+        // so a careful player can get out of the bedroom.
+        Nav(h, 9, 23.2f, UpperY, 8.0f);
+        Nav(h, 10, 30.5f, GroundY, 9.0f);
         Nav(h, 11, 5.0f, UpperY, 14.5f);
         Nav(h, 12, 20.5f, UpperY, 5.5f);
         Nav(h, 13, 19.8f, UpperY, 15.2f);
@@ -455,6 +458,11 @@ public static class CreakhouseLayout
         View(h, "View_Bedroom", 8.6f, UpperY, 1.4f, 310, 12);
         View(h, "View_Nursery", 8.8f, UpperY, 12.2f, 305, 12);
         View(h, "View_Landing", 11.0f, UpperY, 0.8f, 25, 10);
+        View(h, "View_BedroomDoorOut", 10.9f, UpperY, 5.5f, 60, 14);
+        View(h, "View_LandingWestWall", 12.6f, UpperY, 3.2f, 300, 5);
+        View(h, "View_StairHead", 12.6f, UpperY, 12.2f, 140, 22);
+        View(h, "View_StairDown", 15.9f, UpperY, 10.4f, 180, 30);
+        View(h, "View_StairFoot", 12.4f, GroundY, 0.9f, 30, -18);
         View(h, "View_Bedroom2", 18.2f, UpperY, 1.2f, 50, 12);
         View(h, "View_Study", 18.0f, UpperY, 13.8f, 55, 14);
         View(h, "View_Hall", 13.0f, GroundY, 14.0f, 180, 8);

@@ -82,9 +82,30 @@ internal sealed class ShellBuilder
 
     public void BuildWalls(Storey storey, IEnumerable<WallLine> lines, GeometryBatch g)
     {
-        foreach (var line in lines.Where(l => l.Storey == storey.Name))
+        _storeyLines = lines.Where(l => l.Storey == storey.Name).ToList();
+        foreach (var line in _storeyLines)
             foreach (var seg in line.Segments)
                 BuildSegment(storey, line, seg, g);
+    }
+
+    private List<WallLine> _storeyLines = new();
+
+    /// <summary>
+    /// The line ends inside a wall that runs on across it (a partition meeting a longer wall): its end cap would lie
+    /// in that wall's face and show through it as a seam, so it gets none.
+    /// </summary>
+    private bool EndsInWall(WallLine line, float end)
+    {
+        float lo = line.At - _t / 2 - 0.01f, hi = line.At + _t / 2 + 0.01f;
+        foreach (var other in _storeyLines)
+        {
+            if (other.AlongX == line.AlongX || MathF.Abs(other.At - end) > 0.02f) continue;
+            float covered = lo;
+            foreach (var seg in other.Segments.OrderBy(s => s.From))
+                if (seg.From <= covered + 1e-3f && seg.To > covered) covered = seg.To;
+            if (covered >= hi) return true;
+        }
+        return false;
     }
 
     // A wall segment: solid stretches and openings along it, each a box with a face per side.
@@ -93,6 +114,7 @@ internal sealed class ShellBuilder
         float y0 = storey.FloorY;
         float top = y0 + MathF.Max(Top(seg.Positive), Top(seg.Negative));
         float from = seg.From, to = seg.To;
+        bool capFrom = seg.StartsLine && !EndsInWall(line, seg.From), capTo = seg.EndsLine && !EndsInWall(line, seg.To);
         if (line.AlongX)
         {
             if (seg.StartsLine) from -= _t / 2;
@@ -109,7 +131,7 @@ internal sealed class ShellBuilder
         foreach (var (o, a, b) in cuts)
         {
             float ca = MathF.Max(a, from), cb = MathF.Min(b, to);
-            if (ca > cursor) Piece(line, seg, storey, cursor, ca, y0, top, g, capStart: cursor == from && seg.StartsLine, capEnd: false);
+            if (ca > cursor) Piece(line, seg, storey, cursor, ca, y0, top, g, capStart: cursor == from && capFrom, capEnd: false);
             float sill = y0 + o.Sill, lintel = MathF.Min(y0 + o.Sill + o.Height, top);
             string jamb = JambSurface(o, seg);
             if (o.Sill > 0.001f) Piece(line, seg, storey, ca, cb, y0, sill, g, false, false, topFace: jamb);
@@ -120,7 +142,7 @@ internal sealed class ShellBuilder
                 Solid(line, ca, cb, sill, lintel, WindowBlockName, SolidRole.Wall, thin: true);
             cursor = MathF.Max(cursor, cb);
         }
-        if (cursor < to) Piece(line, seg, storey, cursor, to, y0, top, g, capStart: cursor == from && seg.StartsLine, capEnd: seg.EndsLine);
+        if (cursor < to) Piece(line, seg, storey, cursor, to, y0, top, g, capStart: cursor == from && capFrom, capEnd: capTo);
     }
 
     private float Top(Room? r) => r == null ? 0 : _layout.CeilingHeight(r) + r.WallAboveCeiling;
