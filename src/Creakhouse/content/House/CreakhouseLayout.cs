@@ -103,8 +103,9 @@ public static class CreakhouseLayout
         Door(h, "DoorUtility", Ground, 24, 11, new DoorHanging("Door", "innerdoorClosed", HingeAtMin: true, SwingPositive: true));
         Door(h, "DoorGarage", Ground, 26, 15.5f, new DoorHanging("Door", "innerdoorClosed", HingeAtMin: true, SwingPositive: true));
         h.Openings.Add(new Opening("GaragePortOpening", Ground, 30.5f, 3, OpeningKind.Port, 6f, 3.4f));
-        // Behind the port the way out is bricked up: the car has to break through.
-        h.Blocks.Add(new Block("GarageBrickWall", new Vector3(27.2f, 0f, 2.3f), new Vector3(33.8f, 3.6f, 2.82f), Brick) { Movable = true });
+        // Behind the port the way out is walled up low in brick: the car has to break through; from the yard the
+        // garage door shows above it.
+        h.Blocks.Add(new Block("GarageBrickWall", new Vector3(27.2f, 0f, 2.3f), new Vector3(33.8f, 1.3f, 2.82f), Brick) { Movable = true });
 
         // The window the player climbs through: living room, west side, out to the side path.
         h.Openings.Add(new Opening("ClimbWindow", Ground, 0, 5.5f, OpeningKind.ClimbWindow, 1.8f, 1.9f, 0.9f));
@@ -271,7 +272,10 @@ public static class CreakhouseLayout
         h.Lamps.Add(new Lamp("LampGuestRoom", LampKind.Wall, new Vector3(25.88f, GroundY + 2.6f, 8.4f), 270) { Range = 9f, Priority = 2, Intensity = 0.75f });
         h.Lamps.Add(new Lamp("LampBathroom", LampKind.Bare, new Vector3(19.5f, GroundY + 3.1f, 15.5f)) { Range = 8f, Priority = 2, Color = sick });
         h.Lamps.Add(new Lamp("LampUtility", LampKind.Bare, new Vector3(24.0f, GroundY + 3.1f, 12.8f)) { Range = 8f, Priority = 2, Intensity = 0.8f });
-        h.Lamps.Add(new Lamp("LampGarage", LampKind.Bare, new Vector3(30.5f, GroundY + 3.2f, 12f)) { Flicker = true, Range = 12f, Priority = 1, Color = sick });
+        // Two short-reaching garage lamps on its outer half: lights have no shadows, so a long reach would light the
+        // house wall above the garage roof through the roof.
+        h.Lamps.Add(new Lamp("LampGarage", LampKind.Bare, new Vector3(32.4f, GroundY + 3.2f, 7.5f)) { Flicker = true, Range = 6f, Priority = 1, Color = sick });
+        h.Lamps.Add(new Lamp("LampGarage2", LampKind.Bare, new Vector3(32.4f, GroundY + 3.2f, 14.5f)) { Range = 6f, Priority = 2, Intensity = 0.8f, Color = sick });
         h.Lamps.Add(new Lamp("LampCellar", LampKind.Bare, new Vector3(6.5f, CellarY + 3.2f, 12f)) { Flicker = true, Range = 11f, Priority = 1 });
         h.Lamps.Add(new Lamp("LampPrison", LampKind.Bare, new Vector3(14.5f, CellarY + 3.2f, 17.5f)) { Range = 7f, Priority = 2, Intensity = 0.7f, Color = sick });
         h.Lamps.Add(new Lamp("LampAttic", LampKind.Bare, new Vector3(8f, AtticY + 2.9f, 10f)) { Flicker = true, Range = 14f, Priority = 1, Intensity = 1.25f });
@@ -487,6 +491,8 @@ public static class CreakhouseLayout
         View(h, "View_Outbuildings", 18f, GroundY, 31.5f, 45, 6);
         View(h, "View_Front", 13.5f, GroundY, -7.0f, 0, -6);
         View(h, "View_GarageOutside", 30.5f, GroundY, -5.0f, 0, 2);
+        View(h, "View_GarageRoof", 46.0f, GroundY, 11.0f, 270, -10);
+        View(h, "View_SaunaDoor", 33.0f, GroundY, 35.6f, 0, 22);
         View(h, "View_ClimbWindow", -5.5f, GroundY, 2.5f, 50, 4);
     }
 
