@@ -12,17 +12,20 @@ public sealed record DesktopOptions
     public string? Scene { get; init; }
     public int? Seed { get; init; }
     public string? ScreenshotPath { get; init; }
-    /// <summary>Game seconds to play before the screenshot is taken.</summary>
-    public float ScreenshotAfter { get; init; } = CommandLine.DefaultScreenshotSeconds;
+    /// <summary>Game seconds to play before the screenshot is taken; null for the scene's own default (<see cref="CommandLine.ScreenshotSecondsFor"/>).</summary>
+    public float? ScreenshotAfter { get; init; }
     public string? LookFrom { get; init; }
     /// <summary>Real seconds to run in bench mode; null when not benchmarking.</summary>
     public float? BenchSeconds { get; init; }
     /// <summary>Game seconds played undrawn (frames of 1/60 s) before the bench starts timing.</summary>
     public float BenchAfter { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>A file of timed input steps to play instead of a person (see <see cref="Input.InputScript"/>).</summary>
+    public string? InputScriptPath { get; init; }
 
     public bool TakesScreenshot => ScreenshotPath != null;
     public bool Benchmarks => BenchSeconds != null;
+    public bool Scripted => InputScriptPath != null;
 }
 
 /// <summary>The outcome of reading the command line: options, or the message to print before exiting with code 2.</summary>
@@ -35,6 +38,10 @@ public readonly record struct ParseResult(DesktopOptions? Options, string? Error
 public static class CommandLine
 {
     public const float DefaultScreenshotSeconds = 2f;
+    /// <summary>The house's day one shows the title and the wake-up first; the player stands in the bedroom at about 21 s.</summary>
+    public const float HouseScreenshotSeconds = 23f;
+    /// <summary>Objects named with these prefixes are the viewpoints placed for --look-from.</summary>
+    public static readonly string[] ViewPrefixes = { "View_", "View." };
     public const int MinSize = 160, MaxSize = 16384;
     public const float MaxSeconds = 3600f;
 
@@ -48,16 +55,21 @@ public static class CommandLine
           --windowed               start in a window (the default)
           --fullscreen             start in borderless fullscreen (F11 or Alt+Enter toggles it while playing)
           --size WxH               window size in pixels, default 1280x720
-          --scene NAME             start in the named scene
+          --scene NAME             start in the named scene (default Menu; Scene is the house)
           --seed N                 seed of the game's random source (screenshots and benches default to 1)
           --screenshot PATH        play, save the frame to PATH as a PNG and exit
-          --after SECONDS          with --screenshot: game seconds to play first (default 2; frames of 1/60 s)
-          --look-from NAME         with --screenshot or --bench: view from the object named NAME
+          --after SECONDS          with --screenshot: game seconds to play first (frames of 1/60 s); default 23 for
+                                   the house (Scene), where the picture is up after the opening, 2 for the others
+          --look-from NAME         with --screenshot or --bench: view from the object named NAME; the viewpoints
+                                   are named View_... (the house: View_Kitchen, View_CellDoor, View_UnderBed1, ...)
+                                   and View.... (Room: View.Window, View.Door); an unknown NAME lists the scene's
           --bench SECONDS          play that many seconds, print frame times, draw calls and triangles, exit
           --bench-after SECONDS    with --bench: game seconds to play undrawn first (frames of 1/60 s), e.g. past an intro
+          --input FILE             play the timed input steps in FILE (keys, clicks, focus, shots), then exit
           --verbose                echo the log to the console
 
-        Exit codes: 0 done, 1 the window or renderer failed, 2 bad arguments.
+        Exit codes: 0 done, 1 the window or renderer failed, 2 bad arguments,
+        3 a --screenshot or --bench run during which the game caught faults (the log has their stacks).
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -166,6 +178,16 @@ public static class CommandLine
                     }
                     break;
                 }
+                case "--input":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        if (string.IsNullOrWhiteSpace(v)) error = "--input needs a file path";
+                        else o = o with { InputScriptPath = v };
+                    }
+                    break;
+                }
                 case "--bench-after":
                 {
                     var v = Value();
@@ -186,6 +208,7 @@ public static class CommandLine
         if (o.ShowHelp) return new ParseResult(o, null);
         if (windowed && o.Fullscreen) return Fail("--windowed and --fullscreen cannot both be given");
         if (o.TakesScreenshot && o.Benchmarks) return Fail("--screenshot and --bench cannot both be given");
+        if (o.Scripted && (o.TakesScreenshot || o.Benchmarks)) return Fail("--input cannot be given with --screenshot or --bench (a script takes its own shots)");
         if (afterGiven && !o.TakesScreenshot) return Fail("--after only goes with --screenshot");
         if (benchAfterGiven && !o.Benchmarks) return Fail("--bench-after only goes with --bench");
         if (o.LookFrom != null && !o.TakesScreenshot && !o.Benchmarks) return Fail("--look-from only goes with --screenshot or --bench");
@@ -193,6 +216,17 @@ public static class CommandLine
     }
 
     static ParseResult Fail(string message) => new(null, message);
+
+    /// <summary>Default --after for a scene: long enough that the picture is up.</summary>
+    public static float ScreenshotSecondsFor(string scene) =>
+        scene == Creakhouse.Content.House.HouseScene.SceneName ? HouseScreenshotSeconds : DefaultScreenshotSeconds;
+
+    public static bool IsViewName(string name)
+    {
+        foreach (var prefix in ViewPrefixes)
+            if (name.StartsWith(prefix, StringComparison.Ordinal)) return true;
+        return false;
+    }
 
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -5,6 +5,7 @@ using Creakhouse.Desktop.Input;
 using Creakhouse.Desktop.Rendering;
 using Creakhouse.Desktop.Ui;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -25,9 +26,9 @@ public sealed class DesktopHost
     readonly Game _game;
     readonly DesktopOptions _options;
     readonly List<IDesktopService> _services = new();
-    readonly Dictionary<IDesktopService, int> _serviceFaults = new();
     readonly KeyboardMouseInput _input;
     readonly DebugView _debug = new();
+    InputScript? _script;
 
     public DesktopHost(Game game, DesktopOptions options)
     {
@@ -49,18 +50,38 @@ public sealed class DesktopHost
     public int Run(string scene)
     {
         var log = _game.Log;
-        if (DisplayCheck.Problem() is { } problem)
+        if (_options.InputScriptPath is { } scriptPath)
+        {
+            string text;
+            try { text = File.ReadAllText(scriptPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"creakhouse: cannot read the input script {scriptPath}: {e.Message}");
+                return 2;
+            }
+            _script = InputScript.Parse(text, out var scriptError);
+            if (scriptError != null)
+            {
+                Console.Error.WriteLine($"creakhouse: {scriptError}");
+                return 2;
+            }
+        }
+        var checkClock = Stopwatch.StartNew();
+        if (DisplayCheck.Problem(out var probeConnection) is { } problem)
         {
             log.Error("desktop: " + problem);
             Console.Error.WriteLine("creakhouse: " + problem);
             return 1;
         }
+        log.Info($"desktop: display and OpenGL checked in {checkClock.Elapsed.TotalMilliseconds:0} ms");
         var flags = ConfigFlags.ResizableWindow;
         // A bench measures what a frame costs, so it must not wait for the display.
         if (!_options.Benchmarks) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        RaylibTraceLog.RouteTo(log, _options.Verbose);
+        // The check's connection is let go only once the window has its own (see DisplayCheck).
+        try { Raylib.InitWindow(_options.Width, _options.Height, Title); }
+        finally { probeConnection?.Dispose(); }
         if (!Raylib.IsWindowReady())
         {
             const string message = "could not open a window (is there a display? On a server run under xvfb-run)";
@@ -106,7 +127,8 @@ public sealed class DesktopHost
         var log = _game.Log;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
-        int screenshotFrames = _options.TakesScreenshot ? Math.Max(1, (int)MathF.Round(_options.ScreenshotAfter / ScreenshotFrameSeconds)) : 0;
+        float screenshotAfter = _options.ScreenshotAfter ?? CommandLine.ScreenshotSecondsFor(_game.ActiveScene);
+        int screenshotFrames = _options.TakesScreenshot ? Math.Max(1, (int)MathF.Round(screenshotAfter / ScreenshotFrameSeconds)) : 0;
         var bench = _options.Benchmarks ? new BenchStats() : null;
         double benchStart = 0;
         double firstFrameMs = -1;
@@ -126,16 +148,33 @@ public sealed class DesktopHost
             _input.Feed(_game.Input);
             HandleWindowKeys();
             _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A script plays in frames of a fixed length from the start, so its times are seconds of play.
+            var (scriptShots, scriptEnd) = _script != null
+                ? _script.Apply(_game.Input, (frame - 1) * ScreenshotFrameSeconds, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+                : (null, false);
 
             foreach (var s in _services) Guard(s, "BeforeFrame", () => s.BeforeFrame(_game));
             // A bench can skip an intro: those frames are played at a fixed length and not drawn.
             bool warming = bench != null && _game.Clock.UnscaledTime < _options.BenchAfter;
-            float dt = _options.TakesScreenshot || warming ? ScreenshotFrameSeconds : (float)Math.Min(realDt, MaxFrameSeconds);
-            if (frame == 1) dt = _options.TakesScreenshot ? dt : 1f / 60f; // the first frame has no real length yet
+            bool fixedFrames = _options.TakesScreenshot || _script != null;
+            float dt = fixedFrames || warming ? ScreenshotFrameSeconds : (float)Math.Min(realDt, MaxFrameSeconds);
+            if (frame == 1) dt = fixedFrames ? dt : 1f / 60f; // the first frame has no real length yet
             long stepStart = Stopwatch.GetTimestamp();
             _game.Frame(dt);
             double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
             foreach (var s in _services) Guard(s, "AfterFrame", () => s.AfterFrame(_game));
+            var app = AppRequests.Of(_game);
+            // Pages the game asks for open in the browser, except in unattended runs (shots, benches, scripts).
+            while (app.TryTakeLink(out var page))
+            {
+                if (_options.TakesScreenshot || _options.Benchmarks || _script != null) log.Info($"desktop: not opening {page} in an unattended run");
+                else LinkOpener.Open(page, log);
+            }
+            if (app.QuitRequested)
+            {
+                log.Info("desktop: quit asked for by the game");
+                return 0;
+            }
 
             if (_options.LookFrom != null && !PlaceCameraAtLookFrom()) return 2;
             if (warming)
@@ -146,7 +185,7 @@ public sealed class DesktopHost
             drawn++;
 
             bool capture = _options.TakesScreenshot && frame >= screenshotFrames;
-            int renderScale = DesktopSettings.RenderScale(_game.Settings);
+            int renderScale = DesktopSettings.RenderScale(_game);
 
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
@@ -159,7 +198,7 @@ public sealed class DesktopHost
             if (capture)
             {
                 Rlgl.DrawRenderBatchActive();
-                bool saved = Screenshot.SaveFrame(_options.ScreenshotPath!, log, out string? error);
+                bool saved = Screenshot.SaveFrame(_options.ScreenshotPath!, log, out string? error, out bool black);
                 Raylib.EndDrawing();
                 if (!saved)
                 {
@@ -167,9 +206,30 @@ public sealed class DesktopHost
                     return 1;
                 }
                 Console.WriteLine($"screenshot: {Path.GetFullPath(_options.ScreenshotPath!)} after {frame} frames ({frame * ScreenshotFrameSeconds:0.00} s of play)");
-                return 0;
+                if (black)
+                {
+                    var warning = $"warning: the screenshot is black: the picture was not up after {frame * ScreenshotFrameSeconds:0.##} s of play " +
+                                  $"(give --after more seconds; the house shows from about 21 s, --after {CommandLine.HouseScreenshotSeconds:0})";
+                    log.Warn("desktop: " + warning);
+                    Console.Error.WriteLine("creakhouse: " + warning);
+                }
+                return RunVerdict.Finish(_game, Console.Error);
+            }
+            if (scriptShots is { Count: > 0 })
+            {
+                Rlgl.DrawRenderBatchActive();
+                foreach (var path in scriptShots)
+                {
+                    if (!Screenshot.SaveFrame(path, log, out string? error, out _)) { Raylib.EndDrawing(); Console.Error.WriteLine($"creakhouse: {error}"); return 1; }
+                    Console.WriteLine($"shot: {Path.GetFullPath(path)} scene {_game.ActiveScene} at {(frame - 1) * ScreenshotFrameSeconds:0.00} s");
+                }
             }
             Raylib.EndDrawing();
+            if (_script != null && (scriptEnd || _script.Finished))
+            {
+                Console.WriteLine($"script: done in scene {_game.ActiveScene}");
+                return RunVerdict.Finish(_game, Console.Error);
+            }
             var split = new FrameSplit(stepMs, Stopwatch.GetElapsedTime(drawStart, overlayStart).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(overlayStart, presentStart).TotalMilliseconds, Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
 
@@ -188,10 +248,12 @@ public sealed class DesktopHost
                     var report = bench.Report(_game.ActiveScene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderScale, ran, firstFrameMs);
                     Console.WriteLine(report);
                     log.Info(report.Replace('\n', ';'));
-                    return 0;
+                    return RunVerdict.Finish(_game, Console.Error);
                 }
             }
         }
+        // The player closed the window: a play, not a check, so faults are only summed up in the log.
+        if (_game.FaultCount > 0) log.Error("desktop: " + _game.Faults.Summary());
         return 0;
     }
 
@@ -239,7 +301,10 @@ public sealed class DesktopHost
         var marker = _game.Find(name) ?? _game.FindIncludingInactive(name);
         if (marker == null)
         {
-            Console.Error.WriteLine($"creakhouse: --look-from: there is no object named \"{name}\" in scene \"{_game.ActiveScene}\"");
+            var views = _game.AllObjects.Where(o => CommandLine.IsViewName(o.Name)).Select(o => o.Name)
+                .Distinct().Order(StringComparer.Ordinal).ToArray();
+            var known = views.Length == 0 ? "it has no viewpoints" : "its viewpoints: " + string.Join(", ", views);
+            Console.Error.WriteLine($"creakhouse: --look-from: there is no object named \"{name}\" in scene \"{_game.ActiveScene}\"; {known}");
             return false;
         }
         var camera = _game.Render.ActiveCamera;
@@ -258,10 +323,8 @@ public sealed class DesktopHost
         try { call(); }
         catch (Exception e)
         {
-            // A faulty service must not take the game down; say so a few times, then keep quiet.
-            int n = _serviceFaults.TryGetValue(service, out var c) ? c + 1 : 1;
-            _serviceFaults[service] = n;
-            if (n <= 3) _game.Log.Error($"desktop: {service.GetType().Name}.{hook} failed: {e.GetType().Name}: {e.Message}");
+            // A faulty service must not take the game down; it is counted and logged like a behaviour's fault.
+            _game.Faults.Report($"desktop: {service.GetType().Name}.{hook}", e);
         }
     }
 }

@@ -25,6 +25,7 @@ public sealed class RaylibAudioService : IDesktopService
         bool ready;
         try
         {
+            AlsaErrorSink.Install(game.Log);
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
         }
@@ -35,7 +36,10 @@ public sealed class RaylibAudioService : IDesktopService
         }
         if (!ready)
         {
-            game.Log.Info("audio: no sound device; the game plays silently");
+            // The one line a player without a sound card sees, instead of the sound library's own.
+            const string message = "no sound device found; the game plays silently";
+            game.Log.Info("audio: " + message);
+            Console.Error.WriteLine("creakhouse: " + message);
             return;
         }
         _backend = new RaylibAudioBackend(game.Log);

@@ -46,15 +46,15 @@ public sealed class GamepadAndTouch : IDesktopService
             controls.Gamepad.Clear();
             return;
         }
-        FeedTouch(game.Input, controls.Touch);
+        FeedTouch(controls.Touch);
         FeedGamepad(game, controls.Gamepad);
     }
 
-    private static void FeedTouch(InputState input, TouchState touch)
+    private static void FeedTouch(TouchState touch)
     {
         touch.BeginFrame();
         int count = Raylib.GetTouchPointCount();
-        if (count == 1 && IsMouseEcho(input, Raylib.GetTouchPosition(0))) return;
+        if (count == 1 && IsMouseEcho(Raylib.GetTouchPosition(0))) return;
         for (int i = 0; i < count; i++)
         {
             int id = Raylib.GetTouchPointId(i);
@@ -63,9 +63,12 @@ public sealed class GamepadAndTouch : IDesktopService
         }
     }
 
-    /// <summary>raylib's desktop backend reports the held left mouse button as touch point 0 at the mouse position.</summary>
-    private static bool IsMouseEcho(InputState input, Vector2 touchPosition) =>
-        input.IsMouseDown(Runtime.MouseButton.Left) && Vector2.DistanceSquared(touchPosition, Raylib.GetMousePosition()) < 4f;
+    /// <summary>
+    /// raylib's desktop backend reports a held mouse button as touch point 0 at the mouse position; a lone point
+    /// there is the mouse (whichever button), which reaches the game as the mouse.
+    /// </summary>
+    private static bool IsMouseEcho(Vector2 touchPosition) =>
+        Vector2.DistanceSquared(touchPosition, Raylib.GetMousePosition()) < 4f;
 
     private void FeedGamepad(Game game, GamepadState pad)
     {

@@ -9,10 +9,11 @@ namespace Creakhouse.Desktop.Rendering;
 /// </summary>
 public static unsafe class Screenshot
 {
-    /// <summary>Call after everything is drawn and before the buffers are swapped.</summary>
-    public static bool SaveFrame(string path, GameLog log, out string? error)
+    /// <summary>Call after everything is drawn and before the buffers are swapped. <paramref name="black"/>: the frame shows nothing.</summary>
+    public static bool SaveFrame(string path, GameLog log, out string? error, out bool black)
     {
         error = null;
+        black = false;
         var image = Raylib.LoadImageFromScreen(); // read back, rows already top first
         try
         {
@@ -21,6 +22,8 @@ public static unsafe class Screenshot
                 error = "screenshot: the frame could not be read back";
                 return false;
             }
+            if (image.Format == PixelFormat.UncompressedR8G8B8A8)
+                black = FrameBrightness.IsBlack(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
             int size = 0;
             var ext = System.Text.Encoding.ASCII.GetBytes(".png\0");
             byte* png;

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using System.Collections;
 using Creakhouse.Runtime;
 
@@ -121,7 +122,7 @@ public abstract class SwingDoor : DoorBehaviour
         var own = DoorCollider;
         if (own == null || other == own) return;
         var physics = Game.Physics();
-        bool player = other.Object.CompareTag("Player");
+        bool player = other.Object.CompareTag(GameTags.Player);
         if (player && (Pass != DoorPass.PlayerOnly || other is CharacterController)) _playerInVolume = other;
         switch (Pass)
         {
@@ -131,7 +132,7 @@ public abstract class SwingDoor : DoorBehaviour
                 if (player) _playerLetThrough = DoorMoving;
                 break;
             case DoorPass.PlayerOnly:
-                if (!other.Object.CompareTag("Player")) break;
+                if (!other.Object.CompareTag(GameTags.Player)) break;
                 Collider body = other.Object.GetComponent<CharacterController>() ?? other;
                 physics.IgnoreCollision(own, body, DoorMoving);
                 break;

@@ -3,6 +3,7 @@ using System.Collections;
 using Creakhouse.Enemy;
 using Creakhouse.Player;
 using Creakhouse.Runtime;
+using Creakhouse.Hazards;
 
 namespace Creakhouse.Doors;
 
@@ -227,7 +228,7 @@ public sealed class openDoors : Behaviour
                 ShowButton();
                 Guarded(() =>
                 {
-                    Partner.Set(Crow, "CrowControl", "playerSteal", true);
+                    if (Crow?.GetComponent<CrowControl>() is { } crow) crow.playerSteal = true;
                     Hurt();
                     playerTrySteal = true;
                     HideButton();
@@ -252,7 +253,7 @@ public sealed class openDoors : Behaviour
                 Guarded(() =>
                 {
                     Clip(target, "BurDoorOpen");
-                    Partner.Set(Crow, "CrowControl", "burdoorIsOpen", true);
+                    if (Crow?.GetComponent<CrowControl>() is { } crow2) crow2.burdoorIsOpen = true;
                     Sound(burDoor);
                     target.Tag = Tags.Untagged;
                     HideButton();
@@ -270,7 +271,7 @@ public sealed class openDoors : Behaviour
                     openTheDoor = false;
                 });
                 break;
-            case "golv":
+            case GameTags.Floor:
             case Tags.Untagged:
             case "remoteLock":
                 HideButton();
@@ -297,7 +298,7 @@ public sealed class openDoors : Behaviour
 
     private void BootLidLocked(SceneObject target)
     {
-        if (Partner.GetBool(gameController, "InventoryController", "havecarKey"))
+        if (gameController?.GetComponent<IHeldItems>() is { HoldsCarKey: true })
         {
             Clip(target, DoorClips.BakluckaOpen);
             return;
@@ -356,10 +357,7 @@ public sealed class openDoors : Behaviour
         target.Tag = on ? "bastuspakOn" : "bastuspakOff";
         var steam = bastuSteam?.GetComponent<ParticleEmitter>();
         if (steam != null) steam.EmissionEnabled = on;
-        var enemy = Enemy();
-        if (enemy == null) return;
-        enemy.bastuswitchOn = on;
-        if (!on) enemy.bastuTimer = 20f;
+        Enemy()?.SaunaHeat(on);
     }
 
     private void LowerBeam(SceneObject target)
@@ -375,7 +373,7 @@ public sealed class openDoors : Behaviour
             noiceObjectBastu?.SetActive(true);
         }
         StartRoutine(bastuBommenNere());
-        if (enemy != null) enemy.bastuBomNere = true;
+        enemy?.SaunaBarred(true);
         HideButton();
         openTheDoor = false;
     }
@@ -386,12 +384,7 @@ public sealed class openDoors : Behaviour
         target.Tag = Tags.Untagged;
         if (bastuDoorCarv != null) bastuDoorCarv.Carve = false;
         StartRoutine(bastuBommenUppe());
-        var enemy = Enemy();
-        if (enemy != null)
-        {
-            enemy.bastuBomNere = false;
-            enemy.bastuSafeTimer = 0f;
-        }
+        Enemy()?.SaunaBarred(false);
         HideButton();
         openTheDoor = false;
     }

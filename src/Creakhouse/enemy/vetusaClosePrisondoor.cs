@@ -26,7 +26,7 @@ public sealed class vetusaClosePrisondoor : Behaviour
     {
         var ai = Ai;
         if (ai == null) return;
-        if (other.Object.Tag == "vetusa")
+        if (other.Object.Tag == GameTags.Vetusa)
         {
             // An enter of a collider already counted means it left unseen (switched off inside): a new arrival then.
             _herCollidersInside.Remove(other);
@@ -34,7 +34,7 @@ public sealed class vetusaClosePrisondoor : Behaviour
             _herCollidersInside.Add(other);
             if (arrival && !playerEscaped && !ai.seePlayer) Arrived(ai);
         }
-        else if (other.Object.Tag == "Player" && ai.playerInPrison)
+        else if (other.Object.Tag == GameTags.Player && ai.playerInPrison)
         {
             // Only a player leaving the cell walks out free; walking in past the door is not an escape.
             ai.playerInPrison = false;
@@ -45,7 +45,7 @@ public sealed class vetusaClosePrisondoor : Behaviour
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.Object.Tag == "vetusa") _herCollidersInside.Remove(other);
+        if (other.Object.Tag == GameTags.Vetusa) _herCollidersInside.Remove(other);
     }
 
     private void Arrived(EnemyAIVetusa ai)

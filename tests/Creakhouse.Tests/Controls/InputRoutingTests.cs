@@ -81,7 +81,7 @@ public class InputRoutingTests
     }
 
     [Fact]
-    public void Fingers_become_touches_with_phases_and_deltas_and_the_mouse_counts_as_one()
+    public void Fingers_become_touches_with_phases_and_deltas_and_a_mouse_click_is_not_one()
     {
         var ui = new UiDriver();
         var touch = ui.Controls.Touch;
@@ -101,10 +101,13 @@ public class InputRoutingTests
         Assert.Empty(Step(() => { }));
         Assert.Equal(InputDevice.Touch, ui.Controls.LastDevice);
 
+        // The free mouse pointer is listed only where a click stands in for a tap.
         ui.MouseDown(new Vector2(10, 10));
-        Assert.Equal((PointerInput.MouseId, TouchPhase.Began), (ui.Controls.Touches[0].FingerId, ui.Controls.Touches[0].Phase));
+        Assert.Empty(ui.Controls.Touches);
+        Assert.Equal((PointerInput.MouseId, TouchPhase.Began), (ui.Controls.TouchesAndClicks[0].FingerId, ui.Controls.TouchesAndClicks[0].Phase));
         ui.MouseUp(new Vector2(10, 10));
-        Assert.Equal(TouchPhase.Ended, ui.Controls.Touches[0].Phase);
+        Assert.Empty(ui.Controls.Touches);
+        Assert.Equal(TouchPhase.Ended, ui.Controls.TouchesAndClicks[0].Phase);
         Assert.Throws<ArgumentOutOfRangeException>(() => touch.Set(-1, Vector2.Zero));
     }
 

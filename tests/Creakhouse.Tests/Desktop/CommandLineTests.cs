@@ -44,10 +44,33 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void A_screenshot_without_after_plays_the_default_time()
+    public void A_screenshot_without_after_plays_until_the_scenes_picture_is_up()
     {
-        Assert.Equal(CommandLine.DefaultScreenshotSeconds, Ok("--screenshot", "x.png").ScreenshotAfter);
+        Assert.Null(Ok("--screenshot", "x.png").ScreenshotAfter); // the scene's own default
         Assert.Equal(0f, Ok("--screenshot", "x.png", "--after", "0").ScreenshotAfter);
+        // The house opens with the title and the wake-up: its default is past them; other scenes show at once.
+        Assert.Equal(CommandLine.HouseScreenshotSeconds, CommandLine.ScreenshotSecondsFor(Creakhouse.Content.House.HouseScene.SceneName));
+        Assert.Equal(CommandLine.DefaultScreenshotSeconds, CommandLine.ScreenshotSecondsFor("Room"));
+        Assert.Equal(CommandLine.DefaultScreenshotSeconds, CommandLine.ScreenshotSecondsFor(Creakhouse.Content.GameContent.DefaultScene)); // the menu
+        Assert.Contains("View_", CommandLine.Usage);
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]          // all black
+    [InlineData(12, 0, false)]         // encoder noise is still black
+    [InlineData(0, 1, false)]          // a lone bright pixel in 1000 is not a picture
+    [InlineData(0, 10, true)]          // 1 % of the frame lit
+    [InlineData(40, 0, true)]          // a dim but visible room
+    public void A_frame_counts_as_black_only_when_almost_nothing_in_it_is_lit(byte floor, int bright, bool shows)
+    {
+        var rgba = new byte[1000 * 4];
+        for (int i = 0; i < 1000; i++)
+        {
+            byte v = i < bright ? (byte)200 : floor;
+            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = v;
+            rgba[i * 4 + 3] = 255;
+        }
+        Assert.Equal(!shows, Creakhouse.Desktop.Rendering.FrameBrightness.IsBlack(rgba));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Content.Hiding;
 using Creakhouse.Content.Noise;
 using Creakhouse.Doors;
+using Creakhouse.Shared;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 using Creakhouse.Tests.Noise;

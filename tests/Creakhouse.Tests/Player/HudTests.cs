@@ -46,4 +46,25 @@ public class HudTests
         Frame(new Vector2(100, 120));
         Assert.Equal(new[] { "Right", "Left" }, g.Log.Lines.Where(l => l.Contains("Right") || l.Contains("Left")).Select(l => l.Contains("Right") ? "Right" : "Left"));
     }
+
+    [Fact]
+    public void Mouse_clicks_with_the_pointer_free_are_not_swipes()
+    {
+        var g = TestGame.Create();
+        g.CreateObject("Swipe").AddComponent<SwipeScript>();
+        void Click(Vector2 at)
+        {
+            foreach (bool down in new[] { true, false })
+            {
+                g.Input.BeginFrame();
+                g.Input.SetMouse(at, Vector2.Zero);
+                g.Input.SetMouseButton(Creakhouse.Runtime.MouseButton.Left, down);
+                g.Frame(0.02f);
+            }
+        }
+        Click(new Vector2(100, 100));
+        Click(new Vector2(400, 100));
+        Click(new Vector2(100, 300));
+        Assert.DoesNotContain(g.Log.Lines, l => l is "Right" or "Left");
+    }
 }

@@ -101,7 +101,8 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(File.Exists(temp));
         Assert.Empty(AsideFiles());
 
-        // A folder where the temp file goes makes every save fail before the rename.
+        // A folder where this process's temp file goes makes every save fail before the rename.
+        temp = AtomicFile.TempPathFor(path);
         Directory.CreateDirectory(temp);
         store.SetInt("DiffData", 3);
         store.Flush();

@@ -48,13 +48,23 @@ public class HouseWiringTests
             "EnemyAIVetusa.engineStartSound", "EnemyAIVetusa.forwardButton", "EnemyAIVetusa.reverseButton",
             "EnemyAIVetusa.startCarButton", "EnemyAIVetusa.ObjectHolder", "endDay.carButton", "playerCaught.CarButton",
             "openDoors.carSensorFront");
-        Add("the pause menu's button", "EnemyAIVetusa.optionButton", "endDay.optionButton", "playerCaught.optionButton",
-            "playerCaughtUnderBed.optionButton", "startNewDay.optionButton");
+        Add("weapons: the shotgun, crossbow and pepper-spray buttons",
+            "InventoryController.arrowButton", "InventoryController.shootArrowRay", "InventoryController.shootButton",
+            "InventoryController.shootRay", "InventoryController.sprayButton", "PickUp.arrowButton", "PickUp.shootArrowRay",
+            "PickUp.shootButton", "PickUp.shootRay", "PickUp.sprayButton", "PickUp.sprayParticle");
+        Add("the car escape", "checkTheCar.canNotStartCarText", "checkTheCar.engineOnSound", "checkTheCar.engineStartSound",
+            "checkTheCar.forwardButton", "checkTheCar.needCarKeyText", "checkTheCar.outOffCarButton", "checkTheCar.reverseButton",
+            "checkTheCar.startButton", "clickOptionButtonIG.carControls", "closeOptionMenuIG.carControls");
+        Add("the pause menu's difficulty buttons", "clickOptionButtonIG.diffButtons", "closeOptionMenuIG.diffButtons");
         Add("house puzzles: the well crank, the sauna, the planks", "endDay.brunnsvevButton", "endDay.bastuSteamHolder",
             "playerCaughtUnderBed.bastuSteamHolder", "triggerFallFloor.placePlankTrigger",
-            "cameraSeeTrigger.planka1", "cameraSeeTrigger.planka2", "cameraSeeTrigger.planka3");
+            "InventoryController.highlightedPlanka", "InventoryController.highlightedPlankaTrigger",
+            "InventoryController.placeObjectButton", "InventoryController.plankaHole",
+            "playerVevar.brunnsLjud", "playerVevar.brunnsVevButton", "playerVevar.doorRay");
+        Add("the spider", "PickUp.spider", "PickUp.spiderTrigger");
         Add("hazards: the crow, the guillotine, the freeze trap's thaw", "openDoors.Crow", "openDoors.giljotin",
-            "PlayerFreeze.iceBreakSoundHolder");
+            "PickUp.crow", "PlayerFreeze.iceBreakSoundHolder", "giljotinTrigger.ObjectLjud", "giljotinTrigger.ParentObject",
+            "giljotinTrigger.deladMelon", "giljotinTrigger.keyShow", "giljotinTrigger.spak", "giljotinTrigger.spawnObject");
         Add("the second creature", "IfHgarderobDoorOpens.nos", "IfgarderobDoorOpens.nos", "triggerCloseGarderobdoor.nos");
         Add("Practise only: the door takes its own obstacle when it starts on Practise",
             "OpenCloseDoors.obs", "OpenCloseDoorVind.obs", "OpenCloseSmallDoors.obs");
@@ -107,10 +117,10 @@ public class HouseWiringTests
         var game = HouseAtTheHandOver();
         var unwired = Unwired(game);
         var unexpected = unwired.Where(f => !Waiting.ContainsKey(f)).ToList();
-        Assert.True(unexpected.Count == 0, "left unwired: " + string.Join(", ", unexpected));
         // The list keeps up with the house: a reference wired since leaves it.
         var stale = Waiting.Keys.Where(f => !unwired.Contains(f)).ToList();
-        Assert.True(stale.Count == 0, "wired now, take off the waiting list: " + string.Join(", ", stale));
+        Assert.True(unexpected.Count == 0 && stale.Count == 0,
+            "left unwired: " + string.Join(", ", unexpected) + "\nwired now, take off the waiting list: " + string.Join(", ", stale));
     }
 
     [Fact]

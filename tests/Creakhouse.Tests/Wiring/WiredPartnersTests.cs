@@ -1,7 +1,9 @@
 using System.Numerics;
 using Creakhouse.Audio;
+using Creakhouse.Content.Sounds;
 using Creakhouse.Content.Player;
 using Creakhouse.Doors;
+using Creakhouse.Shared;
 using Creakhouse.Enemy;
 using Creakhouse.Player;
 using Creakhouse.Runtime;

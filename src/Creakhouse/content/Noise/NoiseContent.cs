@@ -82,7 +82,7 @@ public static class NoiseContent
     {
         var set = game.GetOrAddSystem(_ => new FurnitureSet());
         var homes = game.CreateObject(HomesName, root);
-        foreach (var row in FurnitureCatalogue.Rows)
+        foreach (var row in FurnitureTidyUp.Rows)
         {
             var placed = placer.Placed.FirstOrDefault(p => p.Recipe.Name == row.ObjectName);
             if (placed == null)
@@ -185,7 +185,7 @@ public static class NoiseContent
             foreach (var jar in cell) jar.SetParent(holder);
             foreach (var door in doors) door.noiceObjects ??= holder;
         }
-        foreach (var c in game.FindComponents<Component>())
-            if (c.GetType().Name == "furnitureControlls") FurnitureCatalogue.Wire(c, result.Furniture);
+        foreach (var tidy in game.FindComponents<furnitureControlls>())
+            FurnitureCatalogue.Wire(tidy, result.Furniture);
     }
 }

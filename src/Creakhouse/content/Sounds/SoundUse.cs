@@ -56,5 +56,6 @@ public sealed record SoundEntry(string Name, SoundUse Use, string Description, F
         }
     }
 
-    public AudioClip Make() => Recipe(Name, Seed);
+    /// <summary>Makes the clip and levels it for its role in the mix.</summary>
+    public AudioClip Make() => SoundLevels.Finish(Recipe(Name, Seed), this);
 }

@@ -23,7 +23,7 @@ public sealed class ControlsSystem : GameSystem
     private readonly List<Joystick> _joysticks = new();
     private readonly List<TouchPad> _lookPads = new();
     private readonly List<PointerInput> _pointers = new();
-    private readonly List<TouchInfo> _touches = new();
+    private readonly List<TouchInfo> _touches = new(), _touchesAndClicks = new();
     private readonly Dictionary<int, Vector2> _lastTouch = new();
     private long _updatedFrame = -1;
     private bool _mouseDown, _wasCaptured, _paused;
@@ -41,8 +41,14 @@ public sealed class ControlsSystem : GameSystem
     /// <summary>The device's accelerometer in g (zero on desktop, which has none).</summary>
     public Vector3 Acceleration { get; set; }
 
-    /// <summary>Fingers and the free mouse pointer this frame, with their phases (a finger that ended is listed in the frame it ended).</summary>
+    /// <summary>
+    /// Fingers on the screen this frame, with their phases (a finger that ended is listed in the frame it ended).
+    /// A mouse click is not a touch: swipe and drag logic reading this never sees the mouse.
+    /// </summary>
     public IReadOnlyList<TouchInfo> Touches => _touches;
+
+    /// <summary>The fingers and the free mouse pointer while its left button is held (id -1), for logic where a click stands in for a tap.</summary>
+    public IReadOnlyList<TouchInfo> TouchesAndClicks => _touchesAndClicks;
 
     public int TouchCount => _touches.Count;
 
@@ -107,7 +113,7 @@ public sealed class ControlsSystem : GameSystem
         if (!input.Focused)
         {
             if (!_paused) Pause(ui);
-            else _touches.Clear();
+            else { _touches.Clear(); _touchesAndClicks.Clear(); }
             input.WantsCursorCaptured = false;
             return;
         }
@@ -167,6 +173,7 @@ public sealed class ControlsSystem : GameSystem
     {
         _pointers.Clear();
         _touches.Clear();
+        _touchesAndClicks.Clear();
 
         // Real fingers, by id: began, moved or held, and ended for ids that are gone.
         var seen = new HashSet<int>();
@@ -196,7 +203,8 @@ public sealed class ControlsSystem : GameSystem
             _touches.Add(new TouchInfo(id, pos, Vector2.Zero, TouchPhase.Ended, PointerSource.Touch));
         }
 
-        // The mouse is a pointer while it is free (not captured for mouse-look).
+        // The mouse is a pointer while it is free (not captured for mouse-look); the fingers come first in the click list.
+        _touchesAndClicks.AddRange(_touches);
         var mouse = input.MousePosition;
         var delta = mouse - _lastMouse;
         _lastMouse = mouse;
@@ -207,19 +215,19 @@ public sealed class ControlsSystem : GameSystem
             _mouseDown = true;
             LastDevice = InputDevice.Mouse;
             _pointers.Add(new PointerInput(PointerInput.MouseId, PointerSource.Mouse, mouse, Vector2.Zero, PointerPhase.Began));
-            _touches.Add(new TouchInfo(PointerInput.MouseId, mouse, Vector2.Zero, TouchPhase.Began, PointerSource.Mouse));
+            _touchesAndClicks.Add(new TouchInfo(PointerInput.MouseId, mouse, Vector2.Zero, TouchPhase.Began, PointerSource.Mouse));
         }
         else if (down && _mouseDown)
         {
             _pointers.Add(new PointerInput(PointerInput.MouseId, PointerSource.Mouse, mouse, delta, PointerPhase.Held));
-            _touches.Add(new TouchInfo(PointerInput.MouseId, mouse, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, PointerSource.Mouse));
+            _touchesAndClicks.Add(new TouchInfo(PointerInput.MouseId, mouse, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, PointerSource.Mouse));
         }
         else if (_mouseDown)
         {
             _mouseDown = false;
             var phase = free ? PointerPhase.Ended : PointerPhase.Canceled; // captured mid-press: not a click
             _pointers.Add(new PointerInput(PointerInput.MouseId, PointerSource.Mouse, mouse, delta, phase));
-            _touches.Add(new TouchInfo(PointerInput.MouseId, mouse, delta, free ? TouchPhase.Ended : TouchPhase.Canceled, PointerSource.Mouse));
+            _touchesAndClicks.Add(new TouchInfo(PointerInput.MouseId, mouse, delta, free ? TouchPhase.Ended : TouchPhase.Canceled, PointerSource.Mouse));
         }
     }
 
@@ -252,8 +260,10 @@ public sealed class ControlsSystem : GameSystem
         Gamepad.Clear();
         _pointers.Clear();
         _touches.Clear();
+        _touchesAndClicks.Clear();
         foreach (var (id, pos) in _lastTouch) _touches.Add(new TouchInfo(id, pos, Vector2.Zero, TouchPhase.Canceled, PointerSource.Touch));
-        if (_mouseDown) _touches.Add(new TouchInfo(PointerInput.MouseId, _lastMouse, Vector2.Zero, TouchPhase.Canceled, PointerSource.Mouse));
+        _touchesAndClicks.AddRange(_touches);
+        if (_mouseDown) _touchesAndClicks.Add(new TouchInfo(PointerInput.MouseId, _lastMouse, Vector2.Zero, TouchPhase.Canceled, PointerSource.Mouse));
         _lastTouch.Clear();
         _mouseDown = false;
     }

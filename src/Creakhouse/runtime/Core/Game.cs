@@ -40,6 +40,7 @@ public sealed class Game
         Settings = options.Settings ?? SettingsStore.InMemory(Log);
         Random = new GameRandom(options.Seed);
         Routines = new RoutineScheduler(this);
+        Faults = new FaultLog(Log);
     }
 
     public GameClock Clock { get; } = new();
@@ -60,8 +61,11 @@ public sealed class Game
     /// <summary>Name of the scene built last.</summary>
     public string ActiveScene { get; private set; } = "";
 
-    /// <summary>How many behaviour hooks threw (each is logged and skipped).</summary>
-    public int FaultCount { get; private set; }
+    /// <summary>Faults caught and played past: behaviour hooks, routines and the program's services that threw.</summary>
+    public FaultLog Faults { get; }
+
+    /// <summary>How many faults were caught (each is counted, logged by kind and skipped).</summary>
+    public int FaultCount => Faults.Count;
 
     public IReadOnlyList<SceneObject> AllObjects => Registry.All;
 
@@ -404,11 +408,8 @@ public sealed class Game
 
     private void Fault(object? source, Exception e)
     {
-        FaultCount++;
         string where = source is Component c ? $"{c.GetType().Name} on '{c.Object?.Name}'" : source?.GetType().Name ?? "?";
-        // The same fault every frame would flood the log: write the first few, then one in a hundred.
-        if (FaultCount <= 20 || FaultCount % 100 == 0)
-            Log.Error($"{where} failed: {e.GetType().Name}: {e.Message}");
+        Faults.Report(where, e);
     }
 
     private static void MarkDestroyed(SceneObject o)

@@ -126,7 +126,7 @@ public sealed class RoutineScheduler
             catch (Exception e)
             {
                 // A failing sequence must not take the frame loop down with it.
-                _game.Log.Error($"routine {r.Name} on '{r.Owner?.Object.Name}' failed: {e.GetType().Name}: {e.Message}");
+                _game.Faults.Report($"routine {r.Name} on '{r.Owner?.Object.Name}'", e);
                 r.Stack.Clear();
                 break;
             }

@@ -20,9 +20,12 @@ internal static class SettingsJson
     /// <summary>
     /// Reads what it can into the two tables. Throws <see cref="JsonException"/> when the file is not
     /// a JSON object at all; smaller faults are skipped and described in <paramref name="problems"/>.
+    /// Returns true when part of the file could not be decoded at all (a name or text that is not valid
+    /// UTF-8): such a file is damaged, not just edited, and is worth keeping as it was.
     /// </summary>
-    public static void Read(byte[] utf8, Dictionary<string, int> ints, Dictionary<string, string> texts, List<string> problems)
+    public static bool Read(byte[] utf8, Dictionary<string, int> ints, Dictionary<string, string> texts, List<string> problems)
     {
+        bool damaged = false;
         // Editors on Windows like to start UTF-8 files with a byte-order mark, which the parser rejects.
         var json = utf8.AsMemory();
         if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
@@ -33,7 +36,13 @@ internal static class SettingsJson
 
         foreach (var member in root.EnumerateObject())
         {
-            switch (member.Name)
+            if (!TryName(member, out var memberName))
+            {
+                problems.Add("a member name is not valid UTF-8; ignored");
+                damaged = true;
+                continue;
+            }
+            switch (memberName)
             {
                 case "format":
                     if (member.Value.ValueKind != JsonValueKind.Number || !member.Value.TryGetInt32(out var format))
@@ -42,42 +51,76 @@ internal static class SettingsJson
                         problems.Add($"\"format\" is {format}, this build writes {Format}; keeping what it can read");
                     break;
                 case "ints":
-                    ReadTable(member, ints, problems, (JsonElement v, out int value) =>
+                    damaged |= ReadTable(member, ints, problems, (JsonElement v, out int value) =>
                     {
                         value = 0;
                         return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
                     }, "a whole number from -2147483648 to 2147483647");
                     break;
                 case "texts":
-                    ReadTable(member, texts, problems, (JsonElement v, out string value) =>
+                    damaged |= ReadTable(member, texts, problems, (JsonElement v, out string value) =>
                     {
                         value = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
                         return v.ValueKind == JsonValueKind.String;
                     }, "a string");
                     break;
                 default:
-                    problems.Add($"unknown member \"{member.Name}\"; ignored");
+                    problems.Add($"unknown member \"{memberName}\"; ignored");
                     break;
             }
+        }
+        return damaged;
+    }
+
+    /// <summary>The parser accepts any bytes inside quotes; only turning them into a string finds bad UTF-8.</summary>
+    static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
         }
     }
 
     delegate bool TryConvert<T>(JsonElement element, out T value);
 
-    static void ReadTable<T>(JsonProperty table, Dictionary<string, T> into, List<string> problems,
+    /// <summary>Reads one table's entries; true when an entry could not be decoded.</summary>
+    static bool ReadTable<T>(JsonProperty table, Dictionary<string, T> into, List<string> problems,
                              TryConvert<T> convert, string expected)
     {
         if (table.Value.ValueKind != JsonValueKind.Object)
         {
             problems.Add($"\"{table.Name}\" is {Describe(table.Value.ValueKind)}, not an object; ignored");
-            return;
+            return false;
         }
+        bool damaged = false;
         foreach (var entry in table.Value.EnumerateObject())
         {
-            if (convert(entry.Value, out var value)) into[entry.Name] = value;
+            if (!TryName(entry, out var name))
+            {
+                problems.Add($"{table.Name} entry with a name that is not valid UTF-8; ignored");
+                damaged = true;
+                continue;
+            }
+            bool converted;
+            T value;
+            try { converted = convert(entry.Value, out value); }
+            catch (InvalidOperationException)
+            {
+                problems.Add($"{table.Name} entry \"{name}\" is not valid UTF-8; ignored");
+                damaged = true;
+                continue;
+            }
+            if (converted) into[name] = value;
             else
-                problems.Add($"{table.Name} entry \"{entry.Name}\" is {Shown(entry.Value)}, not {expected}; ignored");
+                problems.Add($"{table.Name} entry \"{name}\" is {Shown(entry.Value)}, not {expected}; ignored");
         }
+        return damaged;
     }
 
     public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)

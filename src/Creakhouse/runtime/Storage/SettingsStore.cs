@@ -105,9 +105,13 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>Largest settings file read; the real one is a few hundred bytes, so anything bigger is not ours.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     void Load(string path)
     {
-        if (Directory.Exists(path))
+        var (kind, size) = FileKinds.Of(path);
+        if (kind == FileKind.Directory)
         {
             memoryOnly = true;
             log.Error($"settings: {path} is a folder, not a settings file; leaving it alone and keeping settings in memory only this run");
@@ -115,25 +119,42 @@ public sealed class SettingsStore
         }
 
         // A save cut off before its rename leaves only the temp file; the real file is still whole.
-        if (AtomicFile.RemoveStaleTemp(path))
-            log.Info($"settings: removed {path}{AtomicFile.TempSuffix} left by an interrupted save");
+        if (AtomicFile.RemoveStaleTemps(path) > 0)
+            log.Info($"settings: removed temporary files next to {path} left by an interrupted save");
 
-        if (!File.Exists(path))
+        if (kind == FileKind.Missing)
         {
             log.Info($"settings: no file at {path} yet; starting with defaults");
             return;
         }
+        // Checked before opening: opening a pipe waits for a writer for ever, a device can be read without end.
+        if (kind == FileKind.Other)
+        {
+            SetAside(path, "is not a regular file (a pipe, a device or a socket)");
+            return;
+        }
+        if (size > MaxFileBytes)
+        {
+            SetAside(path, $"is {size} bytes, more than a settings file can be ({MaxFileBytes} bytes)");
+            return;
+        }
 
-        byte[] content;
-        try { content = File.ReadAllBytes(path); }
+        byte[]? content;
+        try { content = ReadAtMost(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SetAside(path, $"could not be read ({e.Message})");
             return;
         }
+        if (content == null)
+        {
+            SetAside(path, $"is more than a settings file can be ({MaxFileBytes} bytes)");
+            return;
+        }
 
         var problems = new List<string>();
-        try { SettingsJson.Read(content, ints, texts, problems); }
+        bool damaged;
+        try { damaged = SettingsJson.Read(content, ints, texts, problems); }
         catch (JsonException e)
         {
             ints.Clear();
@@ -145,15 +166,28 @@ public sealed class SettingsStore
         foreach (var problem in problems) log.Warn($"settings: {path}: {problem}");
         // Rewrite on the next flush so the file holds only what the game understood.
         if (problems.Count > 0) IsDirty = true;
+        // Undecodable bytes mean damage, not an edit: keep the file as it was, and what could be read of it.
+        if (damaged) SetAside(path, $"is damaged (parts are not valid UTF-8); kept the {ints.Count + texts.Count} readable values", keptValues: true);
     }
 
-    /// <summary>Keeps a file we cannot use next to its place, so the player's data is not lost, and starts from defaults.</summary>
-    void SetAside(string path, string what)
+    /// <summary>The whole file, or null when it holds more than <paramref name="limit"/> bytes.</summary>
+    static byte[]? ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var buffer = new byte[limit + 1];
+        int total = 0, n;
+        while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
+        return total > limit ? null : buffer[..total];
+    }
+
+    /// <summary>Keeps a file we cannot use next to its place, so the player's data is not lost, and starts from defaults (or <paramref name="keptValues"/>).</summary>
+    void SetAside(string path, string what, bool keptValues = false)
     {
         try
         {
             var aside = AtomicFile.MoveAside(path, DateTime.Now);
-            log.Warn($"settings: {path} {what}; moved it to {aside} and started with defaults");
+            log.Warn($"settings: {path} {what}; moved it to {aside} and {(keptValues ? "will save a mended file" : "started with defaults")}");
+            if (keptValues) IsDirty = true;
         }
         catch (Exception e)
         {
