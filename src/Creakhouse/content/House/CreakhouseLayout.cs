@@ -492,7 +492,7 @@ public static class CreakhouseLayout
         View(h, "View_Front", 13.5f, GroundY, -7.0f, 0, -6);
         View(h, "View_GarageOutside", 30.5f, GroundY, -5.0f, 0, 2);
         View(h, "View_GarageRoof", 46.0f, GroundY, 11.0f, 270, -10);
-        View(h, "View_SaunaDoor", 33.0f, GroundY, 35.6f, 0, 22);
+        View(h, "View_SaunaDoor", 35.2f, GroundY, 36.4f, 310, 28);
         View(h, "View_ClimbWindow", -5.5f, GroundY, 2.5f, 50, 4);
     }
 
