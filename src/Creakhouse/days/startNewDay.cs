@@ -170,6 +170,8 @@ public sealed class startNewDay : Behaviour
         yield return FadeJoy(0f, 1f, 0f);
 
         crouchButton?.SetActive(true);
+        // Her strike hides the crouch button's holder and nothing else brings it back: the new day does.
+        if (crouchButton?.Parent is { ActiveSelf: false } crouchHolder) crouchHolder.SetActive(true);
         optionButton?.SetActive(true);
         EnableEnemy();
         mittPrick?.SetActive(true);
@@ -326,6 +328,8 @@ public sealed class startNewDay : Behaviour
         yield return FadeJoy(0f, 1f, 0f);
 
         crouchButton?.SetActive(true);
+        // Her strike hides the crouch button's holder and nothing else brings it back: the new day does.
+        if (crouchButton?.Parent is { ActiveSelf: false } crouchHolder) crouchHolder.SetActive(true);
         optionButton?.SetActive(true);
         allBedButtons?.SetActive(true);
         var ai = EnableEnemy();

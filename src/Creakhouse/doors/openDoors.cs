@@ -424,6 +424,13 @@ public sealed class openDoors : Behaviour
 
     private EnemyAIVetusa? Enemy() => vetusa?.GetComponent<EnemyAIVetusa>();
 
+    // Switched off (the player frozen), the ray works no door: its button goes and a press waiting is dropped.
+    protected internal override void OnDisable()
+    {
+        HideButton();
+        openTheDoor = false;
+    }
+
     private void ShowButton() => openDoorButton?.SetActive(true);
     private void HideButton() => openDoorButton?.SetActive(false);
 

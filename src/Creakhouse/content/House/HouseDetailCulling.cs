@@ -91,6 +91,14 @@ public sealed class HouseDetailCulling : GameSystem
         }
     }
 
+    // A door, port or window in an outer wall is seen from both sides: it is never hidden as being across a wall.
+    private bool InOuterWall(Vector3 c)
+    {
+        const float reach = 0.6f;
+        return Indoors(c) != Indoors(c + new Vector3(reach, 0, 0)) || Indoors(c) != Indoors(c - new Vector3(reach, 0, 0))
+            || Indoors(c) != Indoors(c + new Vector3(0, 0, reach)) || Indoors(c) != Indoors(c - new Vector3(0, 0, reach));
+    }
+
     private bool InFigure(MeshRenderer r) => _figures.Any(f => f.Renderers.Contains(r));
 
     // The house's placed furniture and lamps; the shell (walls, floors, stairs) is always drawn, so no view has holes.
@@ -139,7 +147,7 @@ public sealed class HouseDetailCulling : GameSystem
                 float d2 = Vector3.DistanceSquared(centre, e);
                 int storey = StoreyOf(centre.Y - 0.3f);
                 show = storey >= lower && storey <= upper && d2 < MaxDistance * MaxDistance;
-                if (show && d2 > AcrossWallDistance * AcrossWallDistance && Indoors(centre) != eyeIndoors) show = false;
+                if (show && d2 > AcrossWallDistance * AcrossWallDistance && Indoors(centre) != eyeIndoors && !InOuterWall(centre)) show = false;
             }
             if (show)
             {
