@@ -20,6 +20,8 @@ public sealed class HouseLightBudget : GameSystem
     public const float OtherStoreyPenalty = 8f;
     /// <summary>A lamp outside the camera's room (behind a wall, or outdoors) counts as this much farther away.</summary>
     public const float OtherRoomPenalty = 6f;
+    /// <summary>A lamp whose range does not reach the camera counts as this much farther away.</summary>
+    public const float OutOfReachPenalty = 40f;
 
     private readonly Game _game;
     private readonly List<HouseLamp> _lamps = new();
@@ -114,6 +116,8 @@ public sealed class HouseLightBudget : GameSystem
             var p = l.lightSource.Transform.Position;
             float key = Vector3.Distance(p, e) + OtherStoreyPenalty * Math.Abs(StoreyOf(p.Y) - StoreyOf(e.Y - 0.5f));
             if (_roomOf.GetValueOrDefault(l) != eyeRoom || eyeRoom == null) key += OtherRoomPenalty;
+            // A lamp whose light cannot reach the camera lights nothing it sees nearby: the ones that can come first.
+            if (Vector3.DistanceSquared(p, e) > l.lightSource.Range * l.lightSource.Range) key += OutOfReachPenalty;
             _ranked.Add((key, l));
         }
         _ranked.Sort(static (a, b) => a.key.CompareTo(b.key));
