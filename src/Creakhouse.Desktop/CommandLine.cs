@@ -25,6 +25,10 @@ public sealed record DesktopOptions
 
     public bool TakesScreenshot => ScreenshotPath != null;
     public bool Benchmarks => BenchSeconds != null;
+    /// <summary>With a bench: every other frame draws the same draw list through a bare textured unlit pass, and the report compares the two.</summary>
+    public bool BenchAgainstBare { get; init; }
+    /// <summary>A graphics quality to start at and keep (0 low, 1 medium, 2 high), or null for the stored one.</summary>
+    public int? Quality { get; init; }
     public bool Scripted => InputScriptPath != null;
 }
 
@@ -65,6 +69,9 @@ public static class CommandLine
                                    and View.... (Room: View.Window, View.Door); an unknown NAME lists the scene's
           --bench SECONDS          play that many seconds, print frame times, draw calls and triangles, exit
           --bench-after SECONDS    with --bench: game seconds to play undrawn first (frames of 1/60 s), e.g. past an intro
+          --bench-bare             with --bench: every other frame draws the same draw list through one bare textured
+                                   unlit pass, and the report gives the lit pass's cost against it
+          --quality LEVEL          start at graphics quality low, medium or high (kept as the player's choice)
           --input FILE             play the timed input steps in FILE (keys, clicks, focus, shots), then exit
           --verbose                echo the log to the console
 
@@ -75,7 +82,7 @@ public static class CommandLine
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
-        bool windowed = false, afterGiven = false, benchAfterGiven = false;
+        bool windowed = false, afterGiven = false, benchAfterGiven = false, bareGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -178,6 +185,18 @@ public static class CommandLine
                     }
                     break;
                 }
+                case "--bench-bare": o = o with { BenchAgainstBare = true }; bareGiven = true; break;
+                case "--quality":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        int? q = v?.ToLowerInvariant() switch { "low" => 0, "medium" => 1, "high" => 2, _ => null };
+                        if (q != null) o = o with { Quality = q };
+                        else error = $"--quality wants low, medium or high (got \"{v}\")";
+                    }
+                    break;
+                }
                 case "--input":
                 {
                     var v = Value();
@@ -211,6 +230,7 @@ public static class CommandLine
         if (o.Scripted && (o.TakesScreenshot || o.Benchmarks)) return Fail("--input cannot be given with --screenshot or --bench (a script takes its own shots)");
         if (afterGiven && !o.TakesScreenshot) return Fail("--after only goes with --screenshot");
         if (benchAfterGiven && !o.Benchmarks) return Fail("--bench-after only goes with --bench");
+        if (bareGiven && !o.Benchmarks) return Fail("--bench-bare only goes with --bench");
         if (o.LookFrom != null && !o.TakesScreenshot && !o.Benchmarks) return Fail("--look-from only goes with --screenshot or --bench");
         return new ParseResult(o, null);
     }

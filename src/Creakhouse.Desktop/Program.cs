@@ -40,8 +40,10 @@ if (!game.Scenes.Contains(scene))
 
 log.Info($"creakhouse: starting scene \"{scene}\", seed {seed}");
 var host = new DesktopHost(game, options);
-// Per-frame services, in the order their hooks run: the sound device, gamepad and touch feeding,
+// Per-frame services, in the order their hooks run: sounds made ahead of need, the sound device, gamepad and touch feeding,
 // particles drawn in the 3D pass, and the physics debug view (F4).
+host.AddService(new Creakhouse.Desktop.Audio.SoundsAhead(
+    () => Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeAheadInBackground(Math.Clamp(Environment.ProcessorCount / 3, 1, 4))));
 host.AddService(new Creakhouse.Desktop.Audio.RaylibAudioService());
 host.AddService(new Creakhouse.Desktop.Input.GamepadAndTouch());
 host.AddService(new Creakhouse.Desktop.Ui.ParticlePainter());

@@ -31,12 +31,6 @@ public static class PartnerWaitingList
 
         // Game over and the way back to the menu.
 
-        // Adverts.
-        new("remoteAds", "showInter", Shell),
-        // The menu's start and more-games button read the more-games list and the launch count.
-        new("remoteAds", "MoreGameOnOff", Shell),
-        new("remoteAds", "FirstTimeUse", Shell),
-
         // The car.
         new("carFrontSensor", "garagedoorOpen", Car),
         new("destroyCarDoor", "destroyBrokenCardorr", Car),

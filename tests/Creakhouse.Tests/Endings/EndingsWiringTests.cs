@@ -8,12 +8,11 @@ namespace Creakhouse.Tests.Endings;
 /// <summary>Every reference of the endings' behaviours is wired by the scene, but those whose objects come with later work.</summary>
 public class EndingsWiringTests
 {
-    /// <summary>Fields whose objects other work brings: the trap button and bar (traps), the real car's parts (car), the in-game menu.</summary>
+    /// <summary>Fields whose objects other work brings: the trap button and bar (traps), the real car's parts (car).</summary>
     private static readonly string[] Waiting =
     [
         "CheckExitDoor.trapButton", "CheckExitDoor.trapBar", "CheckExitDoor.removeBar",
         "playerDead.carSensors", "playerDead.carBumper", "playerDead.Motorhuv",
-        "FetchAds.optionMenu",
     ];
 
     private static IEnumerable<string> Unwired(object behaviour)

@@ -36,7 +36,7 @@ public static class GameOverContent
         var exit = gc.AddComponent(new FetchAds
         {
             blackScreen = days?.blackScreenTexture?.Object,
-            optionMenu = game.FindIncludingInactive("optionMenu"),
+            optionMenu = game.FindIncludingInactive(Menu.PauseMenuContent.OptionMenuName),
             vetusa = shared.Vetusa,
         });
         game.CreateObject("gameOverScenes").AddComponent<gameOverScenes>();

@@ -31,8 +31,7 @@ public sealed class HouseDetailCulling : GameSystem
     private readonly HashSet<MeshRenderer> _hidden = new();
     private float[] _floors = Array.Empty<float>();
     private readonly List<(Area area, int lower, int upper)> _stairs = new();
-    /// <summary>Each room's area and storey index, worked out once: the per-frame test must not look storeys up by name.</summary>
-    private readonly List<(Area area, int storey)> _rooms = new();
+    private (Area area, int storey)[] _rooms = Array.Empty<(Area, int)>(); // each room's area and storey index, looked up once
     private readonly List<Figure> _figures = new();
     private readonly List<RaycastHit> _hits = new();
 
@@ -57,6 +56,12 @@ public sealed class HouseDetailCulling : GameSystem
         _figures.Add(new Figure(figure, figure.GetComponentsInChildren<MeshRenderer>(includeInactive: true),
             ~((1 << SharedObjects.PlayerLayer) | (1 << bodyLayer))));
 
+    /// <summary>Culls one more separate piece like those found by <see cref="Track"/> (a part split off the merged furniture later).</summary>
+    public void TrackPart(MeshRenderer r)
+    {
+        if (!_parts.Contains(r)) _parts.Add(r);
+    }
+
     /// <summary>The render group of static furniture standing indoors on storey <paramref name="storey"/> (0 the lowest).</summary>
     public static int StoreyGroup(int storey) => 1 + storey;
 
@@ -71,8 +76,7 @@ public sealed class HouseDetailCulling : GameSystem
         _stairs.Clear();
         _layout = layout;
         _floors = layout.Storeys.Select(s => s.FloorY).OrderBy(y => y).ToArray();
-        _rooms.Clear();
-        foreach (var room in layout.Rooms) _rooms.Add((room.Area, StoreyOf(layout.Storey(room.Storey).FloorY)));
+        _rooms = layout.Rooms.Select(r => (r.Area, StoreyOf(layout.Storey(r.Storey).FloorY))).ToArray();
         foreach (var st in layout.Stairs)
             _stairs.Add((st.Footprint.Grow(StairReach), StoreyOf(layout.Storey(st.FromStorey).FloorY), StoreyOf(layout.Storey(st.ToStorey).FloorY)));
         foreach (var o in game.AllObjects)
@@ -85,6 +89,14 @@ public sealed class HouseDetailCulling : GameSystem
                 else if (IsFurnishing(o) && Indoors(Centre(r))) r.RenderGroup = StoreyGroup(StoreyOf(Centre(r).Y - 0.3f));
             }
         }
+    }
+
+    // A door, port or window in an outer wall is seen from both sides: it is never hidden as being across a wall.
+    private bool InOuterWall(Vector3 c)
+    {
+        const float reach = 0.6f;
+        return Indoors(c) != Indoors(c + new Vector3(reach, 0, 0)) || Indoors(c) != Indoors(c - new Vector3(reach, 0, 0))
+            || Indoors(c) != Indoors(c + new Vector3(0, 0, reach)) || Indoors(c) != Indoors(c - new Vector3(0, 0, reach));
     }
 
     private bool InFigure(MeshRenderer r) => _figures.Any(f => f.Renderers.Contains(r));
@@ -147,7 +159,7 @@ public sealed class HouseDetailCulling : GameSystem
                 int storey = StoreyOf(centre.Y - 0.3f);
                 if (storey != StoreyOf(centre.Y)) storey = StoreyOf(MathF.Max(centre.Y - 0.3f, Bottom(r)));
                 show = storey >= lower && storey <= upper && d2 < MaxDistance * MaxDistance;
-                if (show && d2 > AcrossWallDistance * AcrossWallDistance && Indoors(centre) != eyeIndoors) show = false;
+                if (show && d2 > AcrossWallDistance * AcrossWallDistance && Indoors(centre) != eyeIndoors && !InOuterWall(centre)) show = false;
             }
             if (show)
             {
