@@ -76,6 +76,9 @@ public sealed class AudioSystem : GameSystem
         }
     }
 
+    /// <summary>Told of every voice as it starts (captions listen here), with its position already placed.</summary>
+    public event Action<AudioVoice>? VoiceStarted;
+
     /// <summary>Every start, oldest first (the most recent <see cref="HistoryCapacity"/>).</summary>
     public IReadOnlyList<AudioPlayEvent> History => _history;
 
@@ -164,6 +167,7 @@ public sealed class AudioSystem : GameSystem
         if (_history.Count == HistoryCapacity) _history.RemoveAt(0);
         _history.Add(e);
         _counts[v.Clip.Name] = PlayCount(v.Clip.Name) + 1;
+        VoiceStarted?.Invoke(v);
     }
 
     // ---------------------------------------------------------------- the frame
