@@ -56,5 +56,10 @@ public sealed record SoundEntry(string Name, SoundUse Use, string Description, F
         }
     }
 
-    public AudioClip Make() => Recipe(Name, Seed);
+    public AudioClip Make()
+    {
+        var clip = Recipe(Name, Seed);
+        clip.Group = Use switch { SoundUse.Music => SoundGroup.Music, SoundUse.Stinger => SoundGroup.Stinger, _ => SoundGroup.Effects };
+        return clip;
+    }
 }

@@ -58,6 +58,9 @@ public sealed class AudioSystem : GameSystem
         set => _volume = float.IsNaN(value) ? 0f : MathX.Clamp01(value);
     }
 
+    /// <summary>The player's volume sliders, the focus mute and the softer scares, over every voice.</summary>
+    public AudioMix Mix { get; } = new();
+
     public Vector3 ListenerPosition { get; private set; }
     public Quaternion ListenerRotation { get; private set; } = Quaternion.Identity;
 
@@ -224,7 +227,7 @@ public sealed class AudioSystem : GameSystem
         var offset = v.Position - ListenerPosition;
         float distance = offset.Length();
         float falloff = blend > 0f ? Attenuation(distance, min, max, rolloff) : 1f;
-        v.Gain = MathX.Clamp01(volume * MathX.Lerp(1f, falloff, blend) * _volume);
+        v.Gain = MathX.Clamp01(volume * MathX.Lerp(1f, falloff, blend) * _volume * Mix.GainOf(v));
 
         float side = 0f;
         if (distance > 1e-4f)
