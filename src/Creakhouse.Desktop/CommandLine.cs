@@ -7,6 +7,10 @@ public sealed record DesktopOptions
 {
     public bool ShowHelp { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>--windowed was given: a window this run, whatever the options say.</summary>
+    public bool Windowed { get; init; }
+    /// <summary>--size was given: that size this run, not the remembered one.</summary>
+    public bool SizeGiven { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
@@ -101,7 +105,7 @@ public static class CommandLine
                 case "--help" or "-h" or "-?":
                     o = o with { ShowHelp = true };
                     break;
-                case "--windowed": windowed = true; break;
+                case "--windowed": windowed = true; o = o with { Windowed = true }; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--size":
@@ -109,7 +113,7 @@ public static class CommandLine
                     var v = Value();
                     if (error == null)
                     {
-                        if (TryParseSize(v, out int w, out int h)) o = o with { Width = w, Height = h };
+                        if (TryParseSize(v, out int w, out int h)) o = o with { Width = w, Height = h, SizeGiven = true };
                         else error = $"--size wants WIDTHxHEIGHT between {MinSize} and {MaxSize} pixels, e.g. 1280x720 (got \"{v}\")";
                     }
                     break;

@@ -27,6 +27,7 @@ public sealed class DesktopHost
     readonly List<IDesktopService> _services = new();
     readonly KeyboardMouseInput _input;
     readonly DebugView _debug = new();
+    GammaPass? _gamma;
 
     public DesktopHost(Game game, DesktopOptions options)
     {
@@ -73,13 +74,15 @@ public sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         Raylib.SetWindowMinSize(CommandLine.MinSize, CommandLine.MinSize);
-        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Fullscreen (the option or --fullscreen) is the window settings service's.
         string rendererName = GraphicsDriver.RendererName();
         log.Info($"desktop: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, renderer \"{rendererName}\"");
         FirstRunQuality.Apply(_game.Settings, rendererName, log);
 
         var textures = new TextureCache(log);
         var renderer = new SceneRenderer(log, textures);
+        _gamma = new GammaPass();
+        if (!_gamma.IsValid) log.Warn("renderer: the brightness shader did not compile; brightness stays as drawn");
         var painter = new OverlayPainter(new FontCache(log), textures);
         RenderTexture2D target = default;
         int exitCode = 0;
@@ -97,6 +100,7 @@ public sealed class DesktopHost
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             painter.Dispose();
+            _gamma?.Dispose();
             renderer.Dispose();
             textures.Dispose();
             Raylib.CloseWindow();
@@ -215,7 +219,8 @@ public sealed class DesktopHost
         {
             foreach (var s in _services) Guard(s, "Draw3D", () => s.Draw3D(_game));
         };
-        if (renderScale >= 100)
+        bool gamma = _gamma is { IsValid: true } && GammaPass.Needed(_game.Settings);
+        if (renderScale >= 100 && !gamma)
             return renderer.Render(_game, w, h, hooks);
 
         // Slow machines: draw the 3D scene smaller and stretch it; the overlay stays sharp at window size.
@@ -230,7 +235,9 @@ public sealed class DesktopHost
         var stats = renderer.Render(_game, tw, th, hooks);
         Raylib.EndTextureMode();
         // Render textures are stored bottom row first: flip while stretching.
+        if (gamma) _gamma!.Begin(_game.Settings);
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
+        if (gamma) _gamma!.End();
         return stats;
     }
 
@@ -239,8 +246,9 @@ public sealed class DesktopHost
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (_input.WasPressed(KeyboardKey.F11) || (alt && _input.WasPressed(KeyboardKey.Enter)))
         {
-            Raylib.ToggleBorderlessWindowed();
-            _game.Log.Info($"desktop: borderless fullscreen {(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "on" : "off")}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            // Stored like the options' choice; the window settings service switches after this frame.
+            var settings = new Creakhouse.Shared.GameSettings(_game.Settings);
+            settings.BorderlessFullscreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         }
         if (_input.WasPressed(KeyboardKey.F3)) _debug.Visible = !_debug.Visible;
     }

@@ -28,6 +28,8 @@ var settings = new SettingsStore(UserFolders.SettingsFile, log);
 int seed = options.Seed ?? (options.TakesScreenshot || options.Benchmarks ? 1 : Environment.TickCount);
 var game = new Game(new GameOptions { Seed = seed, Log = log, Settings = settings });
 GameContent.RegisterScenes(game);
+// The player's stored controls, volumes and comfort options apply in every scene.
+Creakhouse.Content.Options.PlayerPreferences.Of(game).Apply();
 
 string scene = options.Scene ?? GameContent.DefaultScene;
 if (!game.Scenes.Contains(scene))
@@ -42,6 +44,7 @@ log.Info($"creakhouse: starting scene \"{scene}\", seed {seed}");
 var host = new DesktopHost(game, options);
 // Per-frame services, in the order their hooks run: the sound device, gamepad and touch feeding,
 // particles drawn in the 3D pass, and the physics debug view (F4).
+host.AddService(new Creakhouse.Desktop.WindowSettings(options));
 host.AddService(new Creakhouse.Desktop.Audio.RaylibAudioService());
 host.AddService(new Creakhouse.Desktop.Input.GamepadAndTouch());
 host.AddService(new Creakhouse.Desktop.Ui.ParticlePainter());
