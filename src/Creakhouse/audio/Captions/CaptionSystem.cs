@@ -86,6 +86,13 @@ public sealed class CaptionSystem : GameSystem
 
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
 
+    /// <summary>Shows a caption as if its sound had played (the options show what a size or background looks like).</summary>
+    public void Preview(CaptionEntry entry, CaptionBearing? bearing)
+    {
+        _mode = new GameSettings(_game.Settings).CaptionMode;
+        if (_mode != 0) Show(entry, bearing);
+    }
+
     private void Show(CaptionEntry entry, CaptionBearing? bearing)
     {
         CaptionLine? line = null;

@@ -19,5 +19,6 @@ public static class HouseInstallers
 
     public static readonly IReadOnlyList<(string Name, HouseInstaller Install)> Installers = new (string, HouseInstaller)[]
     {
+        ("desktop play", Options.DesktopPlayContent.Install),
     };
 }
