@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     /// <summary>Game seconds to play before the screenshot is taken; null for the scene's own default (<see cref="CommandLine.ScreenshotSecondsFor"/>).</summary>
     public float? ScreenshotAfter { get; init; }
     public string? LookFrom { get; init; }
+    /// <summary>--options PAGE: open the options screen on that page once the scene stands.</summary>
+    public string? OptionsPage { get; init; }
     /// <summary>Real seconds to run in bench mode; null when not benchmarking.</summary>
     public float? BenchSeconds { get; init; }
     /// <summary>Game seconds played undrawn (frames of 1/60 s) before the bench starts timing.</summary>
@@ -66,7 +68,8 @@ public static class CommandLine
                                    and View.... (Room: View.Window, View.Door); an unknown NAME lists the scene's
           --bench SECONDS          play that many seconds, print frame times, draw calls and triangles, exit
           --bench-after SECONDS    with --bench: game seconds to play undrawn first (frames of 1/60 s), e.g. past an intro
-          --verbose                echo the log to the console
+        --options PAGE           open the options (F10 in the house) on PAGE: controls, display, audio or accessibility
+        --verbose                echo the log to the console
 
         Exit codes: 0 done, 1 the window or renderer failed, 2 bad arguments,
         3 a --screenshot or --bench run during which the game caught faults (the log has their stacks).
@@ -155,6 +158,17 @@ public static class CommandLine
                     {
                         if (TryParseSeconds(v, allowZero: true, out float s)) { o = o with { ScreenshotAfter = s }; afterGiven = true; }
                         else error = $"--after wants seconds from 0 to {MaxSeconds:0} (got \"{v}\")";
+                    }
+                    break;
+                }
+                case "--options":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        if (!Enum.TryParse<Creakhouse.Content.Options.OptionsPage>(v, ignoreCase: true, out var page) || !Enum.IsDefined(page))
+                            error = $"--options wants a page: controls, display, audio or accessibility (got \"{v}\")";
+                        else o = o with { OptionsPage = page.ToString() };
                     }
                     break;
                 }

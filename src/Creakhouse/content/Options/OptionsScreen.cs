@@ -91,7 +91,13 @@ public sealed class OptionsScreen : Behaviour
     {
         var actions = GameActions.All;
         int perColumn = (actions.Count + 1) / 2;
-        Label(page, "HeadKeys", "Action          Key                  Second key         Gamepad", 40f, 70f, 1200f, 17f, Dim);
+        foreach (float x0 in new[] { 40f, 660f })
+        {
+            Label(page, "HeadAction", "Action", x0, 66f, 200f, 17f, Dim);
+            Label(page, "HeadKey", "Key", x0 + 230f, 66f, 112f, 17f, Dim);
+            Label(page, "HeadSecond", "Second key", x0 + 348f, 66f, 112f, 17f, Dim);
+            Label(page, "HeadPad", "Gamepad", x0 + 466f, 66f, 120f, 17f, Dim);
+        }
         for (int i = 0; i < actions.Count; i++)
         {
             var info = actions[i];
