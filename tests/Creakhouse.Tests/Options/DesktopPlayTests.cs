@@ -1,0 +1,203 @@
+using System.Numerics;
+using Creakhouse.Content;
+using Creakhouse.Content.House;
+using Creakhouse.Content.Options;
+using Creakhouse.Days;
+using Creakhouse.Enemy;
+using Creakhouse.Runtime;
+using Creakhouse.Shared;
+using Creakhouse.Tests.Runtime;
+using Creakhouse.Tests.UI;
+
+namespace Creakhouse.Tests.Options;
+
+public class OptionsScreenTests
+{
+    private static (UiDriver ui, OptionsScreen screen) Open()
+    {
+        var ui = new UiDriver();
+        PlayerPreferences.Of(ui.Game);
+        var screen = OptionsScreen.Build(ui.Game);
+        ui.Frame();
+        ui.Press(OptionsScreen.OpenKey);
+        return (ui, screen);
+    }
+
+    [Fact]
+    public void F10_opens_and_holds_the_game_and_Esc_closes_and_lets_it_run_again()
+    {
+        var (ui, screen) = Open();
+        Assert.True(screen.IsOpen);
+        Assert.Equal(0f, ui.Game.Clock.TimeScale);
+        ui.Press(Key.D4);
+        Assert.Equal(OptionsPage.Accessibility, screen.Page);
+        ui.Press(Key.Escape);
+        Assert.False(screen.IsOpen);
+        Assert.Equal(1f, ui.Game.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Clicking_a_key_slot_and_pressing_a_taken_key_rebinds_it_stores_it_and_says_who_lost_it()
+    {
+        var (ui, screen) = Open();
+        int crouch = (int)GameAction.Crouch;
+        ui.Click(ui.CentreOf(screen.keySlots[crouch, 0]!));
+        Assert.Equal("press a key\u2026", screen.keySlots[crouch, 0]!.Label);
+        ui.Press(Key.E); // the door's key
+
+        var stored = new BindingSet();
+        stored.Load(new GameSettings(ui.Game.Settings).Bindings);
+        Assert.Equal(Key.E, stored.KeyOf(GameAction.Crouch, 0));
+        Assert.False(stored.IsBound(GameAction.Door, Key.E));
+        Assert.Equal("E", screen.keySlots[crouch, 0]!.Label);
+        Assert.Contains("Open / close door", screen.message!.Content);
+    }
+
+    [Fact]
+    public void Esc_while_waiting_for_a_key_changes_nothing_and_keeps_the_screen_open()
+    {
+        var (ui, screen) = Open();
+        ui.Click(ui.CentreOf(screen.keySlots[(int)GameAction.Jump, 0]!));
+        ui.Press(Key.Escape);
+        Assert.True(screen.IsOpen);
+        Assert.Equal(Key.Space, ui.Controls.Bindings.KeyOf(GameAction.Jump, 0));
+    }
+
+    [Fact]
+    public void Arrows_move_the_choice_and_Enter_works_it()
+    {
+        var (ui, screen) = Open();
+        ui.Press(Key.D4);
+        var first = UiSystem.Of(ui.Game).Selected as Button; // the captions mode
+        Assert.NotNull(first);
+        ui.Press(Key.Enter);
+        Assert.Equal(1, new GameSettings(ui.Game.Settings).CaptionMode);
+        ui.Press(Key.Down);
+        Assert.NotSame(first, UiSystem.Of(ui.Game).Selected);
+    }
+}
+
+public class ComfortOptionTests
+{
+    /// <summary>Writes the camera's bob offset every frame before the late step, as a sampled clip does.</summary>
+    private sealed class FakeBob : Behaviour
+    {
+        public Vector3? write;
+        protected internal override void Update()
+        {
+            if (write is { } w) Transform.LocalPosition = w;
+            write = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(100, 0.1f)]
+    [InlineData(50, 0.05f)]
+    [InlineData(0, 0f)]
+    public void Head_bob_is_scaled_by_its_strength_and_never_compounds(int strength, float shown)
+    {
+        var game = TestGame.Create();
+        new GameSettings(game.Settings).HeadBobStrength = strength;
+        var cam = game.CreateObject("Main Camera");
+        var bob = cam.AddComponent<FakeBob>();
+        cam.AddComponent<HeadBobStrength>();
+        game.Run(1);
+        bob.write = new Vector3(0, -0.1f, 0);
+        game.Run(1);
+        Assert.Equal(-shown, cam.Transform.LocalPosition.Y, 4);
+        game.Run(5); // no clip writes: the scaled pose stays
+        Assert.Equal(-shown, cam.Transform.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void Arachnophobia_draws_a_spider_as_the_harmless_shape_and_gives_it_back()
+    {
+        var game = TestGame.Create();
+        var spider = game.CreateObject("Spider8");
+        spider.Tag = SpiderShapes.SpiderTag;
+        var leg = game.CreateObject("Leg", spider);
+        var body = leg.AddComponent(new MeshRenderer());
+        SpiderShapes.Of(game);
+        game.Run(2);
+        Assert.True(body.Enabled);
+
+        new GameSettings(game.Settings).Arachnophobia = true;
+        game.Run(2);
+        Assert.False(body.Enabled);
+        Assert.True(spider.FindChild(SpiderShapes.ShapeName)!.ActiveSelf);
+        Assert.Equal(1, SpiderShapes.Of(game).Swapped);
+        Assert.Equal(SpiderShapes.SpiderTag, spider.Tag); // the behaviour still finds it
+
+        new GameSettings(game.Settings).Arachnophobia = false;
+        game.Run(2);
+        Assert.True(body.Enabled);
+        Assert.False(spider.FindChild(SpiderShapes.ShapeName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Larger_hints_grow_hint_texts_only_and_shrink_them_back()
+    {
+        var ui = new UiDriver();
+        var hint = Ui.Label(ui.Root, "ControlsHint", "W A S D walk", 26f);
+        var title = Ui.Label(ui.Root, "DayTitle", "Day 1", 26f);
+        LargeHints.Of(ui.Game);
+        new GameSettings(ui.Game.Settings).LargeHints = true;
+        ui.Frames(2);
+        Assert.Equal(26f * LargeHints.Factor, hint.FontSize, 3);
+        Assert.Equal(26f, title.FontSize);
+        new GameSettings(ui.Game.Settings).LargeHints = false;
+        ui.Frames(2);
+        Assert.Equal(26f, hint.FontSize);
+    }
+}
+
+public class WakeUpSkipTests
+{
+    private static (Game game, startNewDay days) House(bool seen)
+    {
+        var game = new Game(new GameOptions { Seed = 3, RethrowFaults = true });
+        new GameSettings(game.Settings).WakeUpSeen = seen;
+        GameContent.RegisterScenes(game);
+        Assert.True(game.LoadSceneNow(HouseScene.SceneName));
+        return (game, game.Find("GameController")!.GetComponent<startNewDay>()!);
+    }
+
+    private static int FramesToControls(Game game, startNewDay days, bool holdSkip)
+    {
+        int frames = 0;
+        while (!days.crouchButton!.ActiveSelf && frames < 3000)
+        {
+            game.Input.BeginFrame();
+            game.Input.SetKey(Key.Space, holdSkip);
+            game.Frame(1f / 60f);
+            frames++;
+        }
+        game.Input.SetKey(Key.Space, false);
+        game.Frame(1f / 60f);
+        return frames;
+    }
+
+    /// <summary>What a player meets once the controls are handed over: which objects are on, and the tags doors and traps carry.</summary>
+    private static List<string> State(Game game) =>
+        game.AllObjects.Where(o => !o.IsGone && o.Name != "TempNavObjects(Clone)")
+            .Select(o => $"{o.Name}|{o.ActiveSelf}|{o.Tag}").Order(StringComparer.Ordinal).ToList();
+
+    [Fact]
+    public void A_seen_wake_up_skipped_by_holding_the_key_ends_in_the_state_the_full_one_leaves_in_a_fraction_of_the_time()
+    {
+        var (full, fullDays) = House(seen: false);
+        int fullFrames = FramesToControls(full, fullDays, holdSkip: true); // not seen yet: holding does nothing
+        Assert.True(new GameSettings(full.Settings).WakeUpSeen);
+
+        var (skipped, skippedDays) = House(seen: true);
+        int skippedFrames = FramesToControls(skipped, skippedDays, holdSkip: true);
+
+        Assert.InRange(fullFrames, 21 * 60 - 10, 21 * 60 + 10);
+        Assert.True(skippedFrames < fullFrames / 4, $"skipped in {skippedFrames} frames, the full one took {fullFrames}");
+        Assert.Equal(1f, skipped.Clock.TimeScale);
+        Assert.True(skippedDays.Player!.ActiveInHierarchy);
+        Assert.True(skippedDays.Vetusa!.GetComponent<EnemyAIVetusa>()!.Enabled);
+        Assert.Equal(fullDays.daysCounter, skippedDays.daysCounter);
+        Assert.Equal(State(full), State(skipped));
+    }
+}
