@@ -30,6 +30,8 @@ var game = new Game(new GameOptions { Seed = seed, Log = log, Settings = setting
 GameContent.RegisterScenes(game);
 // The player's stored controls, volumes and comfort options apply in every scene.
 Creakhouse.Content.Options.PlayerPreferences.Of(game).Apply();
+var layoutNames = Creakhouse.Desktop.Input.KeyboardLayoutNames.Read(log);
+if (layoutNames.Count > 0) ControlsSystem.Of(game).KeyLabels = k => layoutNames.TryGetValue(k, out var n) ? n : null;
 
 string scene = options.Scene ?? GameContent.DefaultScene;
 if (!game.Scenes.Contains(scene))
