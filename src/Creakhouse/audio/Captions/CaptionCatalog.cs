@@ -13,17 +13,21 @@ public sealed record CaptionEntry(string Text, CaptionWeight Weight, bool Direct
 public static class CaptionCatalog
 {
     private static readonly Dictionary<string, CaptionEntry> Entries = Build();
+    // Numbered clip names met so far and their group's caption (or none), so footsteps look up without garbage.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, CaptionEntry?> Numbered = new(StringComparer.Ordinal);
 
     /// <summary>The caption of a clip, or null for a clip that has none.</summary>
     public static CaptionEntry? For(string clipName)
     {
         if (string.IsNullOrEmpty(clipName)) return null;
         if (Entries.TryGetValue(clipName, out var e)) return e;
+        if (Numbered.TryGetValue(clipName, out var known)) return known;
         // A numbered clip of a group: strip the trailing digits once.
         int end = clipName.Length;
         while (end > 0 && char.IsAsciiDigit(clipName[end - 1])) end--;
-        if (end == clipName.Length || end == 0) return null;
-        return Entries.GetValueOrDefault(clipName[..end]);
+        var entry = end == clipName.Length || end == 0 ? null : Entries.GetValueOrDefault(clipName[..end]);
+        Numbered.TryAdd(clipName, entry);
+        return entry;
     }
 
     public static IReadOnlyDictionary<string, CaptionEntry> All => Entries;

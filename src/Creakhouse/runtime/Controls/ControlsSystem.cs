@@ -94,7 +94,7 @@ public sealed class ControlsSystem : GameSystem
     public string ShownKeyName(Key gameKey)
     {
         var shown = gameKey;
-        foreach (var info in GameActions.All)
+        foreach (var info in GameActions.Table)
             if (info.GameKey == gameKey && gameKey != Key.None) { shown = Bindings.PrimaryKey(info.Action); break; }
         return KeyName(shown);
     }
@@ -230,7 +230,7 @@ public sealed class ControlsSystem : GameSystem
     /// </summary>
     private void ApplyBindings(InputState input)
     {
-        foreach (var info in GameActions.All)
+        foreach (var info in GameActions.Table)
         {
             int a = (int)info.Action;
             bool down = false;
@@ -242,9 +242,9 @@ public sealed class ControlsSystem : GameSystem
             if (!down && Bindings.PadOf(info.Action) is { } b) down = Gamepad.IsDown(b);
             _action[a] = down;
         }
-        foreach (var info in GameActions.All)
+        foreach (var info in GameActions.Table)
             if (info.GameKey != Key.None) _keys[(int)info.GameKey] = false;
-        foreach (var info in GameActions.All)
+        foreach (var info in GameActions.Table)
             if (info.GameKey != Key.None && _action[(int)info.Action]) _keys[(int)info.GameKey] = true;
         // The pad's South is Enter in menus and the jump in play; while the jump is bound to it, it is not Enter too in play.
         if (_game.Clock.TimeScale > 0f && Bindings.PadOf(GameAction.Jump) == GamepadButton.South && Gamepad.IsDown(GamepadButton.South)

@@ -51,11 +51,14 @@ public sealed class RenderPoses : GameSystem
 
     protected internal override void PhysicsStep(float step)
     {
-        foreach (var body in _game.Physics().Bodies)
-            if (!body.IsKinematic && body.IsActiveAndEnabled) Record(body.Transform);
-        foreach (var agent in NavigationSystem.Of(_game).Agents)
-            if (agent.IsActiveAndEnabled) Record(agent.Transform);
-        foreach (var t in _explicit) Record(t);
+        // Index loops: the lists come as interfaces, whose enumerators would be garbage every step.
+        var bodies = _game.Physics().Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+            if (!bodies[i].IsKinematic && bodies[i].IsActiveAndEnabled) Record(bodies[i].Transform);
+        var agents = NavigationSystem.Of(_game).Agents;
+        for (int i = 0; i < agents.Count; i++)
+            if (agents[i].IsActiveAndEnabled) Record(agents[i].Transform);
+        for (int i = 0; i < _explicit.Count; i++) Record(_explicit[i]);
     }
 
     private Pose Record(Transform t)

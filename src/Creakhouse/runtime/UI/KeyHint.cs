@@ -11,7 +11,7 @@ public static class KeyHint
     public static string Name(Key key) => key switch
     {
         Key.None => "",
-        >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(),
+        >= Key.D0 and <= Key.D9 => Names[(int)key] ??= ((int)(key - Key.D0)).ToString(),
         Key.Space => "Space",
         Key.Enter => "Enter",
         Key.Escape => "Esc",
@@ -24,8 +24,10 @@ public static class KeyHint
         Key.Down => "\u2193",
         Key.Left => "\u2190",
         Key.Right => "\u2192",
-        _ => key.ToString(),
+        _ => Names[(int)key] ??= key.ToString(), // made once: badges are drawn every frame
     };
+
+    private static readonly string?[] Names = new string?[Enum.GetValues<Key>().Length];
 
     /// <summary>The badge text: the player's own key for the action behind a game key, else the key's name.</summary>
     public static string Shown(UiDrawContext context, Key key) => context.KeyNames?.Invoke(key) ?? Name(key);

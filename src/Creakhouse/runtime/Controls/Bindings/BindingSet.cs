@@ -14,7 +14,7 @@ namespace Creakhouse.Runtime;
 /// </summary>
 public sealed class BindingSet
 {
-    private static readonly int ActionCount = GameActions.All.Count;
+    private static readonly int ActionCount = GameActions.Table.Length;
     private readonly Key[,] _keys = new Key[ActionCount, GameActions.KeySlots];
     private readonly GamepadButton?[] _pad = new GamepadButton?[ActionCount];
 

@@ -25,7 +25,10 @@ public static class GameActions
     public const int KeySlots = 2;
 
     /// <summary>Every action in the order the options list them. The game keys are what the house's buttons carry.</summary>
-    public static IReadOnlyList<ActionInfo> All { get; } = new ActionInfo[]
+    public static IReadOnlyList<ActionInfo> All => Table;
+
+    /// <summary>The same list as an array, for loops that run every frame (no enumerator garbage).</summary>
+    internal static readonly ActionInfo[] Table = new ActionInfo[]
     {
         new(GameAction.MoveForward, "Move forward", ActionContext.OnFoot, Key.W, Key.W, Key.Up, null),
         new(GameAction.MoveBack, "Move back", ActionContext.OnFoot, Key.S, Key.S, Key.Down, null),
@@ -51,7 +54,7 @@ public static class GameActions
         new(GameAction.SkipWakeUp, "Skip the wake-up (hold)", ActionContext.WakeUp, Key.None, Key.Space, Key.None, GamepadButton.South),
     };
 
-    public static ActionInfo Info(GameAction action) => All[(int)action];
+    public static ActionInfo Info(GameAction action) => Table[(int)action];
 
     /// <summary>Whether two actions can be wanted at the same moment (then they may not share a key or button).</summary>
     public static bool Overlap(ActionContext a, ActionContext b) => a == b || a == ActionContext.Always || b == ActionContext.Always;
