@@ -155,7 +155,7 @@ public sealed class DesktopHost
             drawn++;
 
             bool capture = _options.TakesScreenshot && frame >= screenshotFrames;
-            int renderScale = DesktopSettings.RenderScale(_game.Settings);
+            int renderScale = DesktopSettings.RenderScale(_game);
 
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();

@@ -1,5 +1,5 @@
-using Creakhouse.Content.House;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Desktop.Rendering;
 
@@ -12,8 +12,9 @@ public static class FirstRunQuality
     /// <summary>Stores low quality for a software renderer when no choice is stored yet. True when it did.</summary>
     public static bool Apply(SettingsStore settings, string rendererName, GameLog log)
     {
-        if (settings.HasKey(HouseQuality.GraphicsKey) || !GraphicsDriver.IsSoftware(rendererName)) return false;
-        settings.SetInt(HouseQuality.GraphicsKey, HouseQuality.SettingFor(HouseQuality.Low));
+        var game = new GameSettings(settings);
+        if (game.QualityChosen || !GraphicsDriver.IsSoftware(rendererName)) return false;
+        game.SetQualityLevel(GameSettings.QualityLow);
         log.Info($"desktop: software renderer ({rendererName}): graphics quality starts at low");
         return true;
     }

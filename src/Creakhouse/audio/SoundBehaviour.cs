@@ -1,4 +1,5 @@
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Audio;
 
@@ -10,7 +11,7 @@ namespace Creakhouse.Audio;
 public abstract class SoundBehaviour : Behaviour
 {
     /// <summary>The tag of the player's collider, the only one the ambience volumes react to.</summary>
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTags.Player;
 
     private AudioSource? _source;
     private bool _sourceWarned;

@@ -11,19 +11,21 @@ public sealed class stopMusik : SoundBehaviour
 {
     protected internal override void Start()
     {
-        if (Game.Settings.GetInt(SettingsKeys.musikOnOff) != 0) StopSource();
+        if (!GameSettings.Of(Game).MusicOn) StopSource();
         else PlaySource();
     }
 
     public void turnOn()
     {
-        Game.Settings.SetInt(SettingsKeys.musikOnOff, 0);
+        var settings = GameSettings.Of(Game);
+        settings.MusicOn = true;
         PlaySource();
     }
 
     public void turnOff()
     {
-        Game.Settings.SetInt(SettingsKeys.musikOnOff, 1);
+        var settings = GameSettings.Of(Game);
+        settings.MusicOn = false;
         StopSource();
     }
 }

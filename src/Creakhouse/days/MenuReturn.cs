@@ -1,6 +1,7 @@
 using Creakhouse.Shared;
 using Creakhouse.Player;
 using Creakhouse.Runtime;
+using Creakhouse.Audio;
 
 namespace Creakhouse.Days;
 
@@ -19,11 +20,12 @@ public sealed class BackToMenu : Behaviour
 
     public void Pressed()
     {
+        var settings = GameSettings.Of(Game);
         var sensitivity = savedValue?.GetComponent<saveSensitivityData>();
-        if (sensitivity != null) Game.Settings.SetInt(SettingsKeys.slideData, (int)sensitivity.sliderValue);
-        Partner.Call(soundHolder, PartnerNames.backgroundSound, "buttonClick");
+        if (sensitivity != null) settings.Sensitivity = (int)sensitivity.sliderValue;
+        soundHolder?.GetComponent<backgroundSound>()?.buttonClick();
         Partner.Call(gameController, "FetchAds", "toMainMenu");
-        Game.Settings.SetInt(SettingsKeys.teddyInPlace, 0);
+        settings.TeddyInPlace = false;
     }
 }
 

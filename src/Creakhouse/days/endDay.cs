@@ -17,7 +17,7 @@ namespace Creakhouse.Days;
 /// </summary>
 public sealed class endDay : Behaviour
 {
-    public const string BearTrapActivatedTag = "BearTrapActivated";
+    public const string BearTrapActivatedTag = GameTags.BearTrapActivated;
     public const float FadeToBlack = 0.8f;
 
     /// <summary>True while an end of day runs; a second start returns at once.</summary>
@@ -63,7 +63,7 @@ public sealed class endDay : Behaviour
         enDayStart = true;
         yield return Wait.Seconds(2f);
 
-        playerStop = Game.Find("Main Camera");
+        playerStop = Game.Find(ObjectNames.MainCamera);
         playerStopscript = playerStop?.GetComponent<CameraFollowExample>();
         SetMusicCaught();
         if (playerStopscript != null) playerStopscript.rotationx = 0f;
@@ -113,8 +113,7 @@ public sealed class endDay : Behaviour
 
         // 5–6: both back at their starts
         Player?.SetActive(false);
-        StartPositions.PlaceAt(Player, PlayerStartPos);
-        StartPositions.SendVetusaHome(Vetusa, VetusaStartPos);
+        BackToBed.PutBack(Player, PlayerStartPos, Vetusa, VetusaStartPos);
 
         // 7–9: the controls
         crouchButton?.SetActive(false);
@@ -130,31 +129,24 @@ public sealed class endDay : Behaviour
         sprayButton?.SetActive(false);
         remoteAndSprayButtonParent?.SetActive(true);
         remoteButton?.SetActive(false);
-        foreach (var (button, kind) in new[] { (coffinButton1, "coffinButton"), (coffinButton2, "coffinButtonBackyard"), (carButton, "insideCarButton") })
+        foreach (var button in new[] { coffinButton1, coffinButton2 })
         {
-            Partner.Set(button, kind, "PlayerHiding", false);
+            if (button?.GetComponent<HideButton>() is { } hide) hide.PlayerHiding = false;
             button?.SetActive(false);
         }
+        Partner.Set(carButton, "insideCarButton", "PlayerHiding", false);
+        carButton?.SetActive(false);
         trapButton?.SetActive(true);
         trapBar?.SetActive(true);
         if (trapButtonUI != null) trapButtonUI.Enabled = false;
 
         // 10–13: her states, the spider and the prison
-        var ai = Vetusa?.GetComponent<EnemyAIVetusa>();
-        if (ai != null)
-        {
-            ai.playerGetCaught = ai.attackingPlayer = ai.huntPlayer = false;
-            ai.Enabled = false;
-            ai.playerFallDeath = ai.dontHitPlayer = ai.playerInHole = ai.spiderIsDead = false;
-            ai.hitByPepper = ai.hitByPepperStart = ai.vetusaPepperReact = ai.VetusaGonnaSmack = ai.vetusaStandBesideCar = false;
-        }
+        bool wasInPrison = BackToBed.ResetVetusa(Vetusa, foundUnderBed: false);
         VetusaEyeLock?.SetActive(false);
         VetusaBlindSensor?.SetActive(false);
         if (Spider != null && Spider.ActiveSelf) Partner.Call(Spider, "spiderControll", "vetusaCaughtPlayerReset");
-        if (ai != null && ai.playerInPrison)
+        if (wasInPrison)
         {
-            ai.playerInPrison = false;
-            ai.prisondoorClosed = false;
             cameraSee?.SetActive(false);
             prisonDoorTrigger?.SetActive(false);
             var bars = prisonGaller?.GetComponent<Collider>();
@@ -165,14 +157,7 @@ public sealed class endDay : Behaviour
         mittPrick?.SetActive(false);
 
         // 15–18: the bed, the follow-ups, the ambience, the traps
-        if (playerBedAnim != null && playerBedAnim.HasClip("PlayerInBed"))
-        {
-            playerBedAnim.Play("PlayerInBed");
-            playerBedAnim["PlayerInBed"].Speed = -50f;
-        }
-        Partner.Call(furnitureHolder, "furnitureControlls", "cleanUp");
-        Partner.Call(daysCountHolder, "startNewDay", "newDay");
-        daysCountHolder?.GetComponent<resetDay>()?.resetDays();
+        BackToBed.StartNextDay(playerBedAnim, furnitureHolder, daysCountHolder);
         SetFade(Sound1, down: true);
         SetFade(Sound3, down: true);
         SetFade(Sound2, down: false);
@@ -183,8 +168,7 @@ public sealed class endDay : Behaviour
     /// <summary>Destroys every trap that holds the player; traps elsewhere stay for the next day.</summary>
     public void beartrapDestroy()
     {
-        beartraps = Game.FindAllWithTag(BearTrapActivatedTag).ToArray();
-        foreach (var trap in beartraps) Game.Destroy(trap);
+        beartraps = BackToBed.DestroyHoldingTraps(Game);
     }
 
     private void SetMusicCaught()

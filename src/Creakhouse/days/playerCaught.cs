@@ -15,7 +15,7 @@ namespace Creakhouse.Days;
 /// <c>endDay.EndDay</c>, which accepts only its first start. The capture flags are the messages: the enemy, the
 /// spider and the gas can set them, this behaviour clears them.
 /// </summary>
-public sealed class playerCaught : Behaviour
+public sealed class playerCaught : Behaviour, ICaptureSequences
 {
     // Capture flags (only exactly one set at a time is acted on).
     public bool vetusaTakePlayer, spiderBitePlayer, explodingPlayer;
@@ -48,7 +48,7 @@ public sealed class playerCaught : Behaviour
 
     protected internal override void Start()
     {
-        playerStop = Game.Find("Main Camera");
+        playerStop = Game.Find(ObjectNames.MainCamera);
         playerStopscript = playerStop?.GetComponent<CameraFollowExample>();
     }
 
@@ -92,16 +92,12 @@ public sealed class playerCaught : Behaviour
 
     private void SetDontHit()
     {
-        var ai = Enemy;
-        if (ai != null) ai.dontHitPlayer = true;
+        Enemy?.HoldStrike();
     }
 
     private void ClearHidingFlags()
     {
-        var ai = Enemy;
-        if (ai == null) return;
-        ai.playerHidingUnderBed = ai.playerHidingInCoffin = ai.playerHidingInCoffinBackyard = ai.playerHidingInCar = false;
-        ai.hidingUnderBed1 = ai.hidingUnderBed2 = ai.hidingUnderBed3 = ai.hidingInCoffin4 = ai.hidingInCoffinBY = ai.hidingInCar = false;
+        Enemy?.PlayerLeftHidingPlaces();
     }
 
     // ------------------------------------------------------------ the four routines
@@ -118,7 +114,7 @@ public sealed class playerCaught : Behaviour
         {
             soundPlaying = true;
             var bank = soundHolder?.GetComponent<soundEffects>();
-            if (new GameSettings(Game.Settings).Nightmare) bank?.playerCaughtNightmare();
+            if (GameSettings.Of(Game).Nightmare) bank?.playerCaughtNightmare();
             else bank?.playerCaught();
         }
         if (Enemy?.playerCaughtLastTime == true)
@@ -146,6 +142,10 @@ public sealed class playerCaught : Behaviour
     /// <summary>A long fall ends here (started by the player controller, not by a flag).</summary>
     public IEnumerator fallingDead() => FallOrBlast();
 
+    void ICaptureSequences.VetusaTakesPlayer() => startFOV = vetusaTakePlayer = true;
+
+    void ICaptureSequences.StartFallingDead() => StartRoutine(fallingDead());
+
     /// <summary>Blown up by the gas can: the same as the fall.</summary>
     public IEnumerator playerExplode() => FallOrBlast();
 
@@ -165,7 +165,7 @@ public sealed class playerCaught : Behaviour
     {
         yield return Wait.Seconds(0.2f);
         vetusaTakePlayer = spiderBitePlayer = explodingPlayer = false;
-        Partner.Call(gameController, "endDay", "EndDay");
+        if (gameController?.GetComponent<endDay>() is { } end) end.StartRoutine(end.EndDay());
     }
 
     // ------------------------------------------------------------ steps
@@ -175,18 +175,8 @@ public sealed class playerCaught : Behaviour
         if (playerEye == null || at == null) return;
         var to = at.Position - playerEye.Position;
         if (to.LengthSquared() < 1e-8f) return;
-        var fwd = RotateTowards(playerEye.Forward, Vector3.Normalize(to), speed * Game.Clock.DeltaTime);
+        var fwd = MathX.TurnTowards(playerEye.Forward, Vector3.Normalize(to), speed * Game.Clock.DeltaTime);
         playerEye.Rotation = MathX.LookRotation(fwd, Vector3.UnitY);
-    }
-
-    /// <summary>Turns a unit direction toward another by at most <paramref name="maxRadians"/>.</summary>
-    internal static Vector3 RotateTowards(Vector3 from, Vector3 to, float maxRadians)
-    {
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f));
-        if (angle <= maxRadians || angle < 1e-6f) return to;
-        var axis = Vector3.Cross(from, to);
-        if (axis.LengthSquared() < 1e-12f) axis = Vector3.UnitY;
-        return Vector3.Normalize(Vector3.Transform(from, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), maxRadians)));
     }
 
     private void StopWalking()

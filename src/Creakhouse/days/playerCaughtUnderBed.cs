@@ -14,7 +14,7 @@ namespace Creakhouse.Days;
 /// once she has looked under the player's bed. The screen goes black quickly, every bed is freed and the next day
 /// starts about 6.8 s after she looked.
 /// </summary>
-public sealed class playerCaughtUnderBed : Behaviour
+public sealed class playerCaughtUnderBed : Behaviour, IUnderBedCapture
 {
     public Image? blackScreenTexture;
     public SceneObject? daysCountHolder, furnitureHolder;
@@ -33,6 +33,8 @@ public sealed class playerCaughtUnderBed : Behaviour
     public static readonly Vector3[] BedCamRest = [new(0, -90, 0), new(0, 90, 0), new(0, 270, 0)];
 
     public int CapturesUnderBed { get; private set; }
+
+    void IUnderBedCapture.StartEndDayUnderBed() => StartRoutine(EndDayUnderBed());
 
     public IEnumerator EndDayUnderBed()
     {
@@ -55,7 +57,7 @@ public sealed class playerCaughtUnderBed : Behaviour
         BedReset();
         Player?.SetActive(true);
         SetTaken(true);
-        var look = Game.Find("Main Camera")?.GetComponent<CameraFollowExample>();
+        var look = Game.Find(ObjectNames.MainCamera)?.GetComponent<CameraFollowExample>();
         if (look != null) look.rotationx = 0f;
         if (playerCam != null) playerCam.Transform.LocalRotation = Quaternion.Identity;
         yield return Wait.Seconds(0.1f);
@@ -66,8 +68,7 @@ public sealed class playerCaughtUnderBed : Behaviour
         shootButtonHolder?.SetActive(true);
         dropButton?.SetActive(false);
         playerInBedCam?.SetActive(true);
-        StartPositions.PlaceAt(Player, PlayerStartPos);
-        StartPositions.SendVetusaHome(Vetusa, VetusaStartPos);
+        BackToBed.PutBack(Player, PlayerStartPos, Vetusa, VetusaStartPos);
         joystick?.SetActive(false);
         crouchButton?.SetActive(false);
         optionButton?.SetActive(false);
@@ -76,31 +77,16 @@ public sealed class playerCaughtUnderBed : Behaviour
         allBedButtons?.SetActive(true);
         bastuSteamHolder?.SetActive(false);
         BedReset();
-        var ai = Vetusa?.GetComponent<EnemyAIVetusa>();
-        if (ai != null)
-        {
-            ai.playerGetCaught = ai.attackingPlayer = ai.huntPlayer = false;
-            ai.Enabled = false;
-            ai.vetusaLookUnderBed = ai.hidingUnderBed1 = ai.hidingUnderBed2 = ai.hidingUnderBed3 = false;
-            ai.playerHidingUnderBed = ai.playerInHole = ai.spiderIsDead = false;
-        }
+        BackToBed.ResetVetusa(Vetusa, foundUnderBed: true);
         mittPrick?.SetActive(false);
-        if (playerBedAnim != null && playerBedAnim.HasClip("PlayerInBed"))
-        {
-            playerBedAnim.Play("PlayerInBed");
-            playerBedAnim["PlayerInBed"].Speed = -50f;
-        }
-        Partner.Call(furnitureHolder, "furnitureControlls", "cleanUp");
-        Partner.Call(daysCountHolder, "startNewDay", "newDay");
-        daysCountHolder?.GetComponent<resetDay>()?.resetDays();
+        BackToBed.StartNextDay(playerBedAnim, furnitureHolder, daysCountHolder);
         beartrapDestroy();
     }
 
     /// <summary>Destroys every trap that holds the player.</summary>
     public void beartrapDestroy()
     {
-        beartraps = Game.FindAllWithTag(endDay.BearTrapActivatedTag).ToArray();
-        foreach (var trap in beartraps) Game.Destroy(trap);
+        beartraps = BackToBed.DestroyHoldingTraps(Game);
     }
 
     private void SetTaken(bool taken)
@@ -119,7 +105,7 @@ public sealed class playerCaughtUnderBed : Behaviour
         {
             if (holders[i] is not { ActiveSelf: true } holder) continue;
             var cam = cams[i];
-            Partner.Set(cam, BedEyesName(i), "lookAtVetusa", false);
+            cam?.GetComponent<BedEyes>()?.FaceVetusa(false);
             var look = cam?.GetComponent<CameraFollowExample>();
             if (look != null) look.Enabled = true;
             if (cam != null) cam.Transform.LocalRotation = MathX.Euler(BedCamRest[i].X, BedCamRest[i].Y, BedCamRest[i].Z);
@@ -129,10 +115,9 @@ public sealed class playerCaughtUnderBed : Behaviour
         for (int i = 0; i < 3; i++)
         {
             if (buttons[i] is not { ActiveSelf: true } b) continue;
-            Partner.Set(b, i == 0 ? "bedButton" : $"bedButton{i + 1}", "PlayerHiding", false);
+            if (b.GetComponent<HideButton>() is { } hide) hide.PlayerHiding = false;
             b.SetActive(false);
         }
     }
 
-    private static string BedEyesName(int i) => i == 0 ? "bedEyes" : $"bedEyes{i + 1}";
 }

@@ -2,6 +2,7 @@ using Creakhouse.Shared;
 using System.Collections;
 using Creakhouse.Enemy;
 using Creakhouse.Player;
+using Creakhouse.Audio;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Days;
@@ -13,9 +14,8 @@ namespace Creakhouse.Days;
 /// </summary>
 public sealed class startNewDay : Behaviour
 {
-    public const string LockedRoomDoorTag = "innerdoorLocked";
+    public const string LockedRoomDoorTag = DoorTags.InnerdoorLocked;
     public const string TeddyCloneName = "Teddy(Clone)";
-    private const string PlayerDead = "playerDead";
 
     // Counters and flags
     public float daysCounter;
@@ -135,11 +135,7 @@ public sealed class startNewDay : Behaviour
         SetUpDifficulty();
 
         var sensitivity = savedValue?.GetComponent<saveSensitivityData>();
-        if (sensitivity != null)
-        {
-            int stored = Game.Settings.GetInt(SettingsKeys.slideData);
-            sensitivity.sliderValue = stored == 0 ? GameSettings.DefaultSensitivity : stored;
-        }
+        if (sensitivity != null) sensitivity.sliderValue = Settings.Sensitivity;
 
         ChooseLayoutVariant();
 
@@ -179,18 +175,15 @@ public sealed class startNewDay : Behaviour
 
     private void SetUpDifficulty()
     {
-        switch (Settings.DiffData)
+        int stored = Settings.DiffData;
+        switch (stored)
         {
             case (int)Difficulty.Normal:
+            case (int)Difficulty.Hard:
                 KnarrandeGolv?.SetActive(true);
-                PictureStep();
                 break;
             case (int)Difficulty.Easy:
                 KnarrandeGolv?.SetActive(false);
-                PictureStep();
-                break;
-            case (int)Difficulty.Hard:
-                KnarrandeGolv?.SetActive(true);
                 break;
             case (int)Difficulty.Extreme:
                 KnarrandeGolvExtreme?.SetActive(true);
@@ -198,11 +191,12 @@ public sealed class startNewDay : Behaviour
                 break;
             case (int)Difficulty.Practise:
                 KnarrandeGolv?.SetActive(true);
-                tavla?.SetActive(true);
                 VetusaMessage?.SetActive(true);
-                PictureStep();
                 break;
+            default:
+                return; // a level the game does not know sets nothing up
         }
+        if (DifficultyProfile.For((Difficulty)stored).HasPicture) PictureStep();
     }
 
     /// <summary>The picture hangs, and its pieces lie at one of three places.</summary>
@@ -220,22 +214,23 @@ public sealed class startNewDay : Behaviour
     /// </summary>
     private void ChooseLayoutVariant()
     {
-        int stored = Game.Settings.GetInt(SettingsKeys.randomNR);
+        var settings = Settings;
+        int stored = settings.LayoutVariant;
         switch (stored)
         {
-            case >= 1 and <= 4:
+            case >= 1 and < GameSettings.LayoutVariantCount:
                 ActivateVariant(stored);
-                Game.Settings.SetInt(SettingsKeys.randomNR, stored + 1);
+                settings.LayoutVariant = stored + 1;
                 break;
-            case 5:
-                ActivateVariant(5);
-                Game.Settings.SetInt(SettingsKeys.randomNR, 1);
+            case GameSettings.LayoutVariantCount:
+                ActivateVariant(GameSettings.LayoutVariantCount);
+                settings.LayoutVariant = 1;
                 break;
-            case 0:
-                int drawn = Game.Random.Range(1, 6);
+            default:
+                int drawn = Game.Random.Range(1, GameSettings.LayoutVariantCount + 1);
                 RandomNR = drawn;
                 ActivateVariant(drawn);
-                Game.Settings.SetInt(SettingsKeys.randomNR, drawn);
+                settings.LayoutVariant = drawn;
                 break;
         }
     }
@@ -248,6 +243,9 @@ public sealed class startNewDay : Behaviour
     // ------------------------------------------------------------ next day
 
     /// <summary>The next day's wake-up, or the game over when the days have run out.</summary>
+    /// <summary>Starts <see cref="newDay"/> as a routine of the day cycle.</summary>
+    public void StartNewDay() => StartRoutine(newDay());
+
     public IEnumerator newDay()
     {
         DaySequenceRunning = true;
@@ -290,7 +288,7 @@ public sealed class startNewDay : Behaviour
 
         holder?.SetActive(false);
         if (day == 5) yield return TeddyReset();
-        if (day == 3 && Settings.DiffData != (int)Difficulty.Practise && doorRoom2 != null) doorRoom2.Tag = LockedRoomDoorTag;
+        if (day == 3 && Settings.Profile.DoorRoom2LockedOnDay3 && doorRoom2 != null) doorRoom2.Tag = LockedRoomDoorTag;
 
         if (animationHolder != null)
         {
@@ -330,23 +328,10 @@ public sealed class startNewDay : Behaviour
         var ai = EnableEnemy();
         var eye = VetusaEye?.GetComponent<EnemyEye>();
         if (eye != null) eye.seeRange = 200f;
-        if (ai != null)
-        {
-            ai.timerBed = 0f;
-            ai.playerNearVetusa = false;
-            ai.playerHaveTeddy = false;
-        }
+        ai?.NewDayReset();
         if (VetusaEyeColor?.Material is { } eyeMaterial) eyeMaterial.Color = new Color(0.588f, 0.588f, 0.588f, 1f);
         mittPrick?.SetActive(true);
         kliverUrBedLjud?.SetActive(false);
-        if (ai != null)
-        {
-            ai.playerHiding = false;
-            ai.vetusaInBastu = false;
-            ai.bastuTimer = 15f;
-            ai.bastuDoorTimer = 20f;
-            ai.bastuTimeOff = false;
-        }
     }
 
     /// <summary>Which text fade, text holder and bed clip a day uses.</summary>
@@ -386,16 +371,16 @@ public sealed class startNewDay : Behaviour
     {
         if (Settings.DiffData == (int)Difficulty.Practise)
         {
-            Partner.Call(gameController, PlayerDead, "gameOverNoVetusa");
+            Partner.Call(gameController, "playerDead", "gameOverNoVetusa");
             return;
         }
-        var store = Game.Settings;
-        switch (store.GetInt(SettingsKeys.DiffGOsceneData))
+        var settings = Settings;
+        switch (settings.NextGameOverScene)
         {
-            case 0: store.SetInt(SettingsKeys.DiffGOsceneData, 1); Partner.Call(gameController, PlayerDead, "startEndScene4"); break;
-            case 1: store.SetInt(SettingsKeys.DiffGOsceneData, 2); Partner.Call(gameController, PlayerDead, "startEndScene3"); break;
-            case 2: store.SetInt(SettingsKeys.DiffGOsceneData, 3); Partner.Call(gameController, PlayerDead, "startEndScene2"); break;
-            case 3: store.SetInt(SettingsKeys.DiffGOsceneData, 0); Partner.Call(gameController, PlayerDead, "startEndScene"); break;
+            case 0: settings.NextGameOverScene = 1; Partner.Call(gameController, "playerDead", "startEndScene4"); break;
+            case 1: settings.NextGameOverScene = 2; Partner.Call(gameController, "playerDead", "startEndScene3"); break;
+            case 2: settings.NextGameOverScene = 3; Partner.Call(gameController, "playerDead", "startEndScene2"); break;
+            case 3: settings.NextGameOverScene = 0; Partner.Call(gameController, "playerDead", "startEndScene"); break;
         }
     }
 
@@ -403,9 +388,12 @@ public sealed class startNewDay : Behaviour
 
     private void RequestInterstitial() => Partner.Call(Game.Find("remoteAds"), "remoteAds", "showInter");
 
-    private void StartTextSound() => Partner.Call(soundHolder, "SoundEffectsPlayerInBed", "startTextSound");
+    private void StartTextSound() => soundHolder?.GetComponent<SoundEffectsPlayerInBed>()?.startTextSound();
 
-    private void FadeUpBackground() => Partner.Set(soundHolder2, PartnerNames.backgroundSound, "fadeUp", true);
+    private void FadeUpBackground()
+    {
+        if (soundHolder2?.GetComponent<backgroundSound>() is { } bg) bg.fadeUp = true;
+    }
 
     private void SetPlayerFarClip()
     {

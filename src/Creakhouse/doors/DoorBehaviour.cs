@@ -70,12 +70,12 @@ public abstract class DoorBehaviour : Behaviour
     }
 
     /// <summary>The stored difficulty level (0 when never written).</summary>
-    protected int StoredDifficulty() => Game.Settings.GetInt(Shared.SettingsKeys.DiffData);
+    protected int StoredDifficulty() => GameSettings.Of(Game).DiffData;
 
-    /// <summary>On Practise the door's own obstacle is switched off for good: she walks through doors there.</summary>
+    /// <summary>Where the level lets doors not block her (Practise) the door's own obstacle is switched off for good.</summary>
     protected NavMeshObstacle? DisableOwnObstacleOnPractise()
     {
-        if (StoredDifficulty() != (int)Shared.Difficulty.Practise) return null;
+        if (GameSettings.Of(Game).Profile.DoorsBlockNavigation) return null;
         var own = GetComponent<NavMeshObstacle>();
         if (own != null) own.Enabled = false;
         return own;

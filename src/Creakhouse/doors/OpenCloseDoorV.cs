@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Doors;

@@ -1,3 +1,5 @@
+using Creakhouse.Shared;
+
 namespace Creakhouse.Doors;
 
 /// <summary>An old left-hand door, "InnerdoorLeftOpen" / "InnerdoorLeftClose": rests "doorLeftOpen" / "doorLeftClosed" after 2 s.</summary>

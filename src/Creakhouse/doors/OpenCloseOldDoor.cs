@@ -1,3 +1,5 @@
+using Creakhouse.Shared;
+
 namespace Creakhouse.Doors;
 
 /// <summary>An old door on the room-door clips "InnerdoorOpen" / "InnerdoorClose": rests "doorOpen" / "doorClosed" after 2 s.</summary>

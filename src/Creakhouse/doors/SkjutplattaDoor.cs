@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using System.Collections;
 using Creakhouse.Runtime;
 

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using System.Collections;
 using Creakhouse.Runtime;
 
@@ -102,10 +103,10 @@ public abstract class SwingDoor : DoorBehaviour
         {
             case DoorPass.Any:
                 if (!DoorMoving) physics.IgnoreCollision(own, other, false);
-                else if (other.Object.CompareTag("Player")) physics.IgnoreCollision(own, other, true);
+                else if (other.Object.CompareTag(GameTags.Player)) physics.IgnoreCollision(own, other, true);
                 break;
             case DoorPass.PlayerOnly:
-                if (!other.Object.CompareTag("Player")) break;
+                if (!other.Object.CompareTag(GameTags.Player)) break;
                 Collider body = other.Object.GetComponent<CharacterController>() ?? other;
                 physics.IgnoreCollision(own, body, DoorMoving);
                 break;

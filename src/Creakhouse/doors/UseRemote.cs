@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Audio;
 using Creakhouse.Runtime;
 

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 
@@ -13,8 +14,7 @@ public sealed class closePrisonDoorSimple : Behaviour
 
     private void Hide(Collider other, bool hiding)
     {
-        if (!other.Object.CompareTag("Player")) return;
-        var enemy = vetusa?.GetComponent<EnemyAIVetusa>();
-        if (enemy != null) enemy.playerHiding = hiding;
+        if (!other.Object.CompareTag(GameTags.Player)) return;
+        vetusa?.GetComponent<EnemyAIVetusa>()?.PlayerHiding(hiding);
     }
 }

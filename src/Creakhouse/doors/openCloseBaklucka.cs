@@ -1,3 +1,5 @@
+using Creakhouse.Shared;
+
 namespace Creakhouse.Doors;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Creakhouse.Shared;
+
 namespace Creakhouse.Doors;
 
 /// <summary>The car bonnet: "motorhuvOpen" / "motorhuvClose", rests "motorhuvOpen" / "motorhuvClosed" after 1 s.</summary>

@@ -270,7 +270,7 @@ public sealed class openDoors : Behaviour
                     openTheDoor = false;
                 });
                 break;
-            case "golv":
+            case GameTags.Floor:
             case Tags.Untagged:
             case "remoteLock":
                 HideButton();
@@ -356,10 +356,7 @@ public sealed class openDoors : Behaviour
         target.Tag = on ? "bastuspakOn" : "bastuspakOff";
         var steam = bastuSteam?.GetComponent<ParticleEmitter>();
         if (steam != null) steam.EmissionEnabled = on;
-        var enemy = Enemy();
-        if (enemy == null) return;
-        enemy.bastuswitchOn = on;
-        if (!on) enemy.bastuTimer = 20f;
+        Enemy()?.SaunaHeat(on);
     }
 
     private void LowerBeam(SceneObject target)
@@ -375,7 +372,7 @@ public sealed class openDoors : Behaviour
             noiceObjectBastu?.SetActive(true);
         }
         StartRoutine(bastuBommenNere());
-        if (enemy != null) enemy.bastuBomNere = true;
+        enemy?.SaunaBarred(true);
         HideButton();
         openTheDoor = false;
     }
@@ -386,12 +383,7 @@ public sealed class openDoors : Behaviour
         target.Tag = Tags.Untagged;
         if (bastuDoorCarv != null) bastuDoorCarv.Carve = false;
         StartRoutine(bastuBommenUppe());
-        var enemy = Enemy();
-        if (enemy != null)
-        {
-            enemy.bastuBomNere = false;
-            enemy.bastuSafeTimer = 0f;
-        }
+        Enemy()?.SaunaBarred(false);
         HideButton();
         openTheDoor = false;
     }

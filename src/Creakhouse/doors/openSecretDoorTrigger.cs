@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Doors;
@@ -18,7 +19,7 @@ public sealed class openSecretDoorTrigger : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
+        if (!other.Object.CompareTag(GameTags.Player)) return;
         door?.GetComponentInParent<Animation>()?.Play(OpenClip);
         doorljud?.SetActive(true);
         if (doorTrigger != null) Game.Destroy(doorTrigger);

@@ -12,7 +12,7 @@ namespace Creakhouse.Doors;
 /// The enemy opens it once when she comes for the player. With both pins pulled it comes loose, falls and is
 /// gone 17 s later. Hint sparkles show on the pins if it is still locked 30 s after it shut.
 /// </summary>
-public sealed class prisonDoorOpenClose : Behaviour
+public sealed class prisonDoorOpenClose : Behaviour, IPrisonDoorLock
 {
     public const string Sprint1Name = "Sprint1", Sprint2Name = "Sprint2", Sparkle1Name = "Sparkle1", Sparkle2Name = "Sparkle2";
     public const string CameraLampName = "Kameralampa";
@@ -25,6 +25,8 @@ public sealed class prisonDoorOpenClose : Behaviour
     public AudioClip? doorOpen, doorClose;
     /// <summary>Set by the security camera and by the rattle clip; cleared when the door has closed.</summary>
     public bool doorLocked;
+
+    void IPrisonDoorLock.LockByCamera() => doorLocked = true;
     /// <summary>Hinge pin 1 / 2 has been pulled (set by the held-item logic).</summary>
     public bool sprint1Bort, sprint2Bort;
     /// <summary>The two hinge pins (tags "sprint1", "sprint2" while workable).</summary>
@@ -127,7 +129,7 @@ public sealed class prisonDoorOpenClose : Behaviour
         camSeeTrigger?.SetActive(false);
         yield return Wait.Seconds(LooseDelay);
         doorTrigger?.SetActive(false);
-        if (Enemy is { } enemy) enemy.playerInPrison = false;
+        Enemy?.CellDoorOpened();
         // A collider under a body that is not kinematic is simulated as a convex shape, so it falls whole.
         var body = GetComponent<Rigidbody>();
         if (body != null)
@@ -151,19 +153,19 @@ public sealed class prisonDoorOpenClose : Behaviour
     protected internal override void OnTriggerEnter(Collider other)
     {
         var who = other.Object;
-        if (who.CompareTag("vetusa") && Enemy is { } enemy && (enemy.seePlayer || enemy.vetusaIsFollow || enemy.vetusaHearObject)
+        if (who.CompareTag(GameTags.Vetusa) && Enemy is { } enemy && enemy.OpensCellDoor
             && !doorFree && !doorOpenAgain)
         {
             doorOpenAgain = true;
             Holder?.Play(DoorClips.PrisondoorOpen);
             doorTrigger?.SetActive(false);
-            enemy.playerInPrison = false;
+            enemy.CellDoorOpened();
             camSeeTrigger?.SetActive(false);
         }
         var own = SolidCollider();
         if (own == null || own == other) return;
         if (!DoorMoving) Game.Physics().IgnoreCollision(own, other, false);
-        else if (who.CompareTag("Player")) Game.Physics().IgnoreCollision(own, other, true);
+        else if (who.CompareTag(GameTags.Player)) Game.Physics().IgnoreCollision(own, other, true);
     }
 
     private Collider? SolidCollider()

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Doors;
@@ -9,11 +10,11 @@ public sealed class remoteLocktrigger : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag("Player")) playerNearDoorLock = true;
+        if (other.Object.CompareTag(GameTags.Player)) playerNearDoorLock = true;
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.Object.CompareTag("Player")) playerNearDoorLock = false;
+        if (other.Object.CompareTag(GameTags.Player)) playerNearDoorLock = false;
     }
 }

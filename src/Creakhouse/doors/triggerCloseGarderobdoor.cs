@@ -23,7 +23,7 @@ public sealed class triggerCloseGarderobdoor : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
+        if (!other.Object.CompareTag(GameTags.Player)) return;
         playerInLocker = true;
         doorButton?.SetActive(true);
         doorV?.GetComponentInParent<Animation>()?.Play(VClose);

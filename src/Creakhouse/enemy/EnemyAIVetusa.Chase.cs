@@ -26,7 +26,7 @@ public sealed partial class EnemyAIVetusa
     private bool InCoffinOrCar => playerHidingInCoffin || playerHidingInCoffinBackyard || playerHidingInCar;
     private bool HidingAnywhere => playerHidingUnderBed || InCoffinOrCar;
     private SceneObject? CaptureHolder => Player ?? player?.Object;
-    private playerCaught? CaptureController => CaptureHolder?.GetComponent<playerCaught>();
+    private ICaptureSequences? CaptureController => CaptureHolder?.GetComponent<ICaptureSequences>();
 
     // ------------------------------------------------------------------ stage 13
 
@@ -79,23 +79,23 @@ public sealed partial class EnemyAIVetusa
         timerBed = 0f;
         safeTimer = 0f;
         allBedButtons?.SetActive(false);
-        (bool flag, SceneObject? cam, SceneObject? sound, string eyes)[] beds =
+        (bool flag, SceneObject? cam, SceneObject? sound)[] beds =
         [
-            (hidingUnderBed1, bedCam1, soundHolder1, "bedEyes"),
-            (hidingUnderBed2, bedCam2, soundHolder2, "bedEyes2"),
-            (hidingUnderBed3, bedCam3, soundHolder3, "bedEyes3"),
+            (hidingUnderBed1, bedCam1, soundHolder1),
+            (hidingUnderBed2, bedCam2, soundHolder2),
+            (hidingUnderBed3, bedCam3, soundHolder3),
         ];
-        foreach (var (flag, cam, sound, eyes) in beds)
+        foreach (var (flag, cam, sound) in beds)
         {
             if (!flag) continue;
-            Partner.Set(cam, eyes, "lookAtVetusa", true);
+            cam?.GetComponent<IHidingView>()?.FaceVetusa(true);
             if (!soundPlaying)
             {
                 soundPlaying = true;
                 sound?.GetComponent<soundEffectsBeds>()?.playerCaught();
             }
         }
-        Partner.Call(gameController, "playerCaughtUnderBed", "EndDayUnderBed");
+        gameController?.GetComponent<IUnderBedCapture>()?.StartEndDayUnderBed();
         soundPlaying = false;
     }
 
@@ -191,7 +191,7 @@ public sealed partial class EnemyAIVetusa
         var fwd = Transform.Forward;
         fwd.Y = 0f;
         if (fwd.LengthSquared() < 1e-8f) fwd = Vector3.UnitZ;
-        var turned = playerCaught.RotateTowards(Vector3.Normalize(fwd), Vector3.Normalize(to), speed * Game.Clock.FixedDeltaTime);
+        var turned = MathX.TurnTowards(Vector3.Normalize(fwd), Vector3.Normalize(to), speed * Game.Clock.FixedDeltaTime);
         Transform.Rotation = MathX.LookRotation(turned, Vector3.UnitY);
     }
 
@@ -215,11 +215,11 @@ public sealed partial class EnemyAIVetusa
         {
             if (!playerHidingUnderBed)
             {
-                playerHukaKnapp?.GetComponent<playerCrawl>()?.standUp();
+                playerHukaKnapp?.GetComponent<ICrouch>()?.StandUp();
                 playerHukaKnappParent?.SetActive(false);
                 if (Stopped) CrossFade("idle");
                 var caught = CaptureController;
-                if (caught != null) caught.startFOV = caught.vetusaTakePlayer = true;
+                caught?.VetusaTakesPlayer();
                 VetusaGonnaSmack = false;
             }
         }
@@ -260,7 +260,7 @@ public sealed partial class EnemyAIVetusa
             {
                 Strike();
                 var caught = CaptureController;
-                if (caught != null) caught.startFOV = caught.vetusaTakePlayer = true;
+                caught?.VetusaTakesPlayer();
                 playerSounds?.GetComponent<soundEffects>()?.CarOut();
                 NightmareSmackMusic();
                 playerStartCar = false;
@@ -309,7 +309,7 @@ public sealed partial class EnemyAIVetusa
 
     private void Strike()
     {
-        playerHukaKnapp?.GetComponent<playerCrawl>()?.standUp();
+        playerHukaKnapp?.GetComponent<ICrouch>()?.StandUp();
         playerHukaKnappParent?.SetActive(false);
         CrossFade("Hit");
     }
@@ -317,7 +317,7 @@ public sealed partial class EnemyAIVetusa
     private void Take()
     {
         var caught = CaptureController;
-        if (caught != null) caught.startFOV = caught.vetusaTakePlayer = true;
+        caught?.VetusaTakesPlayer();
         NightmareSmackMusic();
     }
 
@@ -332,14 +332,14 @@ public sealed partial class EnemyAIVetusa
 
     protected internal override void OnTriggerStay(Collider other)
     {
-        if (other.Object.Tag != "Player" || KnockedDown || playerHiding) return;
+        if (other.Object.Tag != GameTags.Player || KnockedDown || playerHiding) return;
         target = player ?? other.Transform;
         playerNearVetusa = VetusaGonnaSmack = true;
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.Object.Tag == "Player") VetusaGonnaSmack = false;
+        if (other.Object.Tag == GameTags.Player) VetusaGonnaSmack = false;
     }
 
     // ------------------------------------------------------------------ stage 16: the sauna
@@ -355,8 +355,8 @@ public sealed partial class EnemyAIVetusa
             {
                 vetusaInBastu = false;
                 bastuKilled = true;
-                // The knock-down code owns her death in the heat.
-                Partner.Call(Object, nameof(EnemyAIVetusa), "vetusaHitByArrow");
+                // Her death in the heat is the arrow's knock-down, which is not built yet: the bridge logs the call.
+                Partner.Call(Object, "EnemyAIVetusa", "vetusaHitByArrow");
             }
             if (!bastuTimeOff && bastuDoorTimer <= 0f) LockSaunaDoor();
             return;

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using System.Numerics;
 using Creakhouse.Runtime;
 
@@ -13,11 +14,11 @@ public sealed partial class EnemyAIVetusa
     public const float FloorProbeLength = 5f;
 
     // Door tags and clips she reacts to.
-    public const string TagInnerdoorClosed = "innerdoorClosed", TagSmalldoorClosed = "smalldoorClosed",
-        TagGarde1Closed = "garde1Closed", TagInnerdoorLocked = "innerdoorLocked", TagSteeldoorLocked = "steeldoorLocked",
-        TagBastudoorLocked = "bastudoorLocked";
-    public const string ClipInnerdoorOpen = "InnerdoorOpen", ClipSmallDoorOpen = "SmallDoorOpen",
-        ClipGarde1Open = "Garde1Open", ClipInnerdoorLocked = "InnerdoorLocked";
+    public const string TagInnerdoorClosed = DoorTags.InnerdoorClosed, TagSmalldoorClosed = DoorTags.SmalldoorClosed,
+        TagGarde1Closed = DoorTags.Garde1Closed, TagInnerdoorLocked = DoorTags.InnerdoorLocked, TagSteeldoorLocked = DoorTags.SteeldoorLocked,
+        TagBastudoorLocked = DoorTags.BastudoorLocked;
+    public const string ClipInnerdoorOpen = DoorClips.InnerdoorOpen, ClipSmallDoorOpen = DoorClips.SmallDoorOpen,
+        ClipGarde1Open = DoorClips.Garde1Open, ClipInnerdoorLocked = DoorClips.InnerdoorLocked;
 
     /// <summary>Stage 11 (not on Practise): a ray 3 units ahead tells her about the door in front of her.</summary>
     private void DoorProbe(float dt)
@@ -175,7 +176,7 @@ public sealed partial class EnemyAIVetusa
             if (Footstep != null) Footstep.walkGrus = false;
         }
         if (Footstep == null) return;
-        if (floor.Tag == "grus") Footstep.walkGrus = true;
-        else if (floor.Tag == "golv") Footstep.walkGrus = false;
+        if (floor.Tag == GameTags.Gravel) Footstep.walkGrus = true;
+        else if (floor.Tag == GameTags.Floor) Footstep.walkGrus = false;
     }
 }

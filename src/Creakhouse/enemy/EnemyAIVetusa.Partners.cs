@@ -1,5 +1,5 @@
 using Creakhouse.Shared;
-using Creakhouse.Player;
+using Creakhouse.Audio;
 
 namespace Creakhouse.Enemy;
 
@@ -10,9 +10,15 @@ namespace Creakhouse.Enemy;
 /// </summary>
 public sealed partial class EnemyAIVetusa
 {
-    private void SetTeddyMusicFade(bool on) => Partner.Set(teddyMusicHolder, "fadeUpDownTeddyMusic", "startFade", on);
+    private void SetTeddyMusicFade(bool on)
+    {
+        if (teddyMusicHolder?.GetComponent<fadeUpDownTeddyMusic>() is { } fader) fader.startFade = on;
+    }
 
-    private void SetHuntMusicFade(bool on) => Partner.Set(VetusaHuntMusicHolder, "fadeUpDownVetusaHunt", "startFade", on);
+    private void SetHuntMusicFade(bool on)
+    {
+        if (VetusaHuntMusicHolder?.GetComponent<fadeUpDownVetusaHunt>() is { } fader) fader.startFade = on;
+    }
 
-    private void StartFurnitureCleanUp() => Partner.Call(gameController, "furnitureControlls", "cleanUp");
+    private void StartFurnitureCleanUp() => gameController?.GetComponent<IFurnitureTidyUp>()?.StartCleanUp();
 }

@@ -17,7 +17,7 @@ public sealed partial class EnemyAIVetusa
     /// <summary>Stage 1: red eyes (and the teddy music) while the player carries the teddy, grey again 7 s after.</summary>
     private void TeddyEyes(float dt)
     {
-        if (DiffData == 4) return;
+        if (!FullyHunting) return;
         if (playerHaveTeddy && !freeze)
         {
             SetEyeColour(EyeRed);
@@ -167,7 +167,7 @@ public sealed partial class EnemyAIVetusa
         if (!vetusaSeeDoor && !vetusaSeeLockedDoor) SetAgentSpeed(PatrolSpeed);
         number = DrawWaypointNumber();
         newNav();
-        if (DiffData != 4) StartRoutine(dropBearTrap());
+        if (FullyHunting) StartRoutine(dropBearTrap());
         var voice = vetusaSounds?.GetComponent<VetusaSounds>();
         if (playerInPrison && prisondoorClosed) voice?.vetusaSkrattar();
         else voice?.startVetusaSound();
@@ -214,7 +214,7 @@ public sealed partial class EnemyAIVetusa
         SetAgentSpeed(0f);
         droppingBeartrap = true;
         yield return Wait.Seconds(1f);
-        var trap = Game.Settings.GetInt(SettingsKeys.NightMareOnOff) != 0 ? bearTrapOrganic : bearTrap;
+        var trap = Nightmare ? bearTrapOrganic : bearTrap;
         if (trap != null && bearTrapSP != null) Game.Spawn(trap, bearTrapSP.Position, bearTrapSP.Rotation);
         yield return Wait.Seconds(1f);
         droppingBeartrap = false;

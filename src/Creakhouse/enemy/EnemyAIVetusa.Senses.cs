@@ -9,11 +9,11 @@ public sealed partial class EnemyAIVetusa
     private void SightAndHunt(float dt)
     {
         if (playerGetCaught) return;
-        bool aware = seePlayer || (playerHaveTeddy && DiffData != 4);
+        bool aware = seePlayer || (playerHaveTeddy && FullyHunting);
         bool hunting = false;
         if (!aware)
         {
-            if (playerStartCar && DiffData != 4 && !vetusaLookUnderBed && !KnockedDown)
+            if (playerStartCar && FullyHunting && !vetusaLookUnderBed && !KnockedDown)
             {
                 RenewInterestInPlayer();
                 seePlayer = true;

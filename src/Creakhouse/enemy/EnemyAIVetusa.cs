@@ -180,6 +180,12 @@ public sealed partial class EnemyAIVetusa : Behaviour
     /// <summary>Difficulty read on start (raw stored value: rules that skip Practise test for 4 exactly).</summary>
     public int DiffData { get; private set; }
 
+    /// <summary>What her difficulty level changes, read once on start.</summary>
+    public DifficultyProfile Profile { get; private set; } = DifficultyProfile.Normal;
+
+    /// <summary>The level lets her hunt for the teddy and the car, show red eyes, drop traps and probe doors (not Practise).</summary>
+    internal bool FullyHunting => Profile.EnemyHuntsTeddyAndCar;
+
     private Animation? _anim;
     private VetusaFootstep? _footstep;
 
@@ -196,13 +202,14 @@ public sealed partial class EnemyAIVetusa : Behaviour
 
         var settings = new GameSettings(Game.Settings);
         DiffData = settings.DiffData;
+        Profile = settings.Profile;
 
         number = DrawWaypointNumber();
         target = FindWaypoint(WaypointFor(number));
 
         navComponent = GetComponent<NavMeshAgent>();
-        player = Game.Find("Player")?.Transform;
-        playerPos = Game.Find("Main Camera")?.Transform;
+        player = Game.Find(ObjectNames.Player)?.Transform;
+        playerPos = Game.Find(ObjectNames.MainCamera)?.Transform;
         nav1 = FindWaypoint(1); nav2 = FindWaypoint(2); nav3 = FindWaypoint(3); nav4 = FindWaypoint(4);
         nav5 = FindWaypoint(5); nav6 = FindWaypoint(6); nav7 = FindWaypoint(7); nav8 = FindWaypoint(8);
         nav9 = FindWaypoint(9); nav10 = FindWaypoint(10); nav11 = FindWaypoint(11); nav12 = FindWaypoint(12);
@@ -210,9 +217,8 @@ public sealed partial class EnemyAIVetusa : Behaviour
 
         SetAgentSpeed(PatrolSpeed);
 
-        var profile = settings.Profile;
-        vetusasVarSpeed = profile.VetusaSpeed;
-        vetusasAnimSpeed = profile.VetusaAnimSpeed;
+        vetusasVarSpeed = Profile.VetusaSpeed;
+        vetusasAnimSpeed = Profile.VetusaAnimSpeed;
 
         _anim = animationHolder?.GetComponent<Animation>();
         _footstep = animationHolder?.GetComponent<VetusaFootstep>();
@@ -260,7 +266,7 @@ public sealed partial class EnemyAIVetusa : Behaviour
             WaitAtWaypoint(dt);
             SightAndHunt(dt);                                   // 9
             SearchPause(dt);                                    // 10
-            if (DiffData != 4) DoorProbe(dt);                   // 11
+            if (FullyHunting) DoorProbe(dt);                   // 11
             FloorProbe();                                       // 12
         }
 
@@ -321,9 +327,9 @@ public sealed partial class EnemyAIVetusa : Behaviour
         if (a != null && a.HasClip("Walk")) a["Walk"].Speed = s;
     }
 
-    internal bool Nightmare => Game.Settings.GetInt(SettingsKeys.NightMareOnOff) == 1;
+    internal bool Nightmare => GameSettings.Of(Game).Nightmare;
 
-    internal bool TargetIsPlayer => Exists(target) && target!.Object.Name == "Player";
+    internal bool TargetIsPlayer => Exists(target) && target!.Object.Name == ObjectNames.Player;
 
     internal VetusaFootstep? Footstep => _footstep ??= animationHolder?.GetComponent<VetusaFootstep>();
 }

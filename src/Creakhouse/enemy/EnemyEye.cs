@@ -29,7 +29,7 @@ public sealed class EnemyEye : Behaviour
     public SceneObject? playerCrouch;
 
     private EnemyAIVetusa? _ai;
-    private playerCrawl? _crouch;
+    private ICrouch? _crouch;
     private DifficultyProfile _profile = DifficultyProfile.Normal;
 
     protected internal override void Start()
@@ -38,9 +38,9 @@ public sealed class EnemyEye : Behaviour
         cam = GetComponent<Camera>();
         var settings = new GameSettings(Game.Settings);
         _profile = settings.Profile;
-        seeRange = settings.DiffData == (int)Difficulty.Hard ? 250f : 200f;
+        seeRange = _profile.SeeRangeAtStart;
         _ai = vetusa?.GetComponent<EnemyAIVetusa>();
-        _crouch = playerCrouch?.GetComponent<playerCrawl>();
+        _crouch = playerCrouch?.GetComponent<ICrouch>();
     }
 
     /// <summary>The squared sight range for the player's posture on a difficulty level.</summary>
@@ -55,7 +55,7 @@ public sealed class EnemyEye : Behaviour
         var ai = _ai ??= vetusa?.GetComponent<EnemyAIVetusa>();
         var viewport = cam?.WorldToViewportPoint(target.Position, (float)Game.ScreenWidth / Math.Max(1, Game.ScreenHeight));
 
-        bool crouching = (_crouch ??= playerCrouch?.GetComponent<playerCrawl>())?.PlayerHukarSig ?? false;
+        bool crouching = (_crouch ??= playerCrouch?.GetComponent<ICrouch>())?.Crouching ?? false;
         seeRange = SeeRangeFor(_profile, crouching, ai?.playerHiding ?? false);
 
         var eye = myTransform.Position;

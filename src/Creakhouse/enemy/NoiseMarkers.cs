@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using System.Collections;
 using System.Numerics;
 using Creakhouse.Runtime;
@@ -23,7 +24,7 @@ public static class NoiseMarkers
 
     /// <summary>The enemy's brain: through the wired object, else through "VetusaParent".</summary>
     public static EnemyAIVetusa? Enemy(Game game, SceneObject? wired = null) =>
-        (wired ?? game.Find("VetusaParent"))?.GetComponent<EnemyAIVetusa>();
+        (wired ?? game.Find(ObjectNames.VetusaParent))?.GetComponent<EnemyAIVetusa>();
 
     /// <summary>
     /// Step 1 for an object noise: she hears it, and a running search is called off so she walks to the new marker.

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Enemy;
@@ -14,7 +15,7 @@ public sealed class VetusaHear : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
+        if (!other.Object.CompareTag(GameTags.Player)) return;
         NoiseMarkers.HearObject(NoiseMarkers.Enemy(Game, Vetusa));
         var marker = NoiseMarkers.Replace(Game, spawnObject, Transform.Position, Transform.Rotation);
         if (marker != null) GetComponent<AudioSource>()?.PlayOneShot(PlayerLjud);

@@ -19,9 +19,12 @@ public sealed class VetusaSounds : Behaviour
         source.Play();
     }
 
-    /// <summary>Plays the laugh once where she stands.</summary>
+    /// <summary>Plays the laugh once where she stands, carrying as far as her voice does.</summary>
     public void vetusaSkrattar()
     {
-        if (skratt != null) AudioSource.PlayClipAtPoint(Game, skratt, Transform.Position);
+        if (skratt == null) return;
+        var voice = GetComponent<AudioSource>();
+        AudioSource.PlayClipAtPoint(Game, skratt, Transform.Position, 1f,
+            voice?.MinDistance ?? AudioSystem.PointMinDistance, voice?.MaxDistance ?? AudioSystem.PointMaxDistance);
     }
 }

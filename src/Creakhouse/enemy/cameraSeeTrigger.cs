@@ -40,7 +40,7 @@ public sealed class cameraSeeTrigger : Behaviour
 
     private IEnumerator Watch(SceneObject entering)
     {
-        if (entering.CompareTag("Player") && !camSee)
+        if (entering.CompareTag(GameTags.Player) && !camSee)
         {
             var ai = NoiseMarkers.Enemy(Game, Vetusa);
             if (ai != null)
@@ -60,7 +60,7 @@ public sealed class cameraSeeTrigger : Behaviour
             {
                 doorClosed = true;
                 prisonDoor?.GetComponent<Animation>()?.Play("prisondoorClose");
-                Partner.Set(prisonDoor, "prisonDoorOpenClose", "doorLocked", true);
+                prisonDoor?.GetComponent<IPrisonDoorLock>()?.LockByCamera();
             }
             if (Game.Find("PlankaVind") != null) planka1?.SetActive(false);
             if (Game.Find("PlankaVind2") != null) planka2?.SetActive(false);
@@ -76,7 +76,7 @@ public sealed class cameraSeeTrigger : Behaviour
             noiceObject4?.SetActive(true);
             Partner.Set(cameraAlarm, "camLampBlink", "soundOff", true);
         }
-        if (entering.CompareTag("vetusa"))
+        if (entering.CompareTag(GameTags.Vetusa))
         {
             var ai = NoiseMarkers.Enemy(Game, Vetusa);
             if (ai != null) ai.playerInPrison = false;

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Enemy;
@@ -14,7 +15,7 @@ public sealed class klockaTrigger : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
+        if (!other.Object.CompareTag(GameTags.Player)) return;
         NoiseMarkers.HearObject(NoiseMarkers.Enemy(Game, Vetusa));
         var ringer = ljudHolder?.GetComponent<klockaRinger>();
         if (ringer != null) ringer.startKlock = true;

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Enemy;
@@ -16,7 +17,7 @@ public sealed class stopVetusa : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Tag != "vetusa") return;
+        if (other.Object.Tag != GameTags.Vetusa) return;
         SceneObject?[] planks = [planka1, planka2, planka3];
         for (int i = 0; i < 3; i++)
         {

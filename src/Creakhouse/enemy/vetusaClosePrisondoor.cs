@@ -23,7 +23,7 @@ public sealed class vetusaClosePrisondoor : Behaviour
     {
         var ai = Ai;
         if (ai == null) return;
-        if (other.Object.Tag == "vetusa" && !playerEscaped && !ai.seePlayer)
+        if (other.Object.Tag == GameTags.Vetusa && !playerEscaped && !ai.seePlayer)
         {
             // Only a visit to a player shut in the cell counts: "arrived wherever she is" would otherwise hold her
             // at every waypoint after she merely walked past the cell.
@@ -39,7 +39,7 @@ public sealed class vetusaClosePrisondoor : Behaviour
             }
             else if (firstTime) ai.prisondoorClosed = false;
         }
-        else if (other.Object.Tag == "Player")
+        else if (other.Object.Tag == GameTags.Player)
         {
             ai.playerInPrison = false;
             ai.playerHiding = false;

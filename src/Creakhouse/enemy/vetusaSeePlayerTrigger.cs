@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Enemy;
@@ -15,7 +16,7 @@ public sealed class vetusaSeePlayerTrigger : Behaviour
 
     private void SeeIfNear(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
+        if (!other.Object.CompareTag(GameTags.Player)) return;
         _ai ??= vetusa?.GetComponent<EnemyAIVetusa>();
         if (_ai != null && _ai.playerNearVetusa) _ai.seePlayer = true;
     }

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Enemy;
@@ -11,11 +12,11 @@ public sealed class vetusaStandCarTrigger : Behaviour
 
     protected internal override void OnTriggerStay(Collider other)
     {
-        if (other.Object.Tag == "vetusa" && Ai is { } ai) ai.vetusaStandBesideCar = true;
+        if (other.Object.Tag == GameTags.Vetusa && Ai is { } ai) ai.vetusaStandBesideCar = true;
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.Object.Tag == "vetusa" && Ai is { } ai) ai.vetusaStandBesideCar = false;
+        if (other.Object.Tag == GameTags.Vetusa && Ai is { } ai) ai.vetusaStandBesideCar = false;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Noise;
 
@@ -23,9 +24,9 @@ public enum LandingSound
 /// </summary>
 public abstract class FallingNoiseMember : Behaviour
 {
-    public const string VetusaName = "VetusaParent";
-    public const string ResetPointName = "ObjectResetPoint";
-    public const string FloorTag = "golv", GravelTag = "grus", ResetFloorTag = "resetfloor", PlayerTag = "Player";
+    public const string VetusaName = ObjectNames.VetusaParent;
+    public const string ResetPointName = ObjectNames.ObjectResetPoint;
+    public const string FloorTag = GameTags.Floor, GravelTag = GameTags.Gravel, ResetFloorTag = GameTags.ResetFloor, PlayerTag = GameTags.Player;
 
     /// <summary>"VetusaParent", looked up by name on start (a wired object stays if the look-up finds nothing).</summary>
     public SceneObject? Vetusa;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Days;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Player;
 
@@ -8,9 +9,11 @@ namespace Creakhouse.Player;
 /// An under-bed view that, once Vetusa looks under its bed, turns smoothly to her face and takes the look away
 /// from the player. The three beds differ in the view's name and its rest rotation.
 /// </summary>
-public abstract class BedEyes : Behaviour
+public abstract class BedEyes : Behaviour, IHidingView
 {
     public bool lookAtVetusa;
+
+    public void FaceVetusa(bool on) => lookAtVetusa = on;
     public Transform? vetusa;
     /// <summary>Turn rate toward her, radians per second.</summary>
     public float speed = 2.5f;
@@ -39,7 +42,7 @@ public abstract class BedEyes : Behaviour
         if (vetusa == null) return;
         var to = vetusa.Position - Transform.Position;
         if (to.LengthSquared() < 1e-8f) return;
-        var fwd = playerCaught.RotateTowards(Transform.Forward, Vector3.Normalize(to), speed * Game.Clock.DeltaTime);
+        var fwd = MathX.TurnTowards(Transform.Forward, Vector3.Normalize(to), speed * Game.Clock.DeltaTime);
         Transform.Rotation = MathX.LookRotation(fwd, Vector3.UnitY);
     }
 }

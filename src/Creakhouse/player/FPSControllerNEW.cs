@@ -162,9 +162,9 @@ public sealed class FPSControllerNEW : Behaviour
         {
             switch (hit.Object.Tag)
             {
-                case "grus": steps.walkGrus = true; steps.walkWater = false; break;
-                case "golv": steps.walkGrus = false; steps.walkWater = false; break;
-                case "water": steps.walkWater = true; steps.walkGrus = false; break;
+                case GameTags.Gravel: steps.walkGrus = true; steps.walkWater = false; break;
+                case GameTags.Floor: steps.walkGrus = false; steps.walkWater = false; break;
+                case GameTags.Water: steps.walkWater = true; steps.walkGrus = false; break;
             }
         }
     }
@@ -194,12 +194,8 @@ public sealed class FPSControllerNEW : Behaviour
         timeInAir = 0f;
         fallTimerStarted = false;
         soundHolder?.GetComponent<soundEffects>()?.playerLandSound();
-        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
-        {
-            enemy.playerGetCaught = true;
-            enemy.playerFallDeath = true;
-        }
-        Partner.Call(Player, PartnerNames.playerCaught, "fallingDead");
+        vetusa?.GetComponent<EnemyAIVetusa>()?.PlayerFellToDeath();
+        Player?.GetComponent<ICaptureSequences>()?.StartFallingDead();
         forwardSpeed = 0f;
         backwardSpeed = 0f;
         sidestepSpeed = 0f;

@@ -54,7 +54,7 @@ public sealed class Footsteps : Behaviour
         if (!isWalking) return;
         var set = walkGrus ? footstepGrus
             : walkWater ? footstepWater
-            : Game.Settings.GetInt(SettingsKeys.NightMareOnOff) == 1 ? footstepConcreteSticky
+            : GameSettings.Of(Game).Nightmare ? footstepConcreteSticky
             : footstepConcrete;
         if (set.Length == 0) return;
         var clip = set[Game.Random.Range(0, set.Length)];

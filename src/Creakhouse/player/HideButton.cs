@@ -31,7 +31,8 @@ public abstract class HideButton : Behaviour
     protected abstract SceneObject? Rig { get; }
     protected abstract Vector3 CameraRotationOnEntering { get; }
     protected abstract Vector3 PlayerRotationOnLeaving { get; }
-    protected abstract void SetEnemyFlags(EnemyAIVetusa ai, bool hiding);
+    /// <summary>Which of her per-place hiding flags this place sets.</summary>
+    protected abstract HidingPlace Place { get; }
     protected abstract void PlayEnterSound(soundEffects bank);
     protected abstract void PlayLeaveSound(soundEffects bank);
     protected virtual void Lid(bool closed) { }
@@ -60,11 +61,7 @@ public abstract class HideButton : Behaviour
             PlayerHiding = true;
             if (underBedCam != null) underBedCam.Transform.LocalRotation = Euler(CameraRotationOnEntering);
             Lid(closed: true);
-            if (ai != null)
-            {
-                SetEnemyFlags(ai, true);
-                ai.playerNearVetusa = false;
-            }
+            ai?.PlayerHidesIn(Place, true);
             foreach (var o in new[] { joystick, crouchButton, shootButtonHolder, shootGunButtonHolder, sprayButtonHolder, dropButtonHolder, pickupButton, openDoorButton, mittenRing })
                 o?.SetActive(false);
             if (bank != null) PlayEnterSound(bank);
@@ -82,7 +79,7 @@ public abstract class HideButton : Behaviour
         }
         Lid(closed: false);
         PlayerHiding = false;
-        if (ai != null) SetEnemyFlags(ai, false);
+        ai?.PlayerHidesIn(Place, false);
         foreach (var o in new[] { joystick, crouchButton, dropButtonHolder, shootButtonHolder, shootGunButtonHolder, sprayButtonHolder })
             o?.SetActive(true);
         spraySoundholder?.SetActive(false);
@@ -134,27 +131,27 @@ public abstract class CoffinHideButton : HideButton
 public sealed class bedButton : BedHideButton
 {
     protected override Vector3 PlayerRotationOnLeaving => new(0, 90, 0);
-    protected override void SetEnemyFlags(EnemyAIVetusa ai, bool on) => ai.playerHidingUnderBed = ai.hidingUnderBed1 = on;
+    protected override HidingPlace Place => HidingPlace.Bed1;
 }
 
 public sealed class bedButton2 : BedHideButton
 {
     protected override Vector3 PlayerRotationOnLeaving => Vector3.Zero;
-    protected override void SetEnemyFlags(EnemyAIVetusa ai, bool on) => ai.playerHidingUnderBed = ai.hidingUnderBed2 = on;
+    protected override HidingPlace Place => HidingPlace.Bed2;
 }
 
 public sealed class bedButton3 : BedHideButton
 {
     protected override Vector3 PlayerRotationOnLeaving => new(0, -90, 0);
-    protected override void SetEnemyFlags(EnemyAIVetusa ai, bool on) => ai.playerHidingUnderBed = ai.hidingUnderBed3 = on;
+    protected override HidingPlace Place => HidingPlace.Bed3;
 }
 
 public sealed class coffinButton : CoffinHideButton
 {
-    protected override void SetEnemyFlags(EnemyAIVetusa ai, bool on) => ai.playerHidingInCoffin = ai.hidingInCoffin4 = on;
+    protected override HidingPlace Place => HidingPlace.Coffin;
 }
 
 public sealed class coffinButtonBackyard : CoffinHideButton
 {
-    protected override void SetEnemyFlags(EnemyAIVetusa ai, bool on) => ai.playerHidingInCoffinBackyard = ai.hidingInCoffinBY = on;
+    protected override HidingPlace Place => HidingPlace.CoffinBackyard;
 }

@@ -43,19 +43,13 @@ public sealed class PlayerFreeze : Behaviour
     {
         var enemy = Vetusa?.GetComponent<EnemyAIVetusa>();
         playerStuckTimer = true;
-        if (enemy != null) enemy.timerSearch = 0f;
         footstepScriptHolder?.GetComponent<Footsteps>()?.stopwalk();
         bool knockedDown = enemy != null && (enemy.hitByArrow || enemy.hitByGun || enemy.hitByCar || enemy.bastuKilled || enemy.freeze);
         if (!knockedDown && VetusaEye != null && VetusaEye.ActiveInHierarchy && VetusaEye.GetComponent<EnemyEye>() is { } eye)
             eye.seeRange = 200f;
         var fps = player?.GetComponent<FPSControllerNEW>();
         if (fps != null) { fps.forwardSpeed = 0f; fps.backwardSpeed = 0f; fps.sidestepSpeed = 0f; }
-        if (enemy != null)
-        {
-            enemy.vetusaHearObject = true;
-            enemy.startTimerSearch = false;
-            enemy.VetusaSearching = false;
-        }
+        enemy?.HearFrozenPlayer();
         joystick?.SetActive(false);
         crawlButtonParent?.SetActive(false);
         allBedButtons?.SetActive(false);
@@ -101,7 +95,7 @@ public sealed class PlayerFreeze : Behaviour
             joystick?.SetActive(true);
             crawlButtonParent?.SetActive(true);
             allBedButtons?.SetActive(true);
-            Partner.Call(iceBreakSoundHolder, PartnerNames.deactivateIceBreakSound, "playIceBreak");
+            Partner.Call(iceBreakSoundHolder, "deactivateIceBreakSound", "playIceBreak");
             var fps = player?.GetComponent<FPSControllerNEW>();
             var cc = player?.GetComponent<CharacterController>();
             if (fps != null && cc != null)

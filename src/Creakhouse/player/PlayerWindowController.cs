@@ -34,7 +34,7 @@ public sealed class PlayerWindowController : Behaviour
 
     private void Climb(SceneObject? rig, string clip, SceneObject? fadeDown, SceneObject? fadeUp, float seconds, SceneObject? landing, Vector3 landingEuler)
     {
-        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy) enemy.seePlayer = false;
+        vetusa?.GetComponent<EnemyAIVetusa>()?.LoseSightOfPlayer();
         player?.SetActive(false);
         rig?.SetActive(true);
         holeCollider?.SetActive(true);

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Player;
@@ -12,11 +13,11 @@ public sealed class bedTrigger : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Tag == "Player") button?.SetActive(true);
+        if (other.Object.Tag == GameTags.Player) button?.SetActive(true);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.Object.Tag == "Player" && other.Object.ActiveInHierarchy) button?.SetActive(false);
+        if (other.Object.Tag == GameTags.Player && other.Object.ActiveInHierarchy) button?.SetActive(false);
     }
 }

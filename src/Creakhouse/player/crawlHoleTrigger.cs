@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 
@@ -12,24 +13,15 @@ public sealed class crawlHoleTrigger : Behaviour
 
     protected internal override void OnTriggerStay(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
-        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
-        {
-            enemy.playerInHole = true;
-            enemy.playerHiding = true;
-            enemy.seePlayer = false;
-        }
+        if (!other.Object.CompareTag(GameTags.Player)) return;
+        vetusa?.GetComponent<EnemyAIVetusa>()?.PlayerInHole(true, outOfSight: true);
         crouchButton?.SetActive(false);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
-        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
-        {
-            enemy.playerInHole = false;
-            enemy.playerHiding = false;
-        }
+        if (!other.Object.CompareTag(GameTags.Player)) return;
+        vetusa?.GetComponent<EnemyAIVetusa>()?.PlayerInHole(false);
         crouchButton?.SetActive(true);
     }
 }

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 
@@ -12,25 +13,16 @@ public sealed class crawlVentilTrumma : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
-        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
-        {
-            enemy.playerInHole = true;
-            enemy.playerHiding = true;
-            enemy.seePlayer = false;
-        }
+        if (!other.Object.CompareTag(GameTags.Player)) return;
+        vetusa?.GetComponent<EnemyAIVetusa>()?.PlayerInHole(true, outOfSight: true);
         vetusaEyes?.SetActive(false);
         crouchButton?.SetActive(false);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
-        if (vetusa?.GetComponent<EnemyAIVetusa>() is { } enemy)
-        {
-            enemy.playerInHole = false;
-            enemy.playerHiding = false;
-        }
+        if (!other.Object.CompareTag(GameTags.Player)) return;
+        vetusa?.GetComponent<EnemyAIVetusa>()?.PlayerInHole(false);
         vetusaEyes?.SetActive(true);
         crouchButton?.SetActive(true);
     }

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 
@@ -10,11 +11,11 @@ public sealed class gardeTrigger : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Tag == "Player" && vetusa?.GetComponent<EnemyAIVetusa>() is { } ai) ai.playerHiding = true;
+        if (other.Object.Tag == GameTags.Player && vetusa?.GetComponent<EnemyAIVetusa>() is { } ai) ai.PlayerHiding(true);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.Object.Tag == "Player" && vetusa?.GetComponent<EnemyAIVetusa>() is { } ai) ai.playerHiding = false;
+        if (other.Object.Tag == GameTags.Player && vetusa?.GetComponent<EnemyAIVetusa>() is { } ai) ai.PlayerHiding(false);
     }
 }

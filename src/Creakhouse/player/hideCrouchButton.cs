@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Player;
@@ -9,11 +10,11 @@ public sealed class hideCrouchButton : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag("Player")) crouchButton?.SetActive(false);
+        if (other.Object.CompareTag(GameTags.Player)) crouchButton?.SetActive(false);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.Object.CompareTag("Player")) crouchButton?.SetActive(true);
+        if (other.Object.CompareTag(GameTags.Player)) crouchButton?.SetActive(true);
     }
 }

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 
@@ -10,13 +11,13 @@ public sealed class hideTrigger : Behaviour
 
     protected internal override void OnTriggerStay(Collider other)
     {
-        if (other.Object.Tag != "Player" || vetusa?.GetComponent<EnemyAIVetusa>() is not { } ai) return;
-        ai.playerHiding = ai.playerInHole = true;
+        if (other.Object.Tag != GameTags.Player || vetusa?.GetComponent<EnemyAIVetusa>() is not { } ai) return;
+        ai.PlayerInHole(true);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.Object.Tag != "Player" || vetusa?.GetComponent<EnemyAIVetusa>() is not { } ai) return;
-        ai.playerHiding = ai.playerInHole = false;
+        if (other.Object.Tag != GameTags.Player || vetusa?.GetComponent<EnemyAIVetusa>() is not { } ai) return;
+        ai.PlayerInHole(false);
     }
 }

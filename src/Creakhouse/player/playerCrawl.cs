@@ -1,5 +1,6 @@
 using Creakhouse.Audio;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Player;
 
@@ -7,7 +8,7 @@ namespace Creakhouse.Player;
 /// The crouch button: a press toggles between standing (height 2.76, speeds 5 / 4 / 5) and crouched (height 1.8,
 /// speeds 1 / 1 / 1), moves the head, plays the sound bank's sound and swaps the button picture.
 /// </summary>
-public sealed class playerCrawl : Behaviour
+public sealed class playerCrawl : Behaviour, ICrouch
 {
     public SceneObject? player;
     public SceneObject? playerHead;
@@ -30,6 +31,9 @@ public sealed class playerCrawl : Behaviour
 
     /// <summary>Stands up whatever the state (the capture and death sequences call this before they move the camera).</summary>
     public void standUp() => SetBody(crouched: false);
+
+    bool ICrouch.Crouching => PlayerHukarSig;
+    void ICrouch.StandUp() => standUp();
 
     private void Crouch() => SetBody(crouched: true);
 

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Audio;
 using Creakhouse.Runtime;
 
@@ -10,7 +11,7 @@ public sealed class playerLandBR : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
+        if (!other.Object.CompareTag(GameTags.Player)) return;
         soundHolder?.GetComponent<soundEffects>()?.playerLandBRSound();
         Object.SetActive(false);
     }

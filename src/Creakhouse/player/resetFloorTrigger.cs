@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Player;
@@ -11,7 +12,7 @@ public sealed class resetFloorTrigger : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag("Player")) return;
+        if (!other.Object.CompareTag(GameTags.Player)) return;
         bats?.SetActive(true);
         Game.Destroy(triggerHolder);
     }

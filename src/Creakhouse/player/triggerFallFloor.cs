@@ -17,14 +17,14 @@ public sealed class triggerFallFloor : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag("Player") || Object.IsDestroyed) return;
+        if (!other.Object.CompareTag(GameTags.Player) || Object.IsDestroyed) return;
         foreach (var bit in new[] { bit1, bit2, bit3, bit4 })
             if (bit != null && !bit.Object.IsGone)
             {
                 bit.IsKinematic = false;
                 bit.WakeUp();
             }
-        Partner.Set(placePlankTrigger, PartnerNames.placePlanka, "holeOpen", true);
+        Partner.Set(placePlankTrigger, "placePlanka", "holeOpen", true);
         soundHolder?.GetComponent<soundEffects>()?.playerFallFloor();
         Game.Destroy(Object);
     }

@@ -10,30 +10,41 @@ public enum Difficulty
     Practise = 4,
 }
 
-/// <summary>What a difficulty level changes across the game, in one table.</summary>
+/// <summary>
+/// What a difficulty level changes across the game, in one table. Each column says who reads it; a column whose
+/// reader is not built yet says which work will read it, and nobody re-codes a column elsewhere.
+/// </summary>
 public sealed record DifficultyProfile(
     Difficulty Level,
-    /// <summary>Enemy walking speed (`vetusasVarSpeed`) set at enemy start.</summary>
+    /// <summary>Enemy walking speed (`vetusasVarSpeed`). Read by `EnemyAIVetusa` on start.</summary>
     float VetusaSpeed,
-    /// <summary>Enemy walk clip speed (`vetusasAnimSpeed`).</summary>
+    /// <summary>Enemy walk clip speed (`vetusasAnimSpeed`). Read by `EnemyAIVetusa` on start.</summary>
     float VetusaAnimSpeed,
-    /// <summary>`EnemyEye.seeRange` at start (compared with a squared distance).</summary>
+    /// <summary>`EnemyEye.seeRange` at start (compared with a squared distance). Read by `EnemyEye` on start.</summary>
     float SeeRangeAtStart,
-    /// <summary>Sight range each frame: player crouched and hiding / one of the two / neither.</summary>
+    /// <summary>Sight range each frame: player crouched and hiding / one of the two / neither. Read by `EnemyEye` each frame.</summary>
     float SeeRangeCrouchedAndHiding,
     float SeeRangeCrouchedOrHiding,
     float SeeRangeOpen,
-    /// <summary>`vetusaRestart.setTime` / `setTime2`; null leaves the scene's value.</summary>
+    /// <summary>`vetusaRestart.setTime` / `setTime2`; null leaves the scene's value. Not read yet: the knock-down's `vetusaRestart` will.</summary>
     float? RestartSetTime,
     float? RestartSetTime2,
-    /// <summary>Knocked-out body fade start; null uses the body's own `fadeStartTime`.</summary>
+    /// <summary>Knocked-out body fade start; null uses the body's own `fadeStartTime`. Not read yet: the knock-down's bodies will.</summary>
     float? RagdollFadeStart,
+    /// <summary>The picture with its pieces (and the extra day it can earn). Read by `startNewDay` at the start of play.</summary>
     bool HasPicture,
+    /// <summary>The room door `doorRoom2` is locked on day 3. Read by `startNewDay` each new day.</summary>
     bool DoorRoom2LockedOnDay3,
+    /// <summary>Doors are navigation obstacles for her. Read by the door family (`DoorBehaviour`) on start.</summary>
     bool DoorsBlockNavigation,
+    /// <summary>
+    /// She hunts when the player holds the teddy or starts the car, shows red eyes for the teddy, drops bear traps on
+    /// her patrol and probes doors ahead. Read by `EnemyAIVetusa` (<c>FullyHunting</c>).
+    /// </summary>
     bool EnemyHuntsTeddyAndCar,
+    /// <summary>Fog is forced on (the stored `fogOnExtreme`). Read by <see cref="GameSettings.SetDifficulty"/>.</summary>
     bool FogAlwaysOn,
-    /// <summary>Where the level stands in the menu dropdown, which lists levels in its own order.</summary>
+    /// <summary>Where the level stands in the menu dropdown, which lists levels in its own order. Not read yet: the menu's difficulty dropdown will.</summary>
     int DropdownIndex)
 {
     public static DifficultyProfile For(Difficulty level) => level switch

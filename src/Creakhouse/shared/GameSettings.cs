@@ -14,6 +14,8 @@ public readonly struct GameSettings(SettingsStore store)
 
     public SettingsStore Store => store;
 
+    public static GameSettings Of(Game game) => new(game.Settings);
+
     /// <summary>The stored level; a value outside 0..4 (hand-edited file) plays as Normal.</summary>
     public Difficulty Difficulty
     {
@@ -33,40 +35,116 @@ public readonly struct GameSettings(SettingsStore store)
     public void SetDifficulty(Difficulty level)
     {
         store.SetInt(SettingsKeys.DiffData, (int)level);
-        store.SetInt(SettingsKeys.fogOnExtreme, level == Difficulty.Extreme ? 1 : 0);
+        store.SetInt(SettingsKeys.fogOnExtreme, DifficultyProfile.For(level).FogAlwaysOn ? 1 : 0);
     }
 
-    public bool FogOnExtreme => store.GetInt(SettingsKeys.fogOnExtreme) == 1;
-    public bool FogOption => store.GetInt(SettingsKeys.fogOnOff) == 1;
+    // The on/off options are stored as 1 on, 0 off; read through Flag, so every reader agrees on a hand-edited value.
+    public bool FogOnExtreme => Flag(SettingsKeys.fogOnExtreme);
+    public bool FogOption
+    {
+        get => Flag(SettingsKeys.fogOnOff);
+        set => SetFlag(SettingsKeys.fogOnOff, value);
+    }
     /// <summary>Scene fog is on when the level forces it or the option is on.</summary>
     public bool FogOn => FogOnExtreme || FogOption;
     /// <summary>Camera far clip: 18 with the fog option, else 35 (the Extreme lock does not enter here).</summary>
-    public float CameraFarClip => FogOption ? 18f : 35f;
-    public bool TwoLocks => store.GetInt(SettingsKeys.twoLocksOnOff) == 1;
-    public bool Nightmare => store.GetInt(SettingsKeys.NightMareOnOff) == 1;
-    public bool MusicOn => store.GetInt(SettingsKeys.musikOnOff) == 0;
+    public float CameraFarClip => FogOption ? FarClipFog : FarClipClear;
+    public const float FarClipFog = 18f, FarClipClear = 35f;
+    public bool TwoLocks
+    {
+        get => Flag(SettingsKeys.twoLocksOnOff);
+        set => SetFlag(SettingsKeys.twoLocksOnOff, value);
+    }
 
-    /// <summary>Look sensitivity; 0 (never set) reads as 150.</summary>
+    public bool Nightmare
+    {
+        get => Flag(SettingsKeys.NightMareOnOff);
+        set => SetFlag(SettingsKeys.NightMareOnOff, value);
+    }
+
+    /// <summary>The music switch is stored inverted: 0 (never written) music on, anything else off.</summary>
+    public bool MusicOn
+    {
+        get => store.GetInt(SettingsKeys.musikOnOff) == 0;
+        set => SetFlag(SettingsKeys.musikOnOff, !value);
+    }
+
+    /// <summary>An on/off option: exactly 1 is on; anything else (0, never written, a hand-edited 2) is off.</summary>
+    private bool Flag(string key) => store.GetInt(key) == 1;
+    private void SetFlag(string key, bool on) => store.SetInt(key, on ? 1 : 0);
+
+    /// <summary>
+    /// Look sensitivity 10..600; 0 (never set) reads as 150, and any other value outside the range (a hand-edited
+    /// file) reads as the nearest end of it. Writes are kept in the range too.
+    /// </summary>
     public int Sensitivity
     {
         get
         {
             int v = store.GetInt(SettingsKeys.slideData);
-            return v == 0 ? DefaultSensitivity : v;
+            return v == 0 ? DefaultSensitivity : Math.Clamp(v, MinSensitivity, MaxSensitivity);
         }
+        set => store.SetInt(SettingsKeys.slideData, Math.Clamp(value, MinSensitivity, MaxSensitivity));
     }
 
-    /// <summary>Quality level 0 low, 1 medium, 2 high, from the stored coding (0 medium, 1 low, 2 high).</summary>
-    public int QualityLevel => store.GetInt(SettingsKeys.graphSettings) switch
+    public const int LayoutVariantCount = 5;
+
+    /// <summary>
+    /// The house layout variant of the next play, 1..5, or 0 when none was chosen yet. A value beyond the range reads
+    /// as the nearest valid one (7 as 5, -2 as 0), so a damaged file still plays a variant and the rotation goes on.
+    /// </summary>
+    public int LayoutVariant
     {
-        1 => 0,
-        2 => 2,
-        _ => 1,
-    };
+        get => Math.Clamp(store.GetInt(SettingsKeys.randomNR), 0, LayoutVariantCount);
+        set => store.SetInt(SettingsKeys.randomNR, Math.Clamp(value, 0, LayoutVariantCount));
+    }
+
+    public const int GameOverSceneCount = 4;
+
+    /// <summary>Which of the four game-over scenes comes next, 0..3; a value beyond the range reads as the nearest one.</summary>
+    public int NextGameOverScene
+    {
+        get => Math.Clamp(store.GetInt(SettingsKeys.DiffGOsceneData), 0, GameOverSceneCount - 1);
+        set => store.SetInt(SettingsKeys.DiffGOsceneData, Math.Clamp(value, 0, GameOverSceneCount - 1));
+    }
+
+    /// <summary>Set once the teddy lies in the cradle; picks the ending variant.</summary>
+    public bool TeddyInPlace
+    {
+        get => Flag(SettingsKeys.teddyInPlace);
+        set => store.SetInt(SettingsKeys.teddyInPlace, value ? 1 : 0);
+    }
+
+    public const int QualityLow = 0, QualityMedium = 1, QualityHigh = 2;
+
+    /// <summary>
+    /// Quality level 0 low, 1 medium, 2 high, from the stored coding (0 medium, 1 low, 2 high). The coding is a choice,
+    /// not a scale, so an unknown value reads as the game's usual medium.
+    /// </summary>
+    public int QualityLevel => QualityFromCoding(store.GetInt(SettingsKeys.graphSettings)) ?? QualityMedium;
+
+    /// <summary>True once the player (or the first start) chose a graphics quality.</summary>
+    public bool QualityChosen => store.HasKey(SettingsKeys.graphSettings);
 
     /// <summary>Stores a quality level (0 low, 1 medium, 2 high) in the stored coding.</summary>
-    public void SetQualityLevel(int level) =>
-        store.SetInt(SettingsKeys.graphSettings, level switch { 0 => 1, 2 => 2, _ => 0 });
+    public void SetQualityLevel(int level) => store.SetInt(SettingsKeys.graphSettings, CodingOfQuality(level));
+
+    /// <summary>The quality level a stored graphics value stands for, or null for a value that is no code.</summary>
+    public static int? QualityFromCoding(int graphSettings) => graphSettings switch
+    {
+        0 => QualityMedium,
+        1 => QualityLow,
+        2 => QualityHigh,
+        _ => null,
+    };
+
+    /// <summary>The stored graphics value of a quality level (the inverse of <see cref="QualityFromCoding"/>).</summary>
+    public static int CodingOfQuality(int level) => level switch { QualityLow => 1, QualityHigh => 2, _ => 0 };
+
+    public const int MaxFrameCap = 1000;
+
+    /// <summary>Desktop-only: frames per second to cap at, 0..1000; 0 leaves it to vsync.</summary>
+    public int FrameCap => Math.Clamp(store.GetInt(SettingsKeys.frameCap), 0, MaxFrameCap);
 
     // ---- desktop play (keys of our own, see SettingsKeys)
 
@@ -95,8 +173,8 @@ public readonly struct GameSettings(SettingsStore store)
     public bool BorderlessFullscreen { get => store.GetInt(SettingsKeys.windowMode) == 1; set => store.SetInt(SettingsKeys.windowMode, value ? 1 : 0); }
     public bool Vsync { get => store.GetInt(SettingsKeys.vsyncOff) != 1; set => store.SetInt(SettingsKeys.vsyncOff, value ? 0 : 1); }
 
-    /// <summary>Frames per second to cap at, 0 none (vsync only). Shared with the desktop program's own key.</summary>
-    public int FrameCap { get => Math.Clamp(store.GetInt(SettingsKeys.frameCap), 0, 1000); set => store.SetInt(SettingsKeys.frameCap, Math.Clamp(value, 0, 1000)); }
+    /// <summary>Stores the frame cap (0 none), held to 0..1000.</summary>
+    public void SetFrameCap(int fps) => store.SetInt(SettingsKeys.frameCap, Math.Clamp(fps, 0, MaxFrameCap));
 
     /// <summary>The remembered window (width 0: none yet).</summary>
     public (int X, int Y, int Width, int Height) WindowPlacement => (store.GetInt(SettingsKeys.windowX), store.GetInt(SettingsKeys.windowY),

@@ -37,8 +37,6 @@ public static class SettingsKeys
 
     /// <summary>Desktop-only: a frame cap in frames per second (0 = vsync only).</summary>
     public const string frameCap = "frameCap";
-    /// <summary>Desktop-only: render scale in percent of the window (0 = 100).</summary>
-    public const string renderScale = "renderScale";
 
     // ---- desktop play: our own keys beside the table above (never one of its names)
 

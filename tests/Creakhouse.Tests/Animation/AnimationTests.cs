@@ -214,7 +214,7 @@ public class AnimationTests
         return (game, holder, log);
     }
 
-    sealed class Footsteps : Behaviour
+    sealed class StepCounter : Behaviour
     {
         public int Steps;
         public void step() => Steps++;
@@ -225,7 +225,7 @@ public class AnimationTests
     {
         var game = TestGame.Create();
         var model = game.CreateObject("VetusaModel");
-        var feet = model.AddComponent<Footsteps>();
+        var feet = model.AddComponent<StepCounter>();
         var holder = model.AddComponent<Animation>();
         holder.AddClip(AnimationClip.Build("Walk", 1f, WrapMode.Loop).Event(0.2f, "step").Event(0.7f, "step").Event(0.5f, "breathe"));
         game.Run(150, Dt); // three seconds: six footfalls

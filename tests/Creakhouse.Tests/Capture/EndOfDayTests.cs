@@ -83,7 +83,7 @@ public class EndOfDayTests
     public void Fallen_furniture_is_put_back_at_its_home_overnight()
     {
         var f = HouseFixture.Create();
-        var row = FurnitureCatalogue.Row("LampaVR")!;
+        var row = FurnitureTidyUp.Row("LampaVR")!;
         var lamp = f.Game.Find(row.ObjectName)!;
         var home = f.End.furnitureHolder!.GetComponent<furnitureControlls>()!.lampaVRPos!;
         lamp.Name = row.FallenName;

@@ -4,6 +4,7 @@ using Creakhouse.Content;
 using Creakhouse.Days;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Capture;
 
@@ -14,7 +15,7 @@ public class HouseCaptureTests
 
     private static (Game game, startNewDay days, EnemyAIVetusa ai) PlayToControls()
     {
-        var game = new Game(new GameOptions { Seed = 3, RethrowFaults = true });
+        var game = Headless.Game(3);
         GameContent.RegisterScenes(game);
         Assert.True(game.LoadSceneNow(HouseScene.SceneName));
         var days = game.Find("GameController")!.GetComponent<startNewDay>()!;

@@ -1,15 +1,17 @@
+using System.Runtime.CompilerServices;
 using Creakhouse.Content;
 using Creakhouse.Content.House;
 using Creakhouse.Days;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Capture;
 
 /// <summary>The playable house, played up to the hand-over of the controls on day one.</summary>
 internal sealed class HouseFixture
 {
-    public const float Dt = 1f / 60f;
+    public const float Dt = Headless.FrameTime;
     public required Game Game { get; init; }
     public required startNewDay Days { get; init; }
     public required EnemyAIVetusa Ai { get; init; }
@@ -19,10 +21,7 @@ internal sealed class HouseFixture
 
     public static HouseFixture Create(Action<SettingsStore>? settings = null, bool toControls = true)
     {
-        var game = new Game(new GameOptions { Seed = 3, RethrowFaults = true });
-        settings?.Invoke(game.Settings);
-        GameContent.RegisterScenes(game);
-        Assert.True(game.LoadSceneNow(HouseScene.SceneName));
+        var game = HouseLoader.Playable(seed: 3, settings).Game;
         var gc = game.Find("GameController")!;
         var days = gc.GetComponent<startNewDay>()!;
         var f = new HouseFixture
@@ -39,14 +38,9 @@ internal sealed class HouseFixture
         return f;
     }
 
-    /// <summary>Plays frames until the condition holds; returns the seconds it took.</summary>
-    public double Until(Func<bool> done, double limit)
-    {
-        double start = Game.Clock.Time;
-        while (!done() && Game.Clock.Time - start < limit) Game.Frame(Dt);
-        Assert.True(done(), $"not within {limit} s");
-        return Game.Clock.Time - start;
-    }
+    /// <summary>Plays frames until the condition holds (failing, named after it, when it never does); the seconds it took.</summary>
+    public double Until(Func<bool> done, double limit, [CallerArgumentExpression(nameof(done))] string what = "") =>
+        Game.Until(what, done, (float)limit) * (double)Headless.FrameTime;
 
     public void Seconds(double s)
     {

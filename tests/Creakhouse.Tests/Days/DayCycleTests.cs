@@ -45,7 +45,7 @@ public class DayCycleTests
     [InlineData(1, "1", 2)]
     [InlineData(4, "4", 5)]
     [InlineData(5, "5", 1)]
-    [InlineData(7, "", 7)]
+    [InlineData(7, "5", 1)] // a hand-edited value beyond the five reads as the last one and the rotation goes on
     public void The_layout_variant_follows_the_stored_rotation(int stored, string groups, int storedAfter)
     {
         var f = new DayFixture(settings: s => s.SetInt(SettingsKeys.randomNR, stored));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Creakhouse.Days;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Tests.Days;
 
@@ -12,14 +14,14 @@ internal sealed class DayFixture
 {
     public readonly Game Game;
     public readonly startNewDay Days;
-    public readonly playerDead GameOver;
+    public readonly GameOverStandIn GameOver;
 
     public DayFixture(int seed = 1, Action<SettingsStore>? settings = null, bool rethrow = true)
     {
         Game = new Game(new GameOptions { Seed = seed, RethrowFaults = rethrow });
         settings?.Invoke(Game.Settings);
         startNewDay days = null!;
-        playerDead recorder = null!;
+        GameOverStandIn recorder = null!;
         Game.Build(() =>
         {
             var canvas = Ui.Canvas(Game, "Canvas");
@@ -31,7 +33,7 @@ internal sealed class DayFixture
             }
 
             var controller = Game.CreateObject("GameController");
-            recorder = controller.AddComponent<playerDead>();
+            recorder = controller.AddComponent<GameOverStandIn>();
             days = controller.AddComponent<startNewDay>();
             days.gameController = controller;
             days.fadeTextSpeed = 1f;
@@ -89,8 +91,8 @@ internal sealed class DayFixture
     {
         double start = Game.Clock.Time;
         Game.Find("crouchButton")?.SetActive(false);
-        while (Game.FindIncludingInactive("crouchButton")!.ActiveSelf == false && Game.Clock.Time - start < limitSeconds)
-            Game.Frame(TestFrame);
+        var crouch = Game.FindIncludingInactive("crouchButton")!;
+        Game.Until("the controls handed over (the crouch button shows)", () => crouch.ActiveSelf, (float)limitSeconds, TestFrame);
         return Game.Clock.Time - start;
     }
 
@@ -116,8 +118,9 @@ internal sealed class DayFixture
 }
 
 /// <summary>Stands in for the game-over sequences and records which one was asked for.</summary>
-internal sealed class playerDead : Behaviour
+internal sealed class GameOverStandIn : Behaviour, IPartnerStandIn
 {
+    public string StandsFor => "playerDead";
     public readonly List<string> Calls = new();
     public void gameOverNoVetusa() => Calls.Add(nameof(gameOverNoVetusa));
     public void startEndScene() => Calls.Add(nameof(startEndScene));

@@ -76,4 +76,48 @@ public class GameSettingsTests
         Assert.Equal(18f, s.CameraFarClip);
         Assert.Null(DifficultyProfile.FromDropdownIndex(5));
     }
+
+    [Theory]
+    // key, stored, what the reader gets: a value beyond a range reads as its nearest end
+    [InlineData(SettingsKeys.slideData, 2147483647, 600)]
+    [InlineData(SettingsKeys.slideData, -40, 10)]
+    [InlineData(SettingsKeys.slideData, 3, 10)]
+    [InlineData(SettingsKeys.slideData, 420, 420)]
+    [InlineData(SettingsKeys.randomNR, 7, 5)]
+    [InlineData(SettingsKeys.randomNR, -2, 0)]
+    [InlineData(SettingsKeys.randomNR, 3, 3)]
+    [InlineData(SettingsKeys.DiffGOsceneData, 9, 3)]
+    [InlineData(SettingsKeys.DiffGOsceneData, -1, 0)]
+    [InlineData(SettingsKeys.frameCap, int.MaxValue, 1000)]
+    public void Out_of_range_numbers_read_as_the_nearest_valid_value(string key, int stored, int expected)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt(key, stored);
+        var s = new GameSettings(store);
+        int read = key switch
+        {
+            SettingsKeys.slideData => s.Sensitivity,
+            SettingsKeys.randomNR => s.LayoutVariant,
+            SettingsKeys.DiffGOsceneData => s.NextGameOverScene,
+            _ => s.FrameCap,
+        };
+        Assert.Equal(expected, read);
+    }
+
+    [Fact]
+    public void Writes_keep_numbers_in_range_and_flags_in_their_coding()
+    {
+        var store = SettingsStore.InMemory();
+        var s = new GameSettings(store);
+        s.Sensitivity = 100000;
+        s.LayoutVariant = 6;
+        s.MusicOn = false;
+        s.Nightmare = true;
+        Assert.Equal(600, store.GetInt(SettingsKeys.slideData));
+        Assert.Equal(5, store.GetInt(SettingsKeys.randomNR));
+        Assert.Equal(1, store.GetInt(SettingsKeys.musikOnOff)); // inverted: 1 is off
+        Assert.Equal(1, store.GetInt(SettingsKeys.NightMareOnOff));
+        store.SetInt(SettingsKeys.NightMareOnOff, 2); // only 1 is on, for every reader
+        Assert.False(s.Nightmare);
+    }
 }

@@ -2,6 +2,7 @@ using Creakhouse.Shared;
 using Creakhouse.Days;
 using Creakhouse.Player;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Days;
 
@@ -10,14 +11,14 @@ public class MenuReturnTests
     [Fact]
     public void Back_to_menu_keeps_the_sensitivity_cut_to_an_integer_clears_the_teddy_ending_and_leaves()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         game.Settings.SetInt(SettingsKeys.teddyInPlace, 1);
         var canvas = Ui.Canvas(game, "Canvas");
         var button = Ui.Button(canvas.Object, "Back", "Menu");
         var saved = game.CreateObject("savedValue");
         var sensitivity = saved.AddComponent<saveSensitivityData>();
         var controller = game.CreateObject("GameController");
-        var exit = controller.AddComponent<FetchAds>();
+        var exit = controller.AddComponent<MenuExitStandIn>();
         var back = game.CreateObject("menuButton").AddComponent<BackToMenu>();
         back.btn1 = button;
         back.savedValue = saved;
@@ -34,7 +35,7 @@ public class MenuReturnTests
     [Fact]
     public void Arriving_at_the_menu_restores_speed_and_volume()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         game.Clock.TimeScale = 0f;
         AudioSystem.Of(game).Volume = 0.2f;
         game.CreateObject("menu").AddComponent<backToMenu>();
@@ -44,8 +45,9 @@ public class MenuReturnTests
     }
 
     /// <summary>Stands in for the game controller's menu exit.</summary>
-    private sealed class FetchAds : Behaviour
+    private sealed class MenuExitStandIn : Behaviour, IPartnerStandIn
     {
+        public string StandsFor => "FetchAds";
         public int ToMainMenuCalls;
         public void toMainMenu() => ToMainMenuCalls++;
     }

@@ -1,5 +1,6 @@
 using Creakhouse.Days;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Days;
 
@@ -8,7 +9,7 @@ public class MessageTests
     [Fact]
     public void VetusaGoneText_hides_five_seconds_after_its_timer_started_even_when_set_again()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         var canvas = Ui.Canvas(game, "Canvas");
         var image = Ui.Panel(canvas.Object, "VetusaGone", Color.White);
         image.Enabled = false;
@@ -31,7 +32,7 @@ public class MessageTests
     [Fact]
     public void A_sinking_message_drifts_down_018_in_three_seconds_then_hides_and_returns()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         var o = game.CreateObject("hint");
         var sink = o.AddComponent<TextInactivate>();
         game.Run(1);
@@ -52,7 +53,7 @@ public class MessageTests
     [Fact]
     public void Timed_destroys_remove_their_objects_after_their_delays()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         var text = game.CreateObject("text");
         text.AddComponent<DestroyText>();
         var quick = game.CreateObject("quick");
@@ -78,7 +79,7 @@ public class MessageTests
     [Fact]
     public void StartTrailer_runs_slow_for_five_game_seconds_then_switches_cameras()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         var cam1 = game.CreateObject("Cam1");
         var cam2 = game.CreateObject("Cam2");
         cam2.SetActive(false);

@@ -32,13 +32,14 @@ public class DesktopPiecesTests
     [Theory]
     [InlineData(0, 100)]
     [InlineData(50, 50)]
-    [InlineData(5, DesktopSettings.MinRenderScale)]
+    [InlineData(5, RenderSettings.MinRenderScale)]
     [InlineData(400, 100)]
     [InlineData(-20, 100)]
-    public void Render_scale_reads_missing_as_full_and_stays_in_range(int stored, int expected)
+    public void Render_scale_reads_unset_as_full_and_stays_in_range(int set, int expected)
     {
-        var s = SettingsStore.InMemory();
-        if (stored != 0) s.SetInt(DesktopSettings.RenderScaleKey, stored);
-        Assert.Equal(expected, DesktopSettings.RenderScale(s));
+        var game = new Game(new GameOptions { Seed = 1 });
+        Assert.Equal(100, DesktopSettings.RenderScale(game));
+        if (set != 0) game.Render.Settings.RenderScalePercent = set;
+        Assert.Equal(expected, DesktopSettings.RenderScale(game));
     }
 }

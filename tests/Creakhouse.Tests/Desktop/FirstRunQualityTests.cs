@@ -1,6 +1,7 @@
 using Creakhouse.Content.House;
 using Creakhouse.Desktop.Rendering;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Tests.Desktop;
 
@@ -17,10 +18,10 @@ public class FirstRunQualityTests
     public void A_software_renderer_starts_a_new_player_at_low_quality(string renderer, int? stored, int level)
     {
         var settings = SettingsStore.InMemory();
-        if (stored is { } s) settings.SetInt(HouseQuality.GraphicsKey, s);
+        if (stored is { } s) settings.SetInt(SettingsKeys.graphSettings, s);
         bool changed = FirstRunQuality.Apply(settings, renderer, GameLog.Memory());
-        Assert.Equal(level, HouseQuality.CurrentLevel(settings));
+        Assert.Equal(level, new GameSettings(settings).QualityLevel);
         Assert.Equal(stored == null && level == HouseQuality.Low, changed);
-        if (!changed) Assert.Equal(stored != null, settings.HasKey(HouseQuality.GraphicsKey));
+        if (!changed) Assert.Equal(stored != null, settings.HasKey(SettingsKeys.graphSettings));
     }
 }

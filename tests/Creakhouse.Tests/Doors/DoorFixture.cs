@@ -3,6 +3,7 @@ using Creakhouse.Content.Materials;
 using Creakhouse.Content.Prefabs;
 using Creakhouse.Doors;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Doors;
 
@@ -61,7 +62,7 @@ internal sealed class DoorFixture
 
     public static DoorFixture Create(Member m, string? startTag = null, int difficulty = 0, Action<Game>? extra = null)
     {
-        var game = new Game(new GameOptions { Seed = 3, RethrowFaults = true });
+        var game = Headless.Game(3);
         game.Settings.SetInt("DiffData", difficulty);
         SceneObject door = null!;
         DoorBehaviour behaviour = null!;

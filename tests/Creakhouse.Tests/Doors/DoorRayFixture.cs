@@ -2,6 +2,7 @@ using Creakhouse.Shared;
 using System.Numerics;
 using Creakhouse.Doors;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Doors;
 
@@ -35,7 +36,7 @@ internal sealed class DoorRayFixture
 
     public static DoorRayFixture Create(string tag, Action<Game, DoorRayFixtureParts>? extra = null)
     {
-        var game = new Game(new GameOptions { Seed = 5, RethrowFaults = true });
+        var game = Headless.Game(5);
         openDoors ray = null!;
         SceneObject target = null!, button = null!;
         var objects = new Dictionary<string, SceneObject>();
@@ -63,15 +64,15 @@ internal sealed class DoorRayFixture
             wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 0.2f) });
 
             var controller = game.CreateObject("GameController");
-            controller.AddComponent(new InventoryController());
+            controller.AddComponent(new InventoryStandIn());
             var vetusa = game.CreateObject("VetusaParent", null, new Vector3(40f, 0, 40f));
             vetusa.AddComponent(new Creakhouse.Enemy.EnemyAIVetusa { Enabled = false });
             var blood = game.CreateObject("BloodScreen");
-            blood.AddComponent(new playerInBeartrap());
+            blood.AddComponent(new BeartrapStandIn());
             var crow = game.CreateObject("Crow");
-            crow.AddComponent(new CrowControl());
+            crow.AddComponent(new CrowStandIn());
             var sensor = game.CreateObject("CarSensorFront");
-            sensor.AddComponent(new carFrontSensor());
+            sensor.AddComponent(new CarSensorStandIn());
             var steam = game.CreateObject("BastuSteam");
             steam.AddComponent(new ParticleEmitter { EmissionEnabled = false });
             var sauna = Holder("BastuDoor", new Vector3(30f, 0, 0));

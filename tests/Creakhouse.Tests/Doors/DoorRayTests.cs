@@ -184,7 +184,7 @@ public sealed class DoorRayTests
     public void The_boot_lid_opens_only_with_the_car_key_else_a_refusal_per_press(bool haveKey)
     {
         var f = DoorRayFixture.Create("bakluckaLocked");
-        f.Partner<InventoryController>("GameController").havecarKey = haveKey;
+        f.Partner<InventoryStandIn>("GameController").havecarKey = haveKey;
         for (int press = 1; press <= 2; press++)
         {
             f.Press();
@@ -215,7 +215,7 @@ public sealed class DoorRayTests
         f.Step();
         Assert.True(f.Playing("GaragePortPanel", "garageportOpen"));
         Assert.Equal(1, f.Audio.PlayCount("garagePortSound"));
-        Assert.True(f.Partner<carFrontSensor>("CarSensorFront").garagedoorOpen);
+        Assert.True(f.Partner<CarSensorStandIn>("CarSensorFront").garagedoorOpen);
         f.Step();
         Assert.True(f.Target.IsGone);
         Assert.False(f.Button.ActiveSelf, "the ray now meets the wall behind");
@@ -246,7 +246,7 @@ public sealed class DoorRayTests
         switch (tag)
         {
             case "secretdoorbutton": Assert.True(f.Objects["SecretDoorTrigger"].ActiveSelf); break;
-            case "burdoor": Assert.True(f.Partner<CrowControl>("Crow").burdoorIsOpen); break;
+            case "burdoor": Assert.True(f.Partner<CrowStandIn>("Crow").burdoorIsOpen); break;
             case "microdoor": Assert.True(f.Objects["MicroSparks"].ActiveSelf); break;
         }
     }
@@ -274,7 +274,7 @@ public sealed class DoorRayTests
         f.Press();
         f.Step();
         Assert.True(f.Playing("FootstepHolder", "playerHurt"));
-        Assert.Equal(1, f.Partner<playerInBeartrap>("BloodScreen").stuckCalls);
+        Assert.Equal(1, f.Partner<BeartrapStandIn>("BloodScreen").stuckCalls);
         Assert.Equal(1, f.Audio.PlayCount("fingerFan"));
         Assert.True(f.Ray.playerFanHurt);
         for (int i = 0; i < 3; i++)
@@ -283,17 +283,17 @@ public sealed class DoorRayTests
             f.Step(10);
         }
         Assert.False(f.Button.ActiveSelf);
-        Assert.Equal(1, f.Partner<playerInBeartrap>("BloodScreen").stuckCalls);
+        Assert.Equal(1, f.Partner<BeartrapStandIn>("BloodScreen").stuckCalls);
     }
 
     [Fact]
     public void Reaching_past_the_crow_hurts_at_most_once_every_2_seconds()
     {
         var f = DoorRayFixture.Create("playersteal");
-        var blood = f.Partner<playerInBeartrap>("BloodScreen");
+        var blood = f.Partner<BeartrapStandIn>("BloodScreen");
         f.Press();
         f.Step();
-        Assert.True(f.Partner<CrowControl>("Crow").playerSteal);
+        Assert.True(f.Partner<CrowStandIn>("Crow").playerSteal);
         Assert.Equal(1, blood.stuckCalls);
         Assert.Equal(1, f.Audio.PlayCount("crowAttack"));
         // A second press during the 2 s is held over: it hurts again as soon as the 2 s are up, not before.
@@ -383,13 +383,13 @@ public sealed class DoorRayTests
         var f = DoorRayFixture.Create("brokencardoor", (g, p) =>
         {
             body = p.Target.AddComponent(new Rigidbody { IsKinematic = true });
-            p.Target.AddComponent(new destroyCarDoor());
+            p.Target.AddComponent(new CarDoorStandIn());
         });
         f.Press();
         f.Step();
         Assert.False(body.IsKinematic);
         Assert.Equal("Untagged", f.Target.Tag);
-        Assert.True(f.Target.GetComponent<destroyCarDoor>()!.destroyBrokenCardorr);
+        Assert.True(f.Target.GetComponent<CarDoorStandIn>()!.destroyBrokenCardorr);
         Assert.Equal(1, f.Audio.PlayCount("brokenCarDoor"));
         Assert.False(f.Ray.openTheDoor);
     }

@@ -1,23 +1,49 @@
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Tests.Doors;
 
-// Stand-ins for behaviours of later parts of the game, found by class name the way the door ray finds them.
+// Stand-ins for behaviours of later parts of the game, found by the bridge under the names they stand for.
 
-public sealed class InventoryController : Behaviour { public bool havecarKey; }
-
-public sealed class playerInBeartrap : Behaviour
+public sealed class InventoryStandIn : Behaviour, IPartnerStandIn
 {
+    public string StandsFor => "InventoryController";
+    public bool havecarKey;
+}
+
+public sealed class BeartrapStandIn : Behaviour, IPartnerStandIn
+{
+    public string StandsFor => "playerInBeartrap";
     public int stuckCalls;
     public void playerStuck() => stuckCalls++;
 }
 
-public sealed class CrowControl : Behaviour { public bool playerSteal, burdoorIsOpen; }
+public sealed class CrowStandIn : Behaviour, IPartnerStandIn
+{
+    public string StandsFor => "CrowControl";
+    public bool playerSteal, burdoorIsOpen;
+}
 
-public sealed class carFrontSensor : Behaviour { public bool garagedoorOpen; }
+public sealed class CarSensorStandIn : Behaviour, IPartnerStandIn
+{
+    public string StandsFor => "carFrontSensor";
+    public bool garagedoorOpen;
+}
 
-public sealed class destroyCarDoor : Behaviour { public bool destroyBrokenCardorr; }
+public sealed class CarDoorStandIn : Behaviour, IPartnerStandIn
+{
+    public string StandsFor => "destroyCarDoor";
+    public bool destroyBrokenCardorr;
+}
 
-public sealed class camLampBlink : Behaviour { public bool startBlink, soundOff; }
+public sealed class AlarmLampStandIn : Behaviour, IPartnerStandIn
+{
+    public string StandsFor => "camLampBlink";
+    public bool startBlink, soundOff;
+}
 
-public sealed class AIfollow : Behaviour { public bool playerHiding; }
+public sealed class ManiacStandIn : Behaviour, IPartnerStandIn
+{
+    public string StandsFor => "AIfollow";
+    public bool playerHiding;
+}

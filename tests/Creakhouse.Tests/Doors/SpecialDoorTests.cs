@@ -36,7 +36,7 @@ public sealed class SpecialDoorTests
 
     private sealed record Cell(Game Game, SceneObject Door, prisonDoorOpenClose Behaviour, SceneObject[] Pins, SceneObject[] Sparkles,
         SceneObject View, SceneObject Hide, SceneObject Galler, SceneObject GallerColliders, SceneObject Player, EnemyAIVetusa Enemy,
-        SceneObject Vetusa, camLampBlink Lamp);
+        SceneObject Vetusa, AlarmLampStandIn Lamp);
 
     /// <summary>The cell: its door hung open in a frame at the origin (the cell on the frame's -Z side), the camera's volume inside.</summary>
     private static Cell MakeCell()
@@ -72,7 +72,7 @@ public sealed class SpecialDoorTests
             var enemy = vetusa.AddComponent(new EnemyAIVetusa { Enabled = false });
             hide.AddComponent(new closePrisonDoorSimple { vetusa = vetusa });
             var lamp = g.CreateObject("Kameralampa", null, new Vector3(3f, 3f, -5f));
-            var blink = lamp.AddComponent(new camLampBlink());
+            var blink = lamp.AddComponent(new AlarmLampStandIn());
             var player = Player(g, new Vector3(0, 1.5f, 10f));
             var view = g.CreateObject("cameraSee", null, new Vector3(0, 1.4f, -4f));
             view.AddComponent(new BoxCollider { Size = new Vector3(4f, 2.8f, 3f), IsTrigger = true });
@@ -402,7 +402,7 @@ public sealed class SpecialDoorTests
     // ------------------------------------------------------------------ the wardrobe and the locker
 
     private sealed record WardrobeParts(Game Game, SceneObject Left, SceneObject Right, SceneObject Button, SceneObject Player,
-        FPSControllerNEW Body, AIfollow Nos, triggerCloseGarderobdoor Volume);
+        FPSControllerNEW Body, ManiacStandIn Nos, triggerCloseGarderobdoor Volume);
 
     private static WardrobeParts MakeWardrobe()
     {
@@ -423,7 +423,7 @@ public sealed class SpecialDoorTests
             var button = g.CreateObject("GarderobButton");
             button.SetActive(false);
             var nosObj = g.CreateObject("Nos");
-            var nos = nosObj.AddComponent(new AIfollow());
+            var nos = nosObj.AddComponent(new ManiacStandIn());
             var player = Player(g, new Vector3(0, 1.5f, 10f));
             var body = player.AddComponent(new FPSControllerNEW { Enabled = false, forwardSpeed = 5f, sidestepSpeed = 5f });
             var volume = g.CreateObject("Inside", null, new Vector3(0, 1.4f, 0));

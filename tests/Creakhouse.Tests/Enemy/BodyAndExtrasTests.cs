@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Content.Vetusa;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Enemy;
 
@@ -97,7 +98,7 @@ public class BodyAndExtrasTests
     [Fact]
     public void A_footstep_plays_one_clip_of_the_floor_she_walks_on()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         var o = game.CreateObject("Model");
         o.AddComponent<AudioSource>();
         var steps = o.AddComponent(new VetusaFootstep
@@ -164,7 +165,7 @@ public class BodyAndExtrasTests
     [Fact]
     public void A_door_carves_exactly_while_its_flag_is_set()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         var door = game.CreateObject("DoorStop");
         var obstacle = door.AddComponent(new NavMeshObstacle());
         var carve = door.AddComponent(new enableDisableCarve());
@@ -182,7 +183,7 @@ public class BodyAndExtrasTests
     [Fact]
     public void Dressed_she_has_her_clips_a_recolourable_eye_and_an_eye_that_sees_from_her_face()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         VetusaDresser.Dressed d = null!;
         game.Build(() =>
         {
@@ -215,7 +216,7 @@ public class BodyAndExtrasTests
     [Fact]
     public void Her_walk_calls_her_footstep_player_twice_a_cycle()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         VetusaDresser.Dressed d = null!;
         game.Build(() =>
         {

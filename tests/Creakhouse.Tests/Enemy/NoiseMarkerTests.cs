@@ -3,6 +3,7 @@ using System.Numerics;
 using Creakhouse.Content.Vetusa;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Enemy;
 
@@ -25,7 +26,7 @@ public class NoiseMarkerTests
     [Fact]
     public void Replace_renames_the_current_marker_and_spawns_a_new_one()
     {
-        var g = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var g = Headless.Game(1);
         var t = NoiseMarkerTemplates.ObjectNoise;
         var first = NoiseMarkers.Replace(g, t, new Vector3(1, 0, 0), Quaternion.Identity);
         Assert.Equal("TempNavObjects(Clone)", first!.Name);
@@ -40,7 +41,7 @@ public class NoiseMarkerTests
     [Fact]
     public void Replace_with_only_a_previous_marker_destroys_it_and_spawns_none()
     {
-        var g = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var g = Headless.Game(1);
         var t = NoiseMarkerTemplates.ObjectNoise;
         NoiseMarkers.Replace(g, t, Vector3.Zero, Quaternion.Identity)!.Name = "TempNavObjects(Clone)Old";
         Assert.Null(NoiseMarkers.Replace(g, t, Vector3.One, Quaternion.Identity));
@@ -53,7 +54,7 @@ public class NoiseMarkerTests
     [Fact]
     public void A_maker_without_a_template_still_calls_her_and_says_why_nothing_marks_the_place()
     {
-        var g = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var g = Headless.Game(1);
         Assert.Null(NoiseMarkers.Replace(g, null, Vector3.Zero, Quaternion.Identity));
         Assert.Contains(g.Log.Lines, l => l.Contains("no marker template"));
     }
@@ -156,7 +157,7 @@ public class NoiseMarkerTests
     [Fact]
     public void A_marker_that_carries_destroyTempNav_vanishes_after_5_seconds()
     {
-        var g = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var g = Headless.Game(1);
         var shortLived = NoiseMarkerTemplates.ShortLived(NoiseMarkerTemplates.ObjectTemplateName);
         var m = NoiseMarkers.Replace(g, shortLived, Vector3.Zero, Quaternion.Identity)!;
         g.RunSeconds(4.9f, 0.02f);

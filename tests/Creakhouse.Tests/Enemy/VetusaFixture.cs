@@ -1,6 +1,8 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Enemy;
 
@@ -11,7 +13,7 @@ namespace Creakhouse.Tests.Enemy;
 /// </summary>
 internal sealed class VetusaFixture
 {
-    public const float Dt = 0.02f;
+    public const float Dt = Headless.FrameTime;
     public static readonly string[] ClipNames = ["idle", "Walk", "Look", "lookBed", "Hit", "arrowHit", "freezeTrap", "pepperHit"];
 
     public required Game Game { get; init; }
@@ -32,8 +34,7 @@ internal sealed class VetusaFixture
     public static VetusaFixture Create(int difficulty = 0, int seed = 7, Vector3? start = null, Func<int, Vector3>? navAt = null,
         Action<Game>? extra = null, bool brainEnabled = true, float yaw = 0f)
     {
-        var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
-        game.Settings.SetInt("DiffData", difficulty);
+        var game = Headless.Game(seed, s => s.SetInt("DiffData", difficulty));
         SceneObject vetusa = null!, player = null!, eye = null!;
         EnemyAIVetusa ai = null!;
         NavMeshAgent agent = null!;
@@ -93,17 +94,9 @@ internal sealed class VetusaFixture
 
     public void Seconds(float s) => Step((int)MathF.Round(s / Dt));
 
-    /// <summary>Steps until the condition holds; the number of steps taken, or -1 when it never did within the limit.</summary>
-    public int StepUntil(Func<bool> condition, float limitSeconds)
-    {
-        int limit = (int)MathF.Round(limitSeconds / Dt);
-        for (int i = 1; i <= limit; i++)
-        {
-            Step();
-            if (condition()) return i;
-        }
-        return -1;
-    }
+    /// <summary>Steps until the condition holds (failing, named after the condition, when it never does); the steps taken.</summary>
+    public int StepUntil(Func<bool> condition, float limitSeconds, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Game.Until(what, condition, limitSeconds);
 
     /// <summary>Which waypoint (1..16) a transform is, or 0.</summary>
     public static int WaypointNumber(Transform? t) =>

@@ -4,6 +4,7 @@ using Creakhouse.Content.Vetusa;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 using Xunit.Abstractions;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Enemy;
 
@@ -79,7 +80,7 @@ public class VetusaSoakTests(ITestOutputHelper output)
 
     public static SoakResult Soak(int difficulty, float minutes, int seed)
     {
-        var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
+        var game = Headless.Game(seed);
         game.Settings.SetInt("DiffData", difficulty);
         EnemyAIVetusa ai = null!;
         game.Build(() =>

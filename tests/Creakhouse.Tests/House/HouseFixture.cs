@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Content.House;
 using Creakhouse.Content.House.Build;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.House;
 
@@ -11,18 +12,13 @@ namespace Creakhouse.Tests.House;
 /// </summary>
 internal static class HouseFixture
 {
-    public const float Dt = 1f / 60f;
+    public const float Dt = Headless.FrameTime;
 
     /// <param name="playable">The house as the game plays it, with every subsystem's content in it.</param>
     public static (Game game, HouseScene.Built built) Load(int seed = 1, bool playable = false)
     {
-        var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
-        if (playable) Creakhouse.Content.GameContent.RegisterScenes(game);
-        else game.Scenes.Register(HouseScene.SceneName, g => HouseScene.BuildWith(g, CreakhouseLayout.Create()));
-        Assert.True(game.LoadSceneNow(HouseScene.SceneName));
-        var built = game.GetSystem<HouseScene.Built>()!;
-        Assert.NotNull(built.House);
-        return (game, built);
+        var world = playable ? HouseLoader.Playable(seed) : HouseLoader.Bare(seed);
+        return (world.Game, world.Built);
     }
 
     /// <summary>Plays every door's open clip (as the door button would) and lets the leaves swing.</summary>

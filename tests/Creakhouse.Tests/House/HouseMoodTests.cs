@@ -1,5 +1,6 @@
 using Creakhouse.Content.House;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Tests.House;
 
@@ -16,8 +17,8 @@ public sealed class HouseMoodTests
         var game = new Game(new GameOptions { Seed = 1 });
         game.Settings.SetInt("fogOnOff", fogOnOff);
         game.Settings.SetInt("fogOnExtreme", fogOnExtreme);
-        Assert.Equal(farClip, HouseAtmosphere.FarClip(game.Settings));
-        Assert.Equal(fog, HouseAtmosphere.FogWanted(game.Settings));
+        Assert.Equal(farClip, GameSettings.Of(game).CameraFarClip);
+        Assert.Equal(fog, GameSettings.Of(game).FogOn);
         HouseAtmosphere.SetFog(game, fog);
         Assert.Equal(fog, game.Render.Settings.FogEnabled);
         Assert.True(game.Render.Settings.FogEnd < HouseAtmosphere.FarClipFog);
@@ -29,17 +30,18 @@ public sealed class HouseMoodTests
     [InlineData(2, HouseQuality.High)]
     [InlineData(7, null)]
     public void The_stored_graphics_choice_maps_to_a_quality_level(int stored, int? level) =>
-        Assert.Equal(level, HouseQuality.LevelFromSetting(stored));
+        Assert.Equal(level, GameSettings.QualityFromCoding(stored));
 
     [Fact]
     public void Higher_quality_renders_finer_and_lights_more_lamps()
     {
         var (game, built) = HouseFixture.Load();
         int low = HouseQuality.Apply(game, HouseQuality.Low);
-        Assert.Equal(50, game.Settings.GetInt("renderScale"));
+        Assert.Equal(50, game.Render.Settings.RenderScalePercent);
         int medium = HouseQuality.Apply(game, HouseQuality.Medium);
         int high = HouseQuality.Apply(game, HouseQuality.High);
-        Assert.Equal(100, game.Settings.GetInt("renderScale"));
+        Assert.Equal(100, game.Render.Settings.RenderScalePercent);
+        Assert.False(game.Settings.HasKey("renderScale")); // the scale goes to the renderer, not through the settings file
         Assert.True(low < medium && medium < high, $"{low} {medium} {high}");
         Assert.Equal(built.House!.Lamps.Count, high);
     }

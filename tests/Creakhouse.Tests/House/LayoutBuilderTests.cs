@@ -4,6 +4,7 @@ using Creakhouse.Content.House.Build;
 using Creakhouse.Content.House.Layout;
 using Creakhouse.Runtime;
 using static Creakhouse.Content.Materials.Surfaces;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.House;
 
@@ -73,7 +74,7 @@ public sealed class LayoutBuilderTests
     [Fact]
     public void The_door_opening_is_free_and_the_wall_beside_it_is_solid()
     {
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         HouseBuildResult? house = null;
         game.Build(() => house = HouseBuilder.Build(game, TwoRooms()));
         var physics = game.Physics();
@@ -94,7 +95,7 @@ public sealed class LayoutBuilderTests
     {
         (Vector3 wall, Vector3 door) Build(float shift)
         {
-            var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+            var game = Headless.Game(1);
             HouseBuildResult? house = null;
             game.Build(() => house = HouseBuilder.Build(game, TwoRooms(shift)));
             var wall = house!.Solids.Where(s => s.Role == SolidRole.Wall).OrderBy(s => s.Center.X).First().Center;
@@ -115,7 +116,7 @@ public sealed class LayoutBuilderTests
         h.Rooms.Add(new Room("Down", "G", new Area(0, 0, 4, 10), WoodFloor, Plaster, Ceiling));
         h.Rooms.Add(new Room("Up", "U", new Area(0, 0, 4, 10), WoodFloor, Plaster, Ceiling));
         h.Stairs.Add(new Stair("S", "G", "U", new Area(1, 2, 3, 8), StairDirection.PosZ));
-        var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        var game = Headless.Game(1);
         HouseBuildResult? house = null;
         game.Build(() => house = HouseBuilder.Build(game, h));
         var physics = game.Physics();

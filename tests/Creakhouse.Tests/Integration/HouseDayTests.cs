@@ -5,6 +5,7 @@ using Creakhouse.Days;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 using Creakhouse.Content.House.Build;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Integration;
 
@@ -12,10 +13,7 @@ public class HouseDayTests
 {
     private static (Game game, startNewDay days) LoadHouse(Action<SettingsStore>? settings = null)
     {
-        var game = new Game(new GameOptions { Seed = 3, RethrowFaults = true });
-        settings?.Invoke(game.Settings);
-        GameContent.RegisterScenes(game);
-        Assert.True(game.LoadSceneNow(HouseScene.SceneName));
+        var game = Support.HouseLoader.Playable(seed: 3, settings).Game;
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("house:") && l.Contains("failed"));
         var days = game.Find("GameController")!.GetComponent<startNewDay>()!;
         return (game, days);
@@ -51,7 +49,7 @@ public class LayoutVariantPlacementTests
     [Fact]
     public void Every_layout_variant_piece_stands_free_of_walls_and_furniture()
     {
-        var game = new Game(new GameOptions { Seed = 3, RethrowFaults = true });
+        var game = Headless.Game(3);
         GameContent.RegisterScenes(game);
         Assert.True(game.LoadSceneNow(HouseScene.SceneName));
         var days = game.Find("GameController")!.GetComponent<startNewDay>()!;
@@ -84,7 +82,7 @@ public class LayoutVariantPlacementTests
     [InlineData(5)]
     public void No_layout_variant_cuts_off_a_waypoint(int variant)
     {
-        var game = new Game(new GameOptions { Seed = 3, RethrowFaults = true });
+        var game = Headless.Game(3);
         game.Settings.SetInt(SettingsKeys.randomNR, variant);
         GameContent.RegisterScenes(game);
         Assert.True(game.LoadSceneNow(HouseScene.SceneName));

@@ -2,26 +2,19 @@ using System.Collections;
 using System.Numerics;
 using Creakhouse.Content.Noise;
 using Creakhouse.Noise;
+using Creakhouse.Days;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Noise;
 
 /// <summary>The 27 pieces the tidy-up puts back: the rows, the pieces in the house, and the put-back itself.</summary>
 public class FurnitureTidyUpTests
 {
-    /// <summary>Stands in for the tidy-up's behaviour: a few of its fields, by their names and kinds.</summary>
-    public sealed class furnitureControlls : Behaviour
-    {
-        public Template? bordVR, Manikin, BurkOH;
-        public Transform? bordVRPos, BurkOHPos;
-        public SceneObject? ManikinPos;
-        public Template? TavlaOH = new("Kept", _ => { });
-    }
-
     [Fact]
     public void The_rows_name_27_pieces_once_each_and_every_piece_is_put_back_not_swept_away()
     {
-        var rows = FurnitureCatalogue.Rows;
+        var rows = FurnitureTidyUp.Rows;
         Assert.Equal(Enumerable.Range(1, 27), rows.Select(r => r.Number));
         Assert.Equal(27, rows.Select(r => r.ObjectName).Distinct().Count());
         Assert.Equal(27, rows.Select(r => r.TemplateField).Distinct().Count());
@@ -42,7 +35,7 @@ public class FurnitureTidyUpTests
     {
         var h = NoiseHouseFixture.Load();
         var set = h.Noise.Furniture;
-        foreach (var row in FurnitureCatalogue.Rows)
+        foreach (var row in FurnitureTidyUp.Rows)
         {
             var piece = h.Game.Find(row.ObjectName);
             Assert.True(piece != null, $"no \"{row.ObjectName}\" in the house");
@@ -59,14 +52,14 @@ public class FurnitureTidyUpTests
     public void A_knocked_over_lamp_is_put_back_at_its_home_and_the_rest_are_skipped_without_waiting()
     {
         var h = NoiseHouseFixture.Load();
-        var row = FurnitureCatalogue.Row("LampaVR")!;
+        var row = FurnitureTidyUp.Row("LampaVR")!;
         var lamp = h.Noise.Prop("LampaVR")!;
         var home = h.Noise.Furniture.HomeOf(row)!;
         h.Seconds(1f);
         NoiseKnock.Knock(lamp, h.Built.House!.Layout);
         h.Seconds(7f);
         Assert.Equal("LampaVR(Clone)", lamp.Object.Name);
-        Assert.True(FurnitureCatalogue.HasFallen(h.Game, row));
+        Assert.True(FurnitureTidyUp.HasFallen(h.Game, row));
         Assert.True(Vector3.Distance(home.Position, lamp.Object.Transform.Position) > 0.5f);
 
         var tidy = h.Game.CreateObject("Tidy").AddComponent(new furnitureControlls());
@@ -94,9 +87,9 @@ public class FurnitureTidyUpTests
     public void Without_a_template_or_a_home_a_fallen_piece_stays_where_it_fell()
     {
         var f = NoiseFixture.Create();
-        var row = FurnitureCatalogue.Row("WoodenBox")!;
+        var row = FurnitureTidyUp.Row("WoodenBox")!;
         var box = f.Game.CreateObject("WoodenBox(Clone)");
-        var done = Run(f.Game, FurnitureCatalogue.PutBack(f.Game, row, template: null, home: null));
+        var done = Run(f.Game, FurnitureTidyUp.PutBack(f.Game, row, template: null, home: null));
         f.Seconds(1f);
         Assert.True(done());
         Assert.False(box.IsGone);
@@ -104,18 +97,39 @@ public class FurnitureTidyUpTests
     }
 
     [Fact]
-    public void The_rows_are_wired_into_the_tidy_up_by_field_name_keeping_fields_already_set()
+    public void Each_row_reaches_the_template_and_home_fields_it_names_and_no_two_rows_share_one()
+    {
+        // The rows name the tidy-up's fields; its typed access must give exactly those, so no piece is lost or swapped.
+        var game = Headless.Game();
+        var tidy = game.CreateObject("Tidy").AddComponent(new furnitureControlls());
+        var type = typeof(furnitureControlls);
+        foreach (var row in FurnitureTidyUp.Rows)
+        {
+            var template = new Template(row.TemplateField, _ => { });
+            var home = game.CreateObject(row.HomeField).Transform;
+            Assert.Equal(2, tidy.FillPiece(row.Number, template, home));
+            Assert.Same(template, type.GetField(row.TemplateField)!.GetValue(tidy));
+            Assert.Same(home, type.GetField(row.HomeField)!.GetValue(tidy));
+            Assert.Equal((template, home), tidy.Piece(row.Number));
+        }
+        Assert.Equal(54, type.GetFields().Count(f => f.FieldType == typeof(Template) || f.FieldType == typeof(Transform)));
+        Assert.Equal((null, null), tidy.Piece(28));
+    }
+
+    [Fact]
+    public void The_rows_are_wired_into_the_tidy_up_keeping_fields_already_set()
     {
         var h = NoiseHouseFixture.Load();
-        var tidy = h.Game.CreateObject("Tidy").AddComponent(new furnitureControlls());
+        var tidy = h.Game.CreateObject("Tidy").AddComponent(new furnitureControlls { TavlaOH = new("Kept", _ => { }) });
         int set = FurnitureCatalogue.Wire(tidy, h.Noise.Furniture);
-        Assert.Equal(6, set);
+        Assert.Equal(53, set);
         Assert.Equal("LitetBordVR", tidy.bordVR!.Name);
         Assert.Equal("bordVRPos", tidy.bordVRPos!.Object.Name);
         Assert.Equal("ManikinDoll", tidy.Manikin!.Name);
-        Assert.Equal("ManikinPos", tidy.ManikinPos!.Name);
+        Assert.Equal("ManikinPos", tidy.ManikinPos!.Object.Name);
         Assert.Equal("MetalCanOuthouse", tidy.BurkOH!.Name);
         Assert.Equal("Kept", tidy.TavlaOH!.Name);
+        Assert.Equal(0, FurnitureCatalogue.Wire(tidy, h.Noise.Furniture)); // a second wiring changes nothing
     }
 
     private static Func<bool> Run(Game game, IEnumerator routine)

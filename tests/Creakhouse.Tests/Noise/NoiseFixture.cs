@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Creakhouse.Content.Noise;
 using Creakhouse.Content.Sounds;
@@ -5,6 +6,7 @@ using Creakhouse.Content.Vetusa;
 using Creakhouse.Enemy;
 using Creakhouse.Noise;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Noise;
 
@@ -15,7 +17,7 @@ namespace Creakhouse.Tests.Noise;
 /// </summary>
 internal sealed class NoiseFixture
 {
-    public const float Dt = 0.02f;
+    public const float Dt = Headless.FrameTime;
     public static readonly Vector3 ResetPoint = new(0f, 0.6f, -8f);
 
     /// <summary>Only the clips the props use, built once for every test.</summary>
@@ -36,7 +38,7 @@ internal sealed class NoiseFixture
 
     public static NoiseFixture Create(int seed = 3)
     {
-        var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
+        var game = Headless.Game(seed);
         SceneObject floor = null!, player = null!;
         EnemyAIVetusa ai = null!;
         game.Build(() =>
@@ -79,16 +81,9 @@ internal sealed class NoiseFixture
 
     public void Seconds(float s) => Step((int)MathF.Round(s / Dt));
 
-    public int StepUntil(Func<bool> done, float limitSeconds)
-    {
-        int limit = (int)MathF.Round(limitSeconds / Dt);
-        for (int i = 1; i <= limit; i++)
-        {
-            Step();
-            if (done()) return i;
-        }
-        return -1;
-    }
+    /// <summary>Steps until the condition holds (failing, named after the condition, when it never does); the steps taken.</summary>
+    public int StepUntil(Func<bool> done, float limitSeconds, [CallerArgumentExpression(nameof(done))] string what = "") =>
+        Game.Until(what, done, limitSeconds);
 
     public SceneObject? Marker => Game.Find(NoiseMarkers.ObjectMarker);
     public SceneObject? OldMarker => Game.Find(NoiseMarkers.ObjectMarkerOld);

@@ -1,15 +1,17 @@
+using System.Runtime.CompilerServices;
 using Creakhouse.Content;
 using Creakhouse.Content.House;
 using Creakhouse.Content.Noise;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Noise;
 
 /// <summary>The playable house "Scene" with every subsystem's content (the noise objects among it), headless, fixed seed and frame time.</summary>
 internal sealed class NoiseHouseFixture
 {
-    public const float Dt = 0.02f;
+    public const float Dt = Headless.FrameTime;
 
     public required Game Game { get; init; }
     public required HouseScene.Built Built { get; init; }
@@ -21,11 +23,8 @@ internal sealed class NoiseHouseFixture
 
     public static NoiseHouseFixture Load(int seed = 1, int difficulty = 0)
     {
-        var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
-        game.Settings.SetInt("DiffData", difficulty);
-        game.Scenes.Register(HouseScene.SceneName, HouseContent.BuildPlayable);
-        Assert.True(game.LoadSceneNow(HouseScene.SceneName));
-        var built = game.GetSystem<HouseScene.Built>()!;
+        var world = HouseLoader.Playable(seed, s => s.SetInt("DiffData", difficulty));
+        var (game, built) = (world.Game, world.Built);
         var noise = game.GetSystem<NoiseContent.Installed>()?.Result;
         Assert.True(noise != null, "the noise objects were not installed: " + string.Join(" | ", game.Log.Lines.Where(l => l.Contains("fail") || l.Contains("rror"))));
         var ai = built.Shared!.Vetusa.GetComponent<EnemyAIVetusa>();
@@ -33,16 +32,9 @@ internal sealed class NoiseHouseFixture
         return new NoiseHouseFixture { Game = game, Built = built, Noise = noise, Ai = ai };
     }
 
-    public void Seconds(float s) => Game.RunSeconds(s, Dt);
+    public void Seconds(float s) => Game.Seconds(s);
 
-    public int StepUntil(Func<bool> done, float limitSeconds)
-    {
-        int limit = (int)MathF.Round(limitSeconds / Dt);
-        for (int i = 1; i <= limit; i++)
-        {
-            Game.Frame(Dt);
-            if (done()) return i;
-        }
-        return -1;
-    }
+    /// <summary>Steps until the condition holds (failing, named after the condition, when it never does); the steps taken.</summary>
+    public int StepUntil(Func<bool> done, float limitSeconds, [CallerArgumentExpression(nameof(done))] string what = "") =>
+        Game.Until(what, done, limitSeconds);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Content.Noise;
 using Creakhouse.Noise;
+using Creakhouse.Days;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Tests.Noise;
@@ -48,7 +49,7 @@ public class SoundMakerTests
     public void A_picture_comes_off_its_nail_when_the_player_brushes_past_and_then_calls_her()
     {
         var f = NoiseFixture.Create();
-        var recipe = FurnitureCatalogue.Recipe(FurnitureCatalogue.Row("TavlaVR")!);
+        var recipe = FurnitureCatalogue.Recipe(FurnitureTidyUp.Row("TavlaVR")!);
         var picture = f.Place(recipe, new Vector3(0, 1.8f, 0));
         var hold = picture.GetComponent<disableKinematic>()!;
         var rb = picture.GetComponent<Rigidbody>()!;

@@ -16,7 +16,7 @@ public class FallTests
         public readonly PlayerWorld W;
         public readonly EnemyAIVetusa Enemy;
 
-        public readonly playerCaught Caught;
+        public readonly CaptureStandIn Caught;
 
         public World(float drop)
         {
@@ -26,11 +26,11 @@ public class FallTests
                 vetusa = Partners.Enemy(g).Object;
                 bank = Partners.Bank(g).Object;
                 capture = g.CreateObject("Captures");
-                capture.AddComponent<playerCaught>();
+                capture.AddComponent<CaptureStandIn>();
                 return new PlayerPartners { Vetusa = vetusa, SoundHolder = bank, CaptureHolder = capture };
             }, feet: new Vector3(0, drop, 0));
             Enemy = vetusa!.GetComponent<EnemyAIVetusa>()!;
-            Caught = capture!.GetComponent<playerCaught>()!;
+            Caught = capture!.GetComponent<CaptureStandIn>()!;
         }
 
         public void FallUntilLanded()

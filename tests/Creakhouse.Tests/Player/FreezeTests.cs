@@ -14,7 +14,7 @@ public class FreezeTests
         public readonly PlayerFreeze Freeze;
         public readonly EnemyAIVetusa Enemy;
         public readonly EnemyEye Eye;
-        public readonly deactivateIceBreakSound Ice;
+        public readonly IceBreakStandIn Ice;
         public readonly SceneObject BedButtons, DoorRay, PickUpRay;
 
         public World()
@@ -26,7 +26,7 @@ public class FreezeTests
             var eye = g.CreateObject("VetusaEye", vetusa);
             Eye = Partners.Eye(eye);
             var ice = g.CreateObject("iceBreak");
-            Ice = ice.AddComponent<deactivateIceBreakSound>();
+            Ice = ice.AddComponent<IceBreakStandIn>();
             BedButtons = g.CreateObject("allBedButtons");
             DoorRay = g.CreateObject("doorRay");
             PickUpRay = g.CreateObject("pickUpRay");

@@ -4,6 +4,7 @@ using Creakhouse.Content.Player;
 using Creakhouse.Enemy;
 using Creakhouse.Runtime;
 using Creakhouse.Tests.House;
+using Creakhouse.Tests.Support;
 
 namespace Creakhouse.Tests.Player;
 
@@ -14,106 +15,58 @@ namespace Creakhouse.Tests.Player;
 /// </summary>
 public sealed class HouseBotTests
 {
-    private const float Dt = 0.02f;
-
+    /// <summary>The house with the player's places, and the player driven through the controls.</summary>
     private sealed class Bot
     {
         public readonly Game Game;
         public readonly PlayerRig Rig;
         public readonly PlayerPlacesResult Places;
         public readonly EnemyAIVetusa Enemy;
-        public readonly openDoors Doors;
-        public bool W, Crouch;
+        public readonly Creakhouse.Doors.openDoors Doors;
+        public readonly PlayerDriver Driver;
         public readonly List<string> Log = new();
 
         public Bot()
         {
-            var (game, built) = HouseFixture.Load();
-            Game = game;
-            Rig = built.Shared!.Rig;
-            var vetusa = built.Shared.Vetusa;
+            var world = HouseLoader.Bare();
+            Game = world.Game;
+            Rig = world.Shared.Rig;
+            var vetusa = world.Vetusa;
             Enemy = vetusa.AddComponent(new EnemyAIVetusa { Enabled = false }); // her flags only: she stays put
-            var bank = Partners.Bank(game);
-            Doors = Rig.Hand.AddComponent<openDoors>();
+            var bank = Partners.Bank(Game);
+            Doors = Partners.DoorRay(Rig.Hand);
             // The call the house scene makes once the player rig is built.
-            Places = PlayerPlaces.Install(game, Rig, new PlayerPlacesPartners
+            Places = PlayerPlaces.Install(Game, Rig, new PlayerPlacesPartners
             {
                 Vetusa = vetusa,
                 VetusaEyes = vetusa.FindChild(SharedObjects.VetusaEyeName),
                 SoundHolder = bank.Object,
             });
-            HouseFixture.OpenAllDoors(game, built.House!);
-            game.Input.CursorCaptured = true;
+            HouseFixture.OpenAllDoors(Game, world.House);
+            Driver = new PlayerDriver(Game, Rig);
             Frames(5);
         }
 
-        public Vector3 Position => Rig.Player.Transform.Position;
-        public Vector3 Feet => Position - Vector3.UnitY * (Rig.Body.CurrentHeight / 2f);
-        public float Yaw => Rig.Player.Transform.EulerAngles.Y;
+        public Vector3 Position => Driver.Position;
+        public Vector3 Feet => Driver.Feet;
+        public bool W { get => Driver.W; set => Driver.W = value; }
+        public void Frame(Vector2 mouse = default) => Driver.Frame(mouse);
+        public float Yaw => Driver.Yaw;
+        public void Frames(int n) => Driver.Frames(n);
+        public void Seconds(float s) => Driver.Seconds(s);
+        public void ToggleCrouch() => Driver.ToggleCrouch();
+        public void Face(float yaw) => Driver.Face(yaw);
+        public string? Room() => Driver.Room();
 
-        public void Frame(Vector2 mouse = default)
-        {
-            var input = Game.Input;
-            input.BeginFrame();
-            input.SetKey(Key.W, W);
-            input.SetKey(Key.C, Crouch);
-            input.SetMouse(input.MousePosition, mouse);
-            Game.Frame(Dt);
-        }
-
-        public void Frames(int n) { for (int i = 0; i < n; i++) Frame(); }
-
-        public void Seconds(float s) => Frames((int)MathF.Ceiling(s / Dt));
-
-        /// <summary>Presses C once (crouch or stand).</summary>
-        public void ToggleCrouch()
-        {
-            Crouch = true; Frame();
-            Crouch = false; Frame();
-        }
-
-        /// <summary>Turns with the mouse towards a point and walks there with W, turning on the spot when far off line.</summary>
         public void WalkTo(float x, float y, float z, string label, float arrive = 0.35f)
         {
-            var target = new Vector2(x, z);
-            var here = new Vector2(Position.X, Position.Z);
-            float speed = Rig.Controller.forwardSpeed;
-            float limit = Vector2.Distance(here, target) / MathF.Max(0.5f, speed) * 3f + 5f;
-            for (float t = 0f; ; t += Dt)
-            {
-                here = new Vector2(Position.X, Position.Z);
-                var to = target - here;
-                if (to.Length() < arrive && MathF.Abs(Feet.Y - y) < 0.7f) break;
-                Assert.True(t < limit, $"{label}: stuck at {Position} (feet {Feet.Y:0.00}) on the way to ({x}, {y}, {z})");
-                float want = MathF.Atan2(to.X, to.Y) * MathX.Rad2Deg;
-                float error = MathX.WrapAngle(want - Yaw);
-                // 0.15 degrees a pixel at the default sensitivity; a hand moves at most 150 px a frame.
-                float px = Math.Clamp(error / 0.15f, -150f, 150f);
-                W = MathF.Abs(error) < 35f;
-                Frame(new Vector2(px, 0f));
-            }
-            W = false;
-            Frame();
+            Driver.WalkTo(x, y, z, label, arrive);
             Log.Add(label);
-        }
-
-        /// <summary>Turns on the spot to a yaw.</summary>
-        public void Face(float yaw)
-        {
-            for (int i = 0; i < 60 && MathF.Abs(MathX.WrapAngle(yaw - Yaw)) > 0.5f; i++)
-                Frame(new Vector2(Math.Clamp(MathX.WrapAngle(yaw - Yaw) / 0.15f, -150f, 150f), 0f));
         }
 
         public void Route(params (float x, float y, float z)[] points)
         {
             foreach (var (x, y, z) in points) WalkTo(x, y, z, $"({x}, {y}, {z})");
-        }
-
-        public string? Room()
-        {
-            var house = Game.GetSystem<HouseScene.Built>()!.House!;
-            var p = Feet;
-            return house.Layout.Rooms.Find(r => r.Area.Contains(p.X, p.Z) && MathF.Abs(house.Layout.Storey(r.Storey).FloorY - p.Y) < 0.3f)?.Name;
         }
     }
 

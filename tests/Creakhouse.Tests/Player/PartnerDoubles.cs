@@ -1,16 +1,19 @@
 using System.Collections;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Tests.Player;
 
-// Stand-ins for the partner behaviours of subsystems not built yet, with the public fields and operations the
-// player reaches. The player finds these partners by class name, so the stand-ins are picked up as the real ones
-// will be.
+// Stand-ins for what the player reaches in other subsystems: a capture that only counts (through the captures'
+// contract), and behaviours not built yet, found by the bridge under the names they stand for.
 
-public sealed class playerCaught : Behaviour
+public sealed class CaptureStandIn : Behaviour, ICaptureSequences
 {
-    public int FallingDeadSteps;
-    public IEnumerator fallingDead()
+    public int FallingDeadSteps, Takes;
+    public void VetusaTakesPlayer() => Takes++;
+    public void StartFallingDead() => StartRoutine(FallingDead());
+
+    private IEnumerator FallingDead()
     {
         FallingDeadSteps++;
         yield return Wait.Seconds(1f);
@@ -18,18 +21,15 @@ public sealed class playerCaught : Behaviour
     }
 }
 
-public sealed class openDoors : Behaviour
+public sealed class PlankStandIn : Behaviour, IPartnerStandIn
 {
-    public bool canJumpOut, canJumpIn;
-}
-
-public sealed class placePlanka : Behaviour
-{
+    public string StandsFor => "placePlanka";
     public bool holeOpen;
 }
 
-public sealed class deactivateIceBreakSound : Behaviour
+public sealed class IceBreakStandIn : Behaviour, IPartnerStandIn
 {
+    public string StandsFor => "deactivateIceBreakSound";
     public int Plays;
     public void playIceBreak() => Plays++;
 }
@@ -39,6 +39,9 @@ internal static class Partners
 {
     public static Creakhouse.Enemy.EnemyAIVetusa Enemy(Game g, string name = "VetusaParent") =>
         g.CreateObject(name).AddComponent(new Creakhouse.Enemy.EnemyAIVetusa { Enabled = false });
+
+    /// <summary>The real door ray, switched off: the window volumes write its climb flags.</summary>
+    public static Creakhouse.Doors.openDoors DoorRay(SceneObject on) => on.AddComponent(new Creakhouse.Doors.openDoors { Enabled = false });
 
     public static Creakhouse.Enemy.EnemyEye Eye(SceneObject on) => on.AddComponent(new Creakhouse.Enemy.EnemyEye { Enabled = false, seeRange = 700f });
 

@@ -1,5 +1,6 @@
 using Creakhouse.Audio;
 using System.Numerics;
+using Creakhouse.Doors;
 using Creakhouse.Player;
 using Creakhouse.Runtime;
 
@@ -41,7 +42,7 @@ public class VolumeTests
         var w = new PlayerWorld();
         var g = w.Game;
         var bank = Partners.Bank(g);
-        var plank = g.CreateObject("placePlankTrigger").AddComponent<placePlanka>();
+        var plank = g.CreateObject("placePlankTrigger").AddComponent<PlankStandIn>();
         var bits = new Rigidbody[4];
         for (int i = 0; i < 4; i++)
         {
@@ -120,7 +121,7 @@ public class VolumeTests
     public void The_window_volumes_offer_the_climb_while_the_player_stands_in_them(bool outVolume)
     {
         var w = new PlayerWorld();
-        var doors = w.Rig.Hand.AddComponent<openDoors>();
+        var doors = Partners.DoorRay(w.Rig.Hand);
         var v = Volume(w, "Jump");
         if (outVolume) v.AddComponent(new CanJumpOut { player = w.Rig.Hand });
         else v.AddComponent(new CanJumpIn { player = w.Rig.Hand });

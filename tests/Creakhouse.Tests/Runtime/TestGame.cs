@@ -2,12 +2,15 @@ using Creakhouse.Runtime;
 
 namespace Creakhouse.Tests.Runtime;
 
-/// <summary>A headless game with a fixed seed that lets behaviour faults escape, for tests.</summary>
+/// <summary>
+/// The runtime's own tests: the kit's headless game, stepped at a display rate (1/60 s) because these tests measure
+/// what happens per rendered frame between physics steps (routines, fades, input edges).
+/// </summary>
 internal static class TestGame
 {
     public const float Dt = 1f / 60f;
 
-    public static Game Create(int seed = 1) => new(new GameOptions { Seed = seed, RethrowFaults = true });
+    public static Game Create(int seed = 1) => Support.Headless.Game(seed);
 }
 
 /// <summary>Records every hook call it receives, in order.</summary>

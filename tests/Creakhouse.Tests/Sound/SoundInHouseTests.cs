@@ -1,5 +1,6 @@
 using Creakhouse.Audio;
 using Creakhouse.Content.House;
+using Creakhouse.Content.Sounds;
 using Creakhouse.Runtime;
 using Creakhouse.Tests.Runtime;
 

@@ -26,9 +26,9 @@ public class SoundLibraryTests
             var clip = Library.Get(name);
             var use = Library.UseOf(name)!.Value;
             var (min, max) = SoundUses.Length(use);
-            if (clip.Rms < 0.01f) problems.Add($"{name}: too quiet (RMS {clip.Rms:0.0000})");
+            // Levels are set by loudness for each clip's role (SoundMixTests); here only that it makes sound at all.
+            if (clip.Rms < 0.003f) problems.Add($"{name}: too quiet (RMS {clip.Rms:0.0000})");
             if (clip.Peak >= 1f) problems.Add($"{name}: clipped (peak {clip.Peak:0.000})");
-            if (clip.Peak < 0.3f) problems.Add($"{name}: peak only {clip.Peak:0.000}");
             if (clip.Length < min || clip.Length > max) problems.Add($"{name}: {clip.Length:0.00} s for a {use} ({min}..{max} s)");
             if (clip.SampleRate is not (22050 or 44100)) problems.Add($"{name}: {clip.SampleRate} Hz");
             if (clip.Samples.Any(s => !float.IsFinite(s))) problems.Add($"{name}: not finite");

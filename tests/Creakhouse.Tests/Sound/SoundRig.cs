@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Creakhouse.Runtime;
+using Creakhouse.Tests.Support;
 using Creakhouse.Tests.Runtime;
 
 namespace Creakhouse.Tests.Sound;
@@ -42,16 +44,9 @@ internal sealed class SoundRig<T> where T : Behaviour, new()
         for (int i = 0; i < n; i++) Game.Frame(Dt);
     }
 
-    /// <summary>Runs frames until the condition holds, returning how many it took (or -1 after <paramref name="max"/>).</summary>
-    public int FramesUntil(Func<bool> done, int max = 100_000)
-    {
-        for (int i = 1; i <= max; i++)
-        {
-            Game.Frame(Dt);
-            if (done()) return i;
-        }
-        return -1;
-    }
+    /// <summary>Runs frames until the condition holds (failing, named after it, after <paramref name="max"/>); how many it took.</summary>
+    public int FramesUntil(Func<bool> done, int max = 100_000, [CallerArgumentExpression(nameof(done))] string what = "") =>
+        Game.Until(what, done, max * Dt, Dt);
 }
 
 internal static class SoundRig

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using System.Numerics;
 using Creakhouse.Runtime;
 
@@ -13,8 +14,8 @@ internal static class DoorViews
 
     public static readonly (string door, string clip)[] StartOpen =
     [
-        ("DoorBathroom", Creakhouse.Doors.DoorClips.InnerdoorOpen),
-        ("BedroomDrawers/Drawer3", Creakhouse.Doors.DoorClips.Loda2Open),
+        ("DoorBathroom", Creakhouse.Shared.DoorClips.InnerdoorOpen),
+        ("BedroomDrawers/Drawer3", Creakhouse.Shared.DoorClips.Loda2Open),
     ];
 
     public static void Build(Game game, SceneObject root, DoorContentResult result)

@@ -1,3 +1,4 @@
+using Creakhouse.Shared;
 using System.Numerics;
 using Creakhouse.Content.House.Build;
 using Creakhouse.Doors;

@@ -7,6 +7,7 @@ using Creakhouse.Days;
 using Creakhouse.Doors;
 using Creakhouse.Enemy;
 using Creakhouse.Player;
+using Creakhouse.Content.Sounds;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Content.Hiding;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Content.House;
 
@@ -13,17 +14,7 @@ public static class HouseAtmosphere
     public static readonly Color FogColor = new(0.018f, 0.02f, 0.03f);
     public static readonly Color MoonColor = new(0.5f, 0.58f, 0.8f);
 
-    /// <summary>The settings key of the fog ("darker") option.</summary>
-    public const string FogKey = "fogOnOff";
-    public const string FogExtremeKey = "fogOnExtreme";
-
-    public const float FarClipFog = 18f, FarClipClear = 35f;
-
-    /// <summary>The player camera's far clip: 18 with the fog option on, otherwise 35.</summary>
-    public static float FarClip(SettingsStore settings) => settings.GetInt(FogKey) == 1 ? FarClipFog : FarClipClear;
-
-    /// <summary>Scene fog is on when the fog option or the extreme difficulty asks for it.</summary>
-    public static bool FogWanted(SettingsStore settings) => settings.GetInt(FogKey) == 1 || settings.GetInt(FogExtremeKey) == 1;
+    public const float FarClipFog = GameSettings.FarClipFog, FarClipClear = GameSettings.FarClipClear;
 
     /// <summary>Sets fog on or off. With fog the world closes in well before the 18 m far clip.</summary>
     public static void SetFog(Game game, bool on)
@@ -40,11 +31,12 @@ public static class HouseAtmosphere
     {
         var r = game.Render.Settings;
         r.Ambient = Ambient;
-        SetFog(game, FogWanted(game.Settings));
+        var settings = GameSettings.Of(game);
+        SetFog(game, settings.FogOn);
         var cam = game.FindIncludingInactive("Main Camera")?.GetComponent<Camera>();
         if (cam != null)
         {
-            cam.FarClip = FarClip(game.Settings);
+            cam.FarClip = settings.CameraFarClip;
             cam.Background = FogColor;
         }
     }

@@ -1,51 +1,27 @@
 using Creakhouse.Content.House.Build;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Content.House;
 
 /// <summary>
-/// The graphics quality levels: 0 low, 1 medium, 2 high. A level sets the 3D render scale (the desktop program reads
-/// the settings key "renderScale", in percent), which of the house's lamps may shine (low keeps the lamps that show
+/// The graphics quality levels: 0 low, 1 medium, 2 high. A level sets the 3D render scale (in the runtime's render
+/// settings, which the renderer reads), which of the house's lamps may shine (low keeps the lamps that show
 /// the way, high every one) and how many burn at once near the camera (<see cref="HouseLightBudget"/>).
 /// </summary>
 public static class HouseQuality
 {
-    /// <summary>Stored graphics choice in its own coding: 0 medium, 1 low, 2 high.</summary>
-    public const string GraphicsKey = "graphSettings";
-    public const string RenderScaleKey = "renderScale";
-
-    public const int Low = 0, Medium = 1, High = 2;
+    public const int Low = GameSettings.QualityLow, Medium = GameSettings.QualityMedium, High = GameSettings.QualityHigh;
 
     public static readonly int[] RenderScalePercent = { 50, 75, 100 };
     /// <summary>Highest lamp rank that stays lit at each level (lamps of a higher rank go dark).</summary>
     public static readonly int[] LampRankLimit = { 1, 2, int.MaxValue };
 
-    /// <summary>The quality level a stored graphics choice stands for (0 gives medium, 1 low, 2 high), or null for other values.</summary>
-    public static int? LevelFromSetting(int graphSettings) => graphSettings switch
-    {
-        0 => Medium,
-        1 => Low,
-        2 => High,
-        _ => null,
-    };
-
-    /// <summary>The stored graphics choice that stands for a level (the inverse of <see cref="LevelFromSetting"/>).</summary>
-    public static int SettingFor(int level) => level switch
-    {
-        Low => 1,
-        High => 2,
-        _ => 0,
-    };
-
-    /// <summary>The level the settings ask for (medium when nothing was chosen or the value is unknown).</summary>
-    public static int CurrentLevel(SettingsStore settings) => LevelFromSetting(settings.GetInt(GraphicsKey)) ?? Medium;
-
     /// <summary>Applies a level to the running scene. Returns how many lamps may shine.</summary>
     public static int Apply(Game game, int level)
     {
         level = Math.Clamp(level, Low, High);
-        if (game.Settings.GetInt(RenderScaleKey) != RenderScalePercent[level])
-            game.Settings.SetInt(RenderScaleKey, RenderScalePercent[level]);
+        game.Render.Settings.RenderScalePercent = RenderScalePercent[level];
         HouseLightBudget.Of(game).Budget = HouseLightBudget.BudgetPerLevel[level];
         int allowed = 0;
         foreach (var lamp in game.FindComponentsIncludingInactive<HouseLamp>())

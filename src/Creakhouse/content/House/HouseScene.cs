@@ -1,5 +1,6 @@
 using Creakhouse.Content.House.Build;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Content.House;
 
@@ -11,16 +12,30 @@ public static class HouseScene
     /// <summary>What the last build of this scene made, per game (tests and later content look here).</summary>
     public sealed class Built : GameSystem
     {
+        private readonly Dictionary<Type, object> _parts = new();
+
         public HouseBuildResult? House { get; internal set; }
         public SharedObjects.Made? Shared { get; internal set; }
+
+        /// <summary>Keeps what an installer made, for the installers after it.</summary>
+        public void Put<T>(T part) where T : class => _parts[typeof(T)] = part;
+
+        /// <summary>What an earlier installer kept, or null when it did not run (or failed).</summary>
+        public T? Get<T>() where T : class => _parts.TryGetValue(typeof(T), out var p) ? (T)p : null;
+
+        public static Built Of(Game game) => game.GetOrAddSystem(_ => new Built());
     }
 
-    public static void Build(Game game)
+    /// <summary>The bare house: the building, its light and mood and the shared objects, no subsystem's content.</summary>
+    public static void Build(Game game) => BuildWith(game, CreakhouseLayout.Create());
+
+    /// <summary>The house's layout with later content's additions made, each under the installers' guard.</summary>
+    public static Layout.HouseLayout Layout(Game game, IEnumerable<(string Name, Action<Layout.HouseLayout> Add)> additions)
     {
         var layout = CreakhouseLayout.Create();
-        foreach (var (name, add) in HouseInstallers.LayoutAdditions)
+        foreach (var (name, add) in additions)
             Guarded(game, name, () => add(layout));
-        BuildWith(game, layout, HouseInstallers.Installers);
+        return layout;
     }
 
     /// <summary>
@@ -32,7 +47,7 @@ public static class HouseScene
         var house = HouseBuilder.Build(game, layout);
         var moon = HouseAtmosphere.CreateMoon(game, house.Root);
         var shared = SharedObjects.Build(game, house);
-        var built = game.GetOrAddSystem(_ => new Built());
+        var built = Built.Of(game);
         built.House = house;
         built.Shared = shared;
         foreach (var (name, install) in installers ?? Array.Empty<(string, HouseInstaller)>())
@@ -42,7 +57,7 @@ public static class HouseScene
         var budget = HouseLightBudget.Of(game);
         budget.Track(house.Lamps.Values, layout);
         budget.Moon = moon.GetComponent<Light>();
-        HouseQuality.Apply(game, HouseQuality.CurrentLevel(game.Settings));
+        HouseQuality.Apply(game, GameSettings.Of(game).QualityLevel);
         HouseNavigation.Bake(game);
         return house;
     }

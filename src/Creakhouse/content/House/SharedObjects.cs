@@ -3,6 +3,7 @@ using Creakhouse.Content.House.Build;
 using Creakhouse.Content.Player;
 using Creakhouse.Player;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 
 namespace Creakhouse.Content.House;
 
@@ -14,12 +15,12 @@ namespace Creakhouse.Content.House;
 /// </summary>
 public static class SharedObjects
 {
-    public const string GameControllerName = "GameController";
-    public const string BedRigName = "playerInBed";
+    public const string GameControllerName = ObjectNames.GameController;
+    public const string BedRigName = ObjectNames.PlayerInBed;
     public const string BedAnimName = "PlayerBedAnim";
     public const string BedCameraName = "PlayerInBedCam";
-    public const string VetusaName = "VetusaParent";
-    public const string VetusaEyeName = "VetusaEye";
+    public const string VetusaName = ObjectNames.VetusaParent;
+    public const string VetusaEyeName = ObjectNames.VetusaEye;
 
     public const float EnemyHeight = 2.9f, EnemyRadius = 0.5f;
     /// <summary>The player's body is on this layer, which the interaction rays leave out.</summary>

@@ -82,7 +82,7 @@ public static class NoiseContent
     {
         var set = game.GetOrAddSystem(_ => new FurnitureSet());
         var homes = game.CreateObject(HomesName, root);
-        foreach (var row in FurnitureCatalogue.Rows)
+        foreach (var row in FurnitureTidyUp.Rows)
         {
             var placed = placer.Placed.FirstOrDefault(p => p.Recipe.Name == row.ObjectName);
             if (placed == null)
@@ -175,7 +175,7 @@ public static class NoiseContent
             cam.noiceObject3 ??= cell[2];
             cam.noiceObject4 ??= cell[3];
         }
-        foreach (var c in game.FindComponents<Component>())
-            if (c.GetType().Name == "furnitureControlls") FurnitureCatalogue.Wire(c, result.Furniture);
+        foreach (var tidy in game.FindComponents<furnitureControlls>())
+            FurnitureCatalogue.Wire(tidy, result.Furniture);
     }
 }

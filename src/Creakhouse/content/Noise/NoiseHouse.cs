@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Content.House;
 using Creakhouse.Content.House.Build;
+using Creakhouse.Days;
 using Creakhouse.Runtime;
 using static Creakhouse.Content.House.CreakhouseLayout;
 
@@ -25,7 +26,7 @@ public static class NoiseHouse
 
     public static void Furnish(NoisePlacer p, HouseBuildResult house)
     {
-        static PropSpec F(string name) => FurnitureCatalogue.Recipe(FurnitureCatalogue.Row(name)!);
+        static PropSpec F(string name) => FurnitureCatalogue.Recipe(FurnitureTidyUp.Row(name)!);
         float g = GroundY, u = UpperY, c = CellarY, a = AtticY;
         var ceramic = new Color(0.55f, 0.62f, 0.72f);
         var celadon = new Color(0.6f, 0.72f, 0.62f);

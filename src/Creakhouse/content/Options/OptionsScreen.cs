@@ -9,7 +9,7 @@ namespace Creakhouse.Content.Options;
 /// <summary>
 /// The desktop options: controls (every action's two keys and gamepad button, rebound by clicking a slot and pressing
 /// the new key; crouch hold, invert-Y, the stick's own look speed and dead zone), display (borderless fullscreen,
-/// vsync, frame cap, render scale, brightness beside its test picture), audio (master, music, effects, silence when
+/// vsync, frame cap, brightness beside its test picture), audio (master, music, effects, silence when
 /// unfocused) and accessibility (captions, their size and background, head bob, larger hints, arachnophobia,
 /// softer scares). Every change is stored at once under the game's own keys and applies on the next frame.
 ///
@@ -152,31 +152,24 @@ public sealed class OptionsScreen : Behaviour
         {
             int at = Array.IndexOf(FrameCaps, S.FrameCap);
             var s = S;
-            s.FrameCap = FrameCaps[(at + 1) % FrameCaps.Length];
+            s.SetFrameCap(FrameCaps[(at + 1) % FrameCaps.Length]);
             Refresh();
         });
-        Label(page, "RenderScaleLabel", "3D resolution %", 40f, 240f, 200f);
-        var scale = Slider(page, "RenderScale", 25f, 100f, RenderScale, 250f, 243f, 350f);
-        scale.KeyStep = 5f;
-        scale.OnValueChanged.AddListener(v => Game.Settings.SetInt(SettingsKeys.renderScale, (int)v));
-        Label(page, "BrightnessLabel", "Brightness", 40f, 300f, 200f);
-        var gamma = Slider(page, "Brightness", GameSettings.MinGamma, GameSettings.MaxGamma, S.GammaPercent, 250f, 303f, 350f);
+        Label(page, "BrightnessLabel", "Brightness", 40f, 240f, 200f);
+        var gamma = Slider(page, "Brightness", GameSettings.MinGamma, GameSettings.MaxGamma, S.GammaPercent, 250f, 243f, 350f);
         gamma.KeyStep = 5f;
         gamma.OnValueChanged.AddListener(v => { var s = S; s.GammaPercent = (int)v; });
         Label(page, "BrightnessHint", "Adjust until the left mark is barely visible.", 660f, 420f, 560f, 20f);
-        Label(page, "WindowNote", "The window remembers its size and place.", 40f, 360f, 560f, 18f, Dim);
+        Label(page, "WindowNote", "The window remembers its size and place; the graphics quality (3D resolution, lamps) is in the menu's options.", 40f, 300f, 580f, 17f, Dim);
         brightnessPicture = new UiRect(660f, 90f, 560f, 320f);
         _refreshers.Add(() =>
         {
             full.SetIsOnWithoutNotify(S.BorderlessFullscreen);
             vsync.SetIsOnWithoutNotify(S.Vsync);
             cap.Label = S.FrameCap == 0 ? "Off" : $"{S.FrameCap} fps";
-            scale.SetValueWithoutNotify(RenderScale);
             gamma.SetValueWithoutNotify(S.GammaPercent);
         });
     }
-
-    private int RenderScale { get { int v = Game.Settings.GetInt(SettingsKeys.renderScale); return v <= 0 ? 100 : Math.Clamp(v, 25, 100); } }
 
     private void BuildAudio(SceneObject page)
     {

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Creakhouse.Player;
+using Creakhouse.Doors;
+using Creakhouse.Content.House;
+using Creakhouse.Content.House.Build;
+using Creakhouse.Content.Sounds;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Content.Player;
@@ -60,6 +64,22 @@ public static class PlayerPlaces
     private const float WindowSill = 0.9f, WindowTop = 2.8f, WindowWidth = 1.8f;
     private const float CrawlCeiling = 2.2f, HoleWidth = 1.6f, HoleHeight = 1.95f;
     private const float BrokenFloorSide = 2.4f;
+
+    /// <summary>The player's places in the house, wired to Vetusa and the sound objects, and the freeze on the game controller.</summary>
+    public static void InstallInHouse(Game game, HouseBuildResult house, SharedObjects.Made shared)
+    {
+        var sounds = HouseScene.Built.Of(game).Get<SoundObjects>();
+        var eyes = shared.Vetusa.FindChild(SharedObjects.VetusaEyeName);
+        Install(game, shared.Rig, new PlayerPlacesPartners
+        {
+            Vetusa = shared.Vetusa,
+            VetusaEyes = eyes,
+            SoundHolder = sounds?.Bank,
+            SoundIn = sounds?.Indoor,
+            SoundOut = sounds?.Outdoor,
+        });
+        shared.Rig.InstallFreeze(shared.GameController, shared.Vetusa, eyes);
+    }
 
     public static PlayerPlacesResult Install(Game game, PlayerRig rig, PlayerPlacesPartners? partners = null)
     {

@@ -11,6 +11,9 @@ namespace Creakhouse.Content.Prefabs;
 /// </summary>
 public static class Movers
 {
+    /// <summary>How long a hinged leaf takes to swing open or shut (its sounds are timed to it).</summary>
+    public const float SwingSeconds = 1.1f;
+
     /// <summary>The clip names of one kind of hinged part: open, close and (optionally) the rattle of a locked one.</summary>
     public sealed record ClipNames(string Open, string Close, string? Locked = null);
 
@@ -26,7 +29,7 @@ public static class Movers
     /// <paramref name="extendsPositive"/>, else along -X, and opens towards +Z when <paramref name="swingPositive"/>.
     /// </summary>
     public static SceneObject HingedLeaf(SceneObject parent, string name, Vector3 hinge, Vector3 size, bool extendsPositive, bool swingPositive,
-        string surface, ClipNames clips, string tag, float openAngle = 95f, float openSeconds = 1.1f, Action<GeometryBatch, float>? decorate = null,
+        string surface, ClipNames clips, string tag, float openAngle = 95f, float openSeconds = SwingSeconds, Action<GeometryBatch, float>? decorate = null,
         bool drawSlab = true)
     {
         var leaf = PrefabParts.Child(parent, name, hinge);

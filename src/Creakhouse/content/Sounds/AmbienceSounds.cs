@@ -80,10 +80,16 @@ internal static class AmbienceSounds
     {
         var rnd = new SynthRandom(seed);
         float seconds = 16f;
+        // Close air of a small room (the hiss of it, up where the ear picks out a room from the wind outside), the
+        // wind only a dull press, creaks in the next room, and the clock.
         var buf = RoomTone(rnd, seconds + 1f);
+        SynthMix.Gain(buf, 0.5f);
+        var air = SynthNoise.Pink(Kit.N(seconds + 1f, Rate), rnd);
+        SynthFilters.Biquad(air, BiquadKind.BandPass, 1600f, 0.7f, Rate);
+        SynthMix.Add(buf, air, 0.08f);
         var wind = Wind(rnd, seconds + 1f, 0.5f, 0f);
-        SynthFilters.LowPass(wind, Rate, 500f);
-        SynthMix.Add(buf, wind, 0.5f);
+        SynthFilters.LowPass(wind, Rate, 350f);
+        SynthMix.Add(buf, wind, 0.3f);
         SynthMix.Add(buf, Creaks(rnd, seed, seconds + 1f, 3, 0.3f), 1f);
         var tick = MechanismSounds.TickLoop("", seed).Samples;
         SynthFilters.LowPass(tick, Rate, 1800f);

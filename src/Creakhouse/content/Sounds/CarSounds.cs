@@ -70,9 +70,16 @@ internal static class CarSounds
     public static AudioClip CrashWall(string name, int seed)
     {
         var rnd = new SynthRandom(seed);
-        var buf = Crash("", seed, 1.2f).Samples.ToArray();
-        Kit.Put(buf, DoorSounds.Splinter(rnd, 0.6f), 0f, 0.6f);
-        Kit.Put(buf, Impacts.Shatter(rnd, Material.Stone, 300f, 20, 2.2f), 0.1f, 0.6f);
+        // No glass here: the bumper into the brick, the port's planks bursting, bricks and slats raining down.
+        var buf = Kit.Silence(3.0f);
+        Kit.Put(buf, Kit.Thud(rnd, 1.5f, 500f, 0.5f), 0f, 1.4f);
+        Kit.Put(buf, Kit.Boom(1f, 60f, 28f, 0.7f), 0f, 1f);
+        Kit.Put(buf, DoorSounds.Splinter(rnd, 0.6f), 0f, 0.9f);
+        for (int h = 0; h < 10; h++)
+            Kit.Put(buf, Impacts.Drop(rnd, Material.Stone, rnd.Range(200f, 340f), 0.5f, 2, 0.6f), 0.15f + rnd.Range(0f, 1.6f), rnd.Range(0.2f, 0.5f));
+        for (int s = 0; s < 12; s++)
+            Kit.Put(buf, Impacts.Hit(rnd, Material.Metal, rnd.Range(300f, 420f), 0.2f, 0.3f), 0.1f + s * 0.09f, 0.3f);
+        SynthEffects.Distort(buf, 1.6f);
         return Kit.Finish(name, buf, Kit.Fx, 0.92f, 0.4f);
     }
 
@@ -83,8 +90,19 @@ internal static class CarSounds
         var buf = Kit.Silence(1.8f);
         Kit.Put(buf, Kit.Click(rnd, 1500f, 0.04f), 0f, 0.6f);
         Kit.Put(buf, DoorSounds.Hinge(rnd, 0.4f, 200f, 500f), 0.05f, 0.3f);
-        Kit.Put(buf, Seat(rnd), gettingIn ? 0.45f : 0.2f, 0.6f);
-        Kit.Put(buf, Slam(rnd, 1f), 1.0f, 1f);
+        if (gettingIn)
+        {
+            // In: the seat takes the weight, and the door is pulled shut from inside (muffled, heavier).
+            Kit.Put(buf, Seat(rnd), 0.45f, 0.6f);
+            Kit.Put(buf, SynthFilters.LowPass(Slam(rnd, 1.1f), Kit.Fx, 1500f), 1.0f, 1.2f);
+        }
+        else
+        {
+            // Out: feet onto the gravel of the garage floor, the door pushed to from outside.
+            Kit.Put(buf, FootstepSounds.Gravel("", seed + 3).Samples, 0.35f, 0.6f);
+            Kit.Put(buf, FootstepSounds.Gravel("", seed + 4).Samples, 0.7f, 0.5f);
+            Kit.Put(buf, Slam(rnd, 0.9f), 1.1f, 0.8f);
+        }
         return Kit.Finish(name, buf, Kit.Fx, 0.88f, 0.2f);
     }
 
@@ -119,6 +137,23 @@ internal static class CarSounds
         {
             Kit.Put(buf, Kit.Click(rnd, 1300f, 0.04f), k * 0.3f, 0.8f);
             Kit.Put(buf, Impacts.Hit(rnd, Material.Metal, 260f, 0.4f, 0.3f), k * 0.3f + 0.02f, 0.7f);
+            // The bent door groans against its hinge.
+            Kit.Put(buf, SynthFilters.LowPass(DoorSounds.Hinge(rnd, 0.25f, 60f, 140f), Kit.Fx, 1200f), k * 0.3f + 0.03f, 0.6f);
+        }
+        return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.1f);
+    }
+
+    /// <summary>The car's boot tried while locked: the boot button clacks and the lid jumps against its catch with a hollow, deep thunk.</summary>
+    public static AudioClip BootLocked(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(0.9f);
+        for (int k = 0; k < 2; k++)
+        {
+            float at = k * 0.35f;
+            Kit.Put(buf, Kit.Click(rnd, 1100f, 0.03f), at, 0.6f);
+            Kit.Put(buf, Kit.Boom(0.3f, 120f, 80f, 0.15f), at + 0.01f, 0.8f);
+            Kit.Put(buf, Impacts.Hit(rnd, Material.Metal, 180f, 0.6f, 0.4f), at + 0.01f, 0.8f);
         }
         return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.1f);
     }

@@ -32,7 +32,7 @@ internal static class CreatureSounds
     {
         var buf = Kit.Silence(2.2f);
         Vowel[] vowels = [Vowel.O, Vowel.E, Vowel.Uh, Vowel.A, Vowel.U, Vowel.E];
-        float t = 0.05f;
+        float t = 0f;
         foreach (var vowel in vowels)
         {
             float len = rnd.Range(0.18f, 0.32f), hz = rnd.Range(170f, 230f);
@@ -58,7 +58,10 @@ internal static class CreatureSounds
     {
         var rnd = new SynthRandom(seed);
         float seconds = fast ? 2.4f : 5f;
-        var buf = Voices.Breathing(rnd, seconds + 0.4f, fast ? 4 : 2, fast ? 0.4f : 0.25f);
+        // Slow: deep, through the nose (dark, closed). Fast: panting through an open mouth, bright and ragged.
+        var buf = fast
+            ? Voices.Breathing(rnd, seconds + 0.4f, 4, 0.6f, formants: (1250f, 2300f))
+            : Voices.Breathing(rnd, seconds + 0.4f, 2, 0.25f, formants: (330f, 700f));
         return Kit.FinishLoop(name, buf, Kit.Bed, 0.7f, 0.3f);
     }
 
@@ -190,14 +193,19 @@ internal static class CreatureSounds
     }
 
     /// <summary>A rat's squeak: two or three thin chirps, a fast glide at the top of hearing.</summary>
-    public static AudioClip Squeak(string name, int seed)
+    public static AudioClip Squeak(string name, int seed) => Squeak(name, seed, 3200f, 4500f, 2);
+
+    /// <summary>The second, bigger rat: lower, longer chirps, more of them, in a chattering run.</summary>
+    public static AudioClip SqueakBig(string name, int seed) => Squeak(name, seed, 2100f, 2900f, 4);
+
+    static AudioClip Squeak(string name, int seed, float lowHz, float highHz, int minChirps)
     {
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(0.7f);
-        int chirps = 2 + (int)(rnd.Value() * 2);
+        int chirps = minChirps + (int)(rnd.Value() * 2);
         for (int c = 0; c < chirps; c++)
         {
-            float len = rnd.Range(0.06f, 0.12f), hz = rnd.Range(3200f, 4500f);
+            float len = rnd.Range(0.06f, 0.12f), hz = rnd.Range(lowHz, highHz);
             var ch = SynthOscillators.Tone(Waveform.Sine, Kit.N(len), i =>
             {
                 float u = (float)i / Kit.N(len);
@@ -205,7 +213,7 @@ internal static class CreatureSounds
             });
             SynthMix.Add(ch, SynthOscillators.Tone(Waveform.Sine, len, hz * 2f, Kit.Fx, 0.2f));
             SynthEnvelopes.Shape(ch, Kit.Fx, t => MathF.Sin(MathF.PI * MathX.Clamp01(t / len)));
-            Kit.Put(buf, ch, c * rnd.Range(0.13f, 0.2f), rnd.Range(0.6f, 1f));
+            Kit.Put(buf, ch, c * rnd.Range(0.13f, 0.2f) * 2f / chirps, rnd.Range(0.6f, 1f));
         }
         // Claws on the floor.
         var claws = SynthFilters.HighPass(SynthRecipes.ImpulseTrain(Kit.N(0.5f), Kit.Fx, _ => 25f, 0.6f, rnd, 0.001f), Kit.Fx, 3000f);
@@ -219,7 +227,9 @@ internal static class CreatureSounds
         var rnd = new SynthRandom(seed);
         float seconds = 2.6f;
         var buf = Kit.Silence(seconds);
-        for (int b = 0; b < 5; b++) Kit.Put(buf, Flaps(rnd, rnd.Range(1.2f, 2.0f), rnd.Range(14f, 20f), 1.8f), rnd.Range(0f, 0.5f), 0.5f);
+        // The first bats burst off at once, the rest follow.
+        for (int b = 0; b < 5; b++) Kit.Put(buf, Flaps(rnd, rnd.Range(1.2f, 2.0f), rnd.Range(14f, 20f), 1.8f), b == 0 ? 0f : rnd.Range(0f, 0.5f), 0.5f);
+        Kit.Put(buf, Kit.Burst(rnd, 0.08f, 2500f, 0.8f, 0.03f), 0f, 0.5f);
         for (int c = 0; c < 30; c++)
         {
             var chirp = SynthOscillators.Tone(Waveform.Sine, 0.02f, rnd.Range(5000f, 8000f), rnd.Range(3500f, 5000f), Kit.Fx);

@@ -46,14 +46,36 @@ internal static class DoorSounds
         return Kit.Finish(name, SynthEffects.Reverb(buf, Kit.Fx, 0.5f, 0.5f, 0.2f, 0.4f), Kit.Fx, 0.85f, 0.15f);
     }
 
-    /// <summary>A room door shutting: a short creak, the leaf against the frame, the latch catching.</summary>
-    public static AudioClip Close(string name, int seed)
+    /// <summary>How long a door takes to swing shut: the slam lands when the leaf meets the frame, at the end of it.</summary>
+    public const float CloseSwing = Prefabs.Movers.SwingSeconds;
+
+    /// <summary>A room door shutting: the hinge groaning through the swing, then the leaf slamming into the frame and the latch catching.</summary>
+    public static AudioClip Close(string name, int seed) => CloseWith(name, seed, heavy: true);
+
+    /// <summary>A small door shutting: a lighter, higher swing ending on a short wooden knock and a click.</summary>
+    public static AudioClip CloseSmall(string name, int seed) => CloseWith(name, seed, heavy: false);
+
+    static AudioClip CloseWith(string name, int seed, bool heavy)
     {
         var rnd = new SynthRandom(seed);
-        var buf = Kit.Silence(1.6f);
-        Kit.Put(buf, Hinge(rnd, 0.6f, 150f, 380f), 0f, 0.5f);
-        Kit.Put(buf, SynthRecipes.DoorSlam(seed, "").Samples, 0.55f, 0.75f);
-        Kit.Put(buf, Latch(rnd, 1f), 0.57f, 0.7f);
+        float hit = CloseSwing - 0.03f;
+        var buf = Kit.Silence(CloseSwing + (heavy ? 0.9f : 0.35f));
+        // The hand pushing it off, then the swing, louder as the leaf picks up speed.
+        Kit.Put(buf, Kit.Click(rnd, heavy ? 1400f : 2100f, 0.02f), 0f, 0.35f);
+        var hinge = Hinge(rnd, CloseSwing, heavy ? 120f : 260f, heavy ? 360f : 760f);
+        SynthEnvelopes.Shape(hinge, Kit.Fx, t => 0.45f + 0.55f * MathX.Clamp01(t / CloseSwing));
+        Kit.Put(buf, hinge, 0f, heavy ? 0.55f : 0.45f);
+        Kit.Put(buf, Kit.Whoosh(rnd, CloseSwing, 300f, 900f, 0.7f, Kit.Fx, 0.9f), 0f, 0.12f);
+        if (heavy)
+        {
+            Kit.Put(buf, SynthRecipes.DoorSlam(seed, "").Samples, hit, 0.8f);
+            Kit.Put(buf, Latch(rnd, 1f), hit + 0.02f, 0.7f);
+        }
+        else
+        {
+            Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, rnd.Range(240f, 300f), 0.3f, 0.4f), hit, 0.9f);
+            Kit.Put(buf, Kit.Click(rnd, 2600f, 0.03f), hit + 0.015f, 0.6f);
+        }
         return Kit.Finish(name, buf, Kit.Fx, 0.88f, 0.2f);
     }
 
@@ -106,11 +128,12 @@ internal static class DoorSounds
         return buf;
     }
 
-    /// <summary>A cabinet or cupboard door: a small creak and a light knock.</summary>
+    /// <summary>A cabinet or cupboard door: the knob, a small creak and a light knock.</summary>
     public static AudioClip Cabinet(string name, int seed)
     {
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(1.0f);
+        Kit.Put(buf, Kit.Click(rnd, rnd.Range(1700f, 2200f), 0.02f), 0f, 0.25f);
         Kit.Put(buf, Hinge(rnd, 0.55f, 200f, 600f), 0f, 0.6f);
         Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, rnd.Range(220f, 300f), 0.3f, 0.3f), 0.5f, 0.8f);
         return Kit.Finish(name, buf, Kit.Fx, 0.8f, 0.1f);
@@ -162,6 +185,7 @@ internal static class DoorSounds
         var rnd = new SynthRandom(seed);
         float slide = outwards ? 0.45f : 0.35f;
         var buf = Kit.Silence(slide + 0.4f);
+        Kit.Put(buf, Kit.Click(rnd, rnd.Range(1500f, 2000f), 0.02f), 0f, 0.45f); // the handle taken
         var s = Kit.Scrape(rnd, slide, rnd.Range(600f, 900f), 1.2f, 40f);
         SynthMix.Add(s, Kit.Scrape(rnd, slide, 2200f, 2f, 80f), 0.4f);
         SynthEnvelopes.Shape(s, Kit.Fx, t => outwards ? MathF.Sin(MathF.PI * MathX.Clamp01(t / slide)) : MathX.Clamp01(t / 0.05f));
@@ -177,6 +201,8 @@ internal static class DoorSounds
     {
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(1.6f);
+        // The blow lands at once: a bright crack of the panel giving, then the splinters and the leaf crashing.
+        Kit.Put(buf, Kit.Burst(rnd, 0.2f, 1800f, 0.7f, 0.06f, Kit.Fx, 0.0001f), 0f, 1f);
         Kit.Put(buf, Splinter(rnd, 0.5f), 0f, 1f);
         Kit.Put(buf, SynthRecipes.DoorSlam(seed, "").Samples, 0.05f, 0.8f);
         Kit.Put(buf, Impacts.Drop(rnd, Material.Wood, 120f, 0.8f, 3, 1.2f), 0.35f, 0.6f);
@@ -203,6 +229,7 @@ internal static class DoorSounds
         var rnd = new SynthRandom(seed);
         float seconds = 2.6f;
         var buf = Kit.Silence(seconds + 0.4f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Metal, 260f, 0.5f, 0.4f), 0f, 0.7f); // the door lifted off its stop
         var rumble = Kit.Scrape(rnd, seconds, 220f, 1f, 12f);
         SynthEnvelopes.Shape(rumble, Kit.Fx, t => MathX.Clamp01(t / 0.2f) * MathX.Clamp01((seconds - t) / 0.3f));
         Kit.Put(buf, rumble, 0f, 1f);
@@ -219,11 +246,110 @@ internal static class DoorSounds
     {
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(seconds + 0.4f);
+        // The first jolt as it gives, then the grinding.
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, hz * 0.7f, 0.6f, 0.3f), 0f, 0.6f);
         var grind = Kit.Scrape(rnd, seconds, hz, 0.8f, 25f);
         SynthMix.Add(grind, Kit.Scrape(rnd, seconds, hz * 4f, 1.5f, 60f), 0.3f);
         SynthEnvelopes.Shape(grind, Kit.Fx, t => MathX.Clamp01(t / 0.15f) * MathX.Clamp01((seconds - t) / 0.2f));
         Kit.Put(buf, grind, 0f, 1f);
         Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, hz * 0.5f, 1f, 0.4f), seconds - 0.05f, 0.7f);
+        return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.2f);
+    }
+
+    /// <summary>
+    /// The front door opened at last: the key, two heavy bolts drawn back, the big leaf groaning open and the
+    /// night air coming in.
+    /// </summary>
+    public static AudioClip ExitDoor(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(3.3f);
+        Kit.Put(buf, KeyTurn(rnd), 0f, 1f);
+        for (int b = 0; b < 2; b++)
+        {
+            float at = 0.5f + b * 0.35f;
+            Kit.Put(buf, Kit.Scrape(rnd, 0.18f, 1100f, 2.5f, 90f), at, 0.5f);
+            Kit.Put(buf, Impacts.Hit(rnd, Material.Metal, 380f, 0.7f, 0.4f), at + 0.17f, 0.9f);
+        }
+        var groan = Hinge(rnd, 1.8f, 45f, 150f);
+        SynthFilters.LowPass(groan, Kit.Fx, 1600f);
+        Kit.Put(buf, groan, 1.25f, 1f);
+        Kit.Put(buf, Kit.Whoosh(rnd, 1.6f, 250f, 900f, 0.5f, Kit.Fx, 0.6f), 1.5f, 0.4f);
+        return Kit.Finish(name, SynthEffects.Reverb(buf, Kit.Fx, 0.7f, 0.4f, 0.25f, 0.5f), Kit.Fx, 0.88f, 0.3f);
+    }
+
+    /// <summary>A wardrobe's two doors opened one after the other: low creaks and the big hollow box answering.</summary>
+    public static AudioClip WardrobeOpen(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(1.5f);
+        Kit.Put(buf, Latch(rnd, 0.7f), 0f, 0.6f);
+        Kit.Put(buf, Hinge(rnd, 0.7f, 70f, 190f), 0.05f, 0.8f);
+        Kit.Put(buf, Hinge(rnd, 0.6f, 90f, 240f), 0.5f, 0.6f);
+        Kit.Put(buf, Kit.Modes(Kit.N(0.8f), Kit.Fx, (110f, 0.5f, 0.3f), (240f, 0.3f, 0.15f)), 0.05f, 0.5f);
+        return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.15f);
+    }
+
+    /// <summary>A wardrobe's two doors pushed shut: two deep knocks a moment apart and the latch.</summary>
+    public static AudioClip WardrobeDoubleClose(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(1.2f);
+        Kit.Put(buf, Hinge(rnd, 0.25f, 180f, 420f), 0f, 0.3f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, 120f, 0.6f, 0.5f), 0.0f, 0.6f);
+        Kit.Put(buf, SynthEffects.Reverb(Impacts.Hit(rnd, Material.Wood, 85f, 0.9f, 0.6f), Kit.Fx, 0.3f, 0.6f, 0.35f, 0.3f), 0.3f, 1f);
+        Kit.Put(buf, Kit.Click(rnd, 2300f, 0.03f), 0.32f, 0.6f);
+        return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.15f);
+    }
+
+    /// <summary>A sheet-metal cabinet door: the thin door rattling in its frame, a tinny squeak and the panel ringing.</summary>
+    public static AudioClip SheetMetalDoor(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(1.4f);
+        Kit.Put(buf, Kit.Click(rnd, 2000f, 0.03f), 0f, 0.6f);
+        Kit.Put(buf, Impacts.Rattle(rnd, Material.Metal, 900f, 5, 0.5f), 0.02f, 0.5f);
+        Kit.Put(buf, Hinge(rnd, 0.8f, 300f, 900f), 0.1f, 0.6f);
+        Kit.Put(buf, Kit.Modes(Kit.N(1.1f), Kit.Fx, (620f, 0.7f, 0.2f), (1130f, 0.5f, 0.12f), (2310f, 0.3f, 0.06f)), 0.1f, 0.5f);
+        return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.15f);
+    }
+
+    /// <summary>The low attic door: its latch, the bottom edge dragging over the boards, a low hinge and a knock on the wall.</summary>
+    public static AudioClip AtticDoor(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(2.0f);
+        Kit.Put(buf, Latch(rnd, 0.8f), 0f, 0.7f);
+        var drag = Kit.Scrape(rnd, 1.2f, 350f, 0.9f, 15f);
+        SynthEnvelopes.Shape(drag, Kit.Fx, t => MathF.Sin(MathF.PI * MathX.Clamp01(t / 1.2f)));
+        Kit.Put(buf, drag, 0.1f, 0.8f);
+        Kit.Put(buf, Hinge(rnd, 1.2f, 60f, 180f), 0.1f, 0.5f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, 150f, 0.5f, 0.4f), 1.35f, 0.6f);
+        return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.2f);
+    }
+
+    /// <summary>A rusty tunnel lock forced: metal grinding on rust, the bolt jerking back in clunks, a squeal.</summary>
+    public static AudioClip RustyLock(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(1.6f);
+        for (int k = 0; k < 3; k++)
+        {
+            float at = k * 0.38f;
+            Kit.Put(buf, Impacts.Hit(rnd, Material.Metal, rnd.Range(320f, 380f), 0.5f, 0.35f), at, 0.9f - k * 0.15f);
+            Kit.Put(buf, Kit.Scrape(rnd, 0.3f, 1800f, 2f, 120f), at + 0.02f, 0.35f);
+        }
+        Kit.Put(buf, Hinge(rnd, 0.5f, 500f, 1200f), 0.9f, 0.3f);
+        return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.15f);
+    }
+
+    /// <summary>The secret door: stone grinding aside while the counterweight's chain runs rattling through its pulley.</summary>
+    public static AudioClip SecretDoor(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = HeavySlide("", seed, 2.0f, 110f).Samples.ToArray();
+        for (int k = 0; k < 24; k++)
+            Kit.Put(buf, Impacts.Hit(rnd, Material.Metal, rnd.Range(1200f, 1700f), 0f, 0.12f), 0.05f + k * 0.075f, rnd.Range(0.2f, 0.45f));
         return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.2f);
     }
 }

@@ -72,16 +72,23 @@ internal static class Impacts
     public static float[] Shatter(SynthRandom rnd, Material m, float baseHz, int shards, float seconds, int rate = Kit.Fx)
     {
         var buf = Kit.Silence(seconds, rate);
-        Kit.Put(buf, Hit(rnd, m, baseHz, 0.6f, MathF.Min(1.2f, seconds), rate), 0f, 1f, rate);
+        Kit.Put(buf, Hit(rnd, m, baseHz, 0.6f, MathF.Min(0.5f, seconds), rate), 0f, 0.7f, rate);
+        // The crash itself: a dense, noisy burst of the thing coming apart, broad and rough rather than ringing.
+        var crash = SynthNoise.Pink(Kit.N(0.6f, rate), rnd);
+        SynthFilters.Biquad(crash, BiquadKind.BandPass, MathF.Min(baseHz * 2.5f, rate * 0.3f), 0.5f, rate);
+        SynthEnvelopes.Exponential(crash, rate, 0.22f, 0.0005f);
+        Kit.Put(buf, crash, 0f, 1.6f, rate);
         Kit.Put(buf, Kit.Burst(rnd, 0.25f, 5000f, 0.6f, 0.08f, rate, 0.0001f), 0f, 0.8f, rate);
         for (int s = 0; s < shards; s++)
         {
-            // Most shards land early and close together; a few skitter on.
+            // Most shards land early and close together; a few skitter on. Each is a short gritty tick with a
+            // brief ring, so the spray sounds like pieces, not chimes.
             float u = rnd.Value();
             float t = 0.01f + MathF.Pow(u, 2.2f) * (seconds - 0.35f);
             float hz = baseHz * rnd.Range(2.5f, 8f);
             float g = rnd.Range(0.1f, 0.45f) * (1f - 0.6f * u);
-            Kit.Put(buf, Hit(rnd, m, hz, 0f, 0.3f, rate), t, g, rate);
+            Kit.Put(buf, Hit(rnd, m, hz, 0f, 0.08f, rate), t, g * 0.6f, rate);
+            Kit.Put(buf, Kit.Burst(rnd, 0.04f, MathF.Min(hz, rate * 0.4f), 1.2f, 0.01f, rate, 0.0001f), t, g, rate);
         }
         return buf;
     }

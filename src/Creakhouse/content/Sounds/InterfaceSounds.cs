@@ -22,11 +22,12 @@ internal static class InterfaceSounds
     {
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(3.2f);
+        // It hits with the logo: the boom and the bell at once, the metal scraping away under their ring.
+        Kit.Put(buf, Kit.Boom(2f, 70f, 35f, 1.5f), 0f, 1f);
+        Kit.Put(buf, Instruments.Bell(rnd, 196f, 2.4f, Kit.Fx), 0f, 0.5f);
         var scrape = Kit.Scrape(rnd, 0.6f, 2500f, 4f, 200f);
-        SynthEnvelopes.Shape(scrape, Kit.Fx, t => MathF.Pow(MathX.Clamp01(t / 0.6f), 2f));
-        Kit.Put(buf, scrape, 0f, 0.4f);
-        Kit.Put(buf, Kit.Boom(2f, 70f, 35f, 1.5f), 0.6f, 1f);
-        Kit.Put(buf, Instruments.Bell(rnd, 196f, 2.4f, Kit.Fx), 0.6f, 0.5f);
+        SynthEnvelopes.Shape(scrape, Kit.Fx, t => MathF.Pow(MathX.Clamp01(1f - t / 0.6f), 2f));
+        Kit.Put(buf, scrape, 0.02f, 0.4f);
         var room = SynthEffects.Reverb(buf, Kit.Fx, 0.8f, 0.5f, 0.35f, 0.6f);
         return Kit.Finish(name, room, Kit.Fx, 0.85f, 0.8f);
     }
@@ -66,6 +67,7 @@ internal static class InterfaceSounds
     {
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(3f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, 240f, 0.2f, 0.2f), 0f, 0.7f); // the stiff neck giving with a knock
         var joint = DoorSounds.Hinge(rnd, 1.6f, 50f, 160f);
         SynthFilters.LowPass(joint, Kit.Fx, 2500f);
         Kit.Put(buf, joint, 0f, 0.8f);

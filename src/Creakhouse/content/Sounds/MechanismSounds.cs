@@ -77,6 +77,7 @@ internal static class MechanismSounds
     {
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(0.8f);
+        Kit.Put(buf, Kit.Click(rnd, 1900f, 0.03f), 0f, 0.4f); // the hand on the cold iron
         Kit.Put(buf, Kit.Scrape(rnd, 0.25f, 1500f, 3f, 100f), 0f, 0.25f);
         Kit.Put(buf, Impacts.Hit(rnd, Material.Metal, 380f, 0.7f, 0.5f), 0.24f, 1f);
         Kit.Put(buf, Kit.Click(rnd, 2200f, 0.04f), 0.26f, 0.4f);
@@ -130,12 +131,14 @@ internal static class MechanismSounds
     {
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(2.6f);
+        Kit.Put(buf, Kit.Click(rnd, 900f, 0.03f), 0f, 0.5f); // the cord's handle snapping taut
         Kit.Put(buf, Kit.Whoosh(rnd, 0.35f, 800f, 2400f, 2f), 0f, 0.5f);
         Kit.Put(buf, EngineChug(rnd, 0.4f, 9f, Kit.Fx), 0.3f, 0.6f);
         Kit.Put(buf, Kit.Whoosh(rnd, 0.3f, 800f, 2400f, 2f), 0.9f, 0.5f);
         var run = EngineChug(rnd, 1.4f, 28f, Kit.Fx);
         SynthEnvelopes.Shape(run, Kit.Fx, t => MathX.Clamp01(t / 0.15f));
         Kit.Put(buf, run, 1.15f, 0.9f);
+        Kit.Put(buf, Impacts.Rattle(rnd, Material.Metal, 1800f, 12, 1.3f), 1.2f, 0.35f); // its frame rattling on the floor
         return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.3f);
     }
 
@@ -196,6 +199,10 @@ internal static class MechanismSounds
         SynthFilters.HighPass(buf, Kit.Fx, 3000f);
         var pops = SynthRecipes.ImpulseTrain(buf.Length, Kit.Fx, t => 200f * MathF.Exp(-t * 1.5f), 0.9f, rnd, 0.002f);
         SynthMix.Add(buf, pops, 0.6f);
+        // The water boiling off the stones: a low seething and bubbles under the hiss.
+        var seethe = SynthFilters.LowPass(SynthNoise.Brown(Kit.N(seconds), rnd), Kit.Fx, 700f);
+        SynthMix.Add(buf, seethe, 1.5f);
+        for (int b = 0; b < 40; b++) Kit.Put(buf, FootstepSounds.Bubble(rnd, rnd.Range(300f, 1100f)), rnd.Range(0f, seconds * 0.7f), rnd.Range(0.1f, 0.3f));
         SynthEnvelopes.Exponential(buf, Kit.Fx, seconds, 0.02f);
         return Kit.Finish(name, buf, Kit.Fx, 0.8f, 0.3f);
     }
@@ -280,7 +287,11 @@ internal static class MechanismSounds
         int n = Kit.N(seconds + 0.5f, rate);
         var stream = SynthNoise.Pink(n, rnd);
         SynthFilters.Biquad(stream, BiquadKind.BandPass, 1200f, 0.8f, rate);
-        var buf = SynthMix.Gain(stream, 0.5f);
+        // The tank's neck rings as it fills: the stream through a narrow resonance, and the can glugging air back in.
+        var neck = SynthFilters.Biquad((float[])stream.Clone(), BiquadKind.BandPass, 620f, 9f, rate);
+        var buf = SynthMix.Add(SynthMix.Gain(stream, 0.3f), neck, 1.2f);
+        for (float t = 0.1f; t < seconds; t += 0.3f)
+            Kit.Put(buf, SynthFilters.LowPass(Kit.Boom(0.12f, 260f, 420f, 0.06f, rate), rate, 900f), t, 0.5f, rate);
         for (int b = 0; b < 70; b++) Kit.Put(buf, FootstepSounds.Bubble(rnd, rnd.Range(250f, 900f), rate), rnd.Range(0f, seconds), rnd.Range(0.2f, 0.7f), rate);
         return Kit.FinishLoop(name, buf, rate, 0.65f, 0.5f);
     }
@@ -309,5 +320,41 @@ internal static class MechanismSounds
         var clip = SynthMix.ToClip(name, SynthMix.Normalize(SynthMix.RemoveDc(loop), peak), rate);
         clip.Streamed = clip.Length >= 6f;
         return clip;
+    }
+
+    /// <summary>The attic's padlock and hasp: the key, the shackle springing up, the iron hasp swinging down against the door with a clank.</summary>
+    public static AudioClip Hasp(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(1.1f);
+        Kit.Put(buf, Kit.Scrape(rnd, 0.1f, 3200f, 2f, 300f), 0f, 0.3f);
+        Kit.Put(buf, Kit.Click(rnd, 2400f, 0.05f), 0.12f, 0.8f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Metal, 1250f, 0.1f, 0.3f), 0.2f, 0.6f);
+        Kit.Put(buf, DoorSounds.Hinge(rnd, 0.25f, 400f, 900f), 0.3f, 0.3f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Metal, 520f, 0.5f, 0.5f), 0.52f, 1f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, 160f, 0.4f, 0.3f), 0.53f, 0.5f);
+        return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.12f);
+    }
+
+    /// <summary>A hidden button in the panelling: a dull wooden press and, a moment later, a catch letting go deep inside the wall.</summary>
+    public static AudioClip HiddenButton(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(0.45f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, 700f, 0f, 0.08f), 0f, 0.8f);
+        Kit.Put(buf, Kit.Boom(0.3f, 95f, 60f, 0.12f), 0.12f, 0.6f);
+        Kit.Put(buf, SynthFilters.LowPass(Impacts.Hit(rnd, Material.Metal, 260f, 0.4f, 0.25f), Kit.Fx, 900f), 0.12f, 0.7f);
+        return Kit.Finish(name, buf, Kit.Fx, 0.8f, 0.05f);
+    }
+
+    /// <summary>A melon set down: a soft heavy thump with the hollow low "tok" of the fruit and its rind creaking.</summary>
+    public static AudioClip Melon(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(0.6f);
+        Kit.Put(buf, Kit.Thud(rnd, 0.3f, 450f, 0.07f), 0f, 1f);
+        Kit.Put(buf, Kit.Modes(Kit.N(0.4f), Kit.Fx, (rnd.Range(170f, 200f), 0.12f, 0.6f), (rnd.Range(410f, 450f), 0.07f, 0.25f)), 0f, 0.8f);
+        Kit.Put(buf, Kit.Scrape(rnd, 0.12f, 1600f, 2f, 60f), 0.02f, 0.15f);
+        return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.08f);
     }
 }

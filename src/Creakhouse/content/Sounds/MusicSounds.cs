@@ -202,16 +202,18 @@ internal static class MusicSounds
         return Music(name, buf, loops: false);
     }
 
-    /// <summary>The menu: slow broken chords on the old piano over a dark pad.</summary>
+    /// <summary>The menu: a music box winding through a slow D minor turn high above low strings, a bell now and then.</summary>
     public static AudioClip Menu(string name, int seed)
     {
         var s = new Score(new SynthRandom(seed), 54f, 24f);
-        int[][] chords = [[45, 52, 57, 60, 64], [43, 50, 55, 59, 62], [41, 48, 53, 57, 60], [40, 47, 52, 56, 59], [45, 52, 57, 60, 64], [40, 47, 52, 56, 59]];
+        int[][] chords = [[38, 45, 50, 53], [34, 41, 46, 50], [36, 43, 48, 52], [33, 40, 45, 49], [38, 45, 50, 53], [33, 40, 45, 49]];
         for (int bar = 0; bar < 6; bar++)
         {
-            s.Chord(Pad, bar * 4f, [chords[bar][0], chords[bar][2]], 4.6f, 0.35f);
-            for (int k = 0; k < 8; k++) s.Note(Piano, bar * 4f + k * 0.5f, chords[bar][k % 5] + (k >= 5 ? 12 : 0), 1.5f, 0.28f);
+            s.Chord(Strings, bar * 4f, [chords[bar][0], chords[bar][1]], 4.6f, 0.3f);
+            for (int k = 0; k < 6; k++) s.Note(Box, bar * 4f + k * 0.66f, chords[bar][k % 4] + 36 - (k >= 4 ? 12 : 0), 1.2f, 0.3f);
         }
+        s.Note(Bell, 0f, 62, 4f, 0.15f);
+        s.Note(Bell, 16f, 57, 4f, 0.15f);
         return Music(name, s.Loop(0.4f));
     }
 

@@ -45,9 +45,9 @@ internal static class PlayerSounds
         var rnd = new SynthRandom(seed);
         float seconds = 3.2f;
         var buf = Kit.Silence(seconds);
-        Kit.Put(buf, DoorSounds.Splinter(rnd, 0.25f), 0.05f, 0.7f);
-        Kit.Put(buf, Impacts.Hit(rnd, Material.Bone, 400f, 0.8f, 0.4f), 0.05f, 1f);
-        Kit.Put(buf, WeaponSounds.Squelch(rnd, 0.5f), 0.1f, 1f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Bone, 400f, 0.8f, 0.4f), 0f, 1f);
+        Kit.Put(buf, DoorSounds.Splinter(rnd, 0.25f), 0f, 0.7f);
+        Kit.Put(buf, WeaponSounds.Squelch(rnd, 0.5f), 0.05f, 1f);
         Kit.Put(buf, WeaponSounds.Squelch(rnd, 0.4f), 0.55f, 0.7f);
         var howl = Voices.Moan(rnd, 2.6f, 150f, 70f, Vowel.A, Vowel.U, 0.3f, 0.15f);
         SynthEffects.Distort(howl, 6f);
@@ -70,10 +70,18 @@ internal static class PlayerSounds
         return Kit.Finish(name, buf, Kit.Fx, 0.9f, 0.15f);
     }
 
-    /// <summary>Going down into a crouch or standing up: clothes rustling, a knee creaking, the floor taking the weight.</summary>
+    /// <summary>Going down into a crouch (clothes rustling, a knee creaking, the floor taking the weight) or standing up (a quick rising rustle, a joint clicking, the boards let go).</summary>
     public static AudioClip Crouch(string name, int seed, bool down)
     {
         var rnd = new SynthRandom(seed);
+        if (!down)
+        {
+            var up = Kit.Silence(0.5f);
+            Kit.Put(up, Kit.Whoosh(rnd, 0.35f, 900f, 3200f, 0.8f, Kit.Fx, 0.35f), 0f, 0.6f);
+            Kit.Put(up, Kit.Click(rnd, 1700f, 0.015f), 0.1f, 0.3f);
+            Kit.Put(up, SynthRecipes.WoodCreak(seed, "", 0.25f).Samples, 0.03f, 0.25f);
+            return Kit.Finish(name, up, Kit.Fx, 0.6f, 0.08f);
+        }
         var buf = Kit.Silence(0.7f);
         var rustle = Kit.Scrape(rnd, 0.4f, 2500f, 0.8f, 25f);
         SynthEnvelopes.Shape(rustle, Kit.Fx, t => MathF.Sin(MathF.PI * MathX.Clamp01(t / 0.4f)));
@@ -87,14 +95,26 @@ internal static class PlayerSounds
     public static AudioClip Bed(string name, int seed, bool under)
     {
         var rnd = new SynthRandom(seed);
+        if (!under)
+        {
+            // Out again: the springs rise as the weight leaves them, a short bright drag, a hand slapped on the boards.
+            var outBuf = Kit.Silence(1.0f);
+            Kit.Put(outBuf, Kit.Modes(Kit.N(0.7f), Kit.Fx, (420f, 0.45f, 0.25f), (990f, 0.3f, 0.15f), (1800f, 0.2f, 0.08f)), 0f, 0.5f);
+            var pull = Kit.Scrape(rnd, 0.5f, 2300f, 0.9f, 30f);
+            SynthEnvelopes.Shape(pull, Kit.Fx, t => MathF.Sin(MathF.PI * MathX.Clamp01(t / 0.5f)));
+            Kit.Put(outBuf, pull, 0.12f, 0.4f);
+            Kit.Put(outBuf, Impacts.Hit(rnd, Material.Wood, 190f, 0.3f, 0.3f), 0.68f, 0.6f);
+            return Kit.Finish(name, outBuf, Kit.Fx, 0.7f, 0.12f);
+        }
         var buf = Kit.Silence(1.3f);
-        var drag = Kit.Scrape(rnd, 0.9f, 1400f, 0.7f, 18f);
+        Kit.Put(buf, Kit.Thud(rnd, 0.2f, 350f, 0.05f), 0f, 0.35f); // a knee down on the floor
+        var drag = Kit.Scrape(rnd, 0.9f, 1200f, 0.7f, 18f);
         SynthEnvelopes.Shape(drag, Kit.Fx, t => MathF.Sin(MathF.PI * MathX.Clamp01(t / 0.9f)));
         Kit.Put(buf, drag, 0f, 0.45f);
-        Kit.Put(buf, SynthRecipes.WoodCreak(seed, "", 0.7f).Samples, under ? 0.25f : 0.1f, 0.5f);
+        Kit.Put(buf, SynthRecipes.WoodCreak(seed, "", 0.7f).Samples, 0.25f, 0.5f);
         var springs = Kit.Modes(Kit.N(0.8f), Kit.Fx, (330f, 0.5f, 0.25f), (785f, 0.35f, 0.15f), (1420f, 0.2f, 0.08f));
-        Kit.Put(buf, springs, under ? 0.45f : 0.2f, 0.4f);
-        Kit.Put(buf, Kit.Thud(rnd, 0.3f, 300f, 0.08f), under ? 0.8f : 0.6f, 0.4f);
+        Kit.Put(buf, springs, 0.45f, 0.4f);
+        Kit.Put(buf, Kit.Thud(rnd, 0.3f, 300f, 0.08f), 0.8f, 0.4f);
         return Kit.Finish(name, buf, Kit.Fx, 0.7f, 0.15f);
     }
 
@@ -114,6 +134,7 @@ internal static class PlayerSounds
     {
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(1.6f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, 160f, 0.3f, 0.25f), 0f, 0.5f); // hands on the lid
         var scrape = Kit.Scrape(rnd, 0.8f, 700f, 1f, 30f);
         SynthEnvelopes.Shape(scrape, Kit.Fx, t => MathX.Clamp01(t / 0.1f) * MathX.Clamp01((0.8f - t) / 0.1f));
         Kit.Put(buf, scrape, 0f, 0.7f);
@@ -127,6 +148,7 @@ internal static class PlayerSounds
     {
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(1.6f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, 130f, 0.4f, 0.3f), 0f, 0.6f); // the lid knocked up from inside
         Kit.Put(buf, SynthRecipes.WoodCreak(seed, "", 0.9f).Samples, 0f, 0.7f);
         var scrape = Kit.Scrape(rnd, 0.7f, 650f, 1f, 30f);
         SynthEnvelopes.Shape(scrape, Kit.Fx, t => MathF.Sin(MathF.PI * MathX.Clamp01(t / 0.7f)));
@@ -154,7 +176,8 @@ internal static class PlayerSounds
         var rnd = new SynthRandom(seed);
         var buf = Land("", seed, 1f).Samples.ToArray();
         var padded = SynthMix.Pad(buf, Kit.Fx, 0.6f);
-        Kit.Put(padded, DoorSounds.Splinter(rnd, 0.3f), 0f, 0.6f);
+        Kit.Put(padded, DoorSounds.Splinter(rnd, 0.3f), 0f, 1.1f);
+        Kit.Put(padded, DoorSounds.Splinter(rnd, 0.3f), 0.25f, 0.6f);
         Kit.Put(padded, Impacts.Drop(rnd, Material.Wood, 160f, 0.4f, 3, 1f), 0.15f, 0.5f);
         return Kit.Finish(name, padded, Kit.Fx, 0.9f, 0.2f);
     }
@@ -164,6 +187,7 @@ internal static class PlayerSounds
     {
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(2.4f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, 170f, 0.5f, 0.3f), 0f, 0.5f); // the first board cracking under the foot
         Kit.Put(buf, SynthRecipes.WoodCreak(seed, "", 0.6f).Samples, 0f, 0.7f);
         Kit.Put(buf, Kit.Burst(rnd, 0.15f, 2000f, 0.8f, 0.05f, Kit.Fx, 0.0001f), 0.5f, 1f);
         Kit.Put(buf, DoorSounds.Splinter(rnd, 0.6f), 0.5f, 0.9f);
@@ -263,10 +287,27 @@ internal static class PlayerSounds
         var rnd = new SynthRandom(seed);
         int rate = Kit.Fx;
         var buf = Kit.Silence(5f, rate);
-        Kit.Put(buf, Instruments.Swell(rnd, 0f, 0.8f, rate), 0f, 0.25f, rate);
-        Kit.Put(buf, Instruments.Bell(rnd, 98f, 4f, rate), 0.8f, 0.6f, rate);
-        Kit.Put(buf, Kit.Boom(3f, 60f, 30f, 2.5f, rate), 0.8f, 0.8f, rate);
+        // It strikes the moment the title shows; the swell rises on under the ringing.
+        Kit.Put(buf, Instruments.Bell(rnd, 98f, 4f, rate), 0f, 0.6f, rate);
+        Kit.Put(buf, Kit.Boom(3f, 60f, 30f, 2.5f, rate), 0f, 0.8f, rate);
+        Kit.Put(buf, Instruments.Swell(rnd, 0f, 0.8f, rate), 0.1f, 0.2f, rate);
         var room = SynthEffects.Reverb(buf, rate, 0.85f, 0.5f, 0.35f, 0.5f);
         return Kit.Finish(name, room, rate, 0.85f, 1.2f);
+    }
+
+    /// <summary>A limp body dropping to the floor: shoulder, hip, an arm and the head, each a dull thud, cloth flopping, a limb sliding to rest.</summary>
+    public static AudioClip BodyFall(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(1.0f);
+        float[] at = [0f, 0.09f, 0.21f, 0.34f], gain = [1f, 0.7f, 0.55f, 0.3f];
+        for (int i = 0; i < at.Length; i++)
+        {
+            Kit.Put(buf, Kit.Thud(rnd, 0.4f, 320f + i * 60f, 0.12f), at[i], gain[i]);
+            Kit.Put(buf, Impacts.Hit(rnd, Material.Wood, rnd.Range(140f, 220f), 0.3f, 0.3f), at[i], 0.4f * gain[i]);
+        }
+        Kit.Put(buf, Kit.Burst(rnd, 0.2f, 1800f, 0.8f, 0.07f), 0.02f, 0.2f);
+        Kit.Put(buf, Kit.Scrape(rnd, 0.4f, 1300f, 1f, 30f), 0.35f, 0.1f);
+        return Kit.Finish(name, buf, Kit.Fx, 0.9f, 0.15f);
     }
 }

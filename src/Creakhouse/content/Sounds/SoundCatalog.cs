@@ -42,7 +42,7 @@ public static class SoundCatalog
         // ---- the player's sound bank (soundEffects)
         A("PCaught", SoundUse.Stinger, "capture stinger", PlayerSounds.Caught);
         A("PCaughtNightmare", SoundUse.Stinger, "nightmare capture: bone, gore, howl", PlayerSounds.CaughtNightmare);
-        A("exitDoorOpen", SoundUse.Effect, "the front door unbolted and opening", (n, s) => DoorSounds.Unlocked(n, s));
+        A("exitDoorOpen", SoundUse.Effect, "the front door unbolted and opening", DoorSounds.ExitDoor);
         A("playerHit", SoundUse.Effect, "blow landing, player's cry", PlayerSounds.Hit);
         A("hukaSig", SoundUse.Effect, "crouching down", (n, s) => PlayerSounds.Crouch(n, s, true));
         A("stand", SoundUse.Effect, "standing up", (n, s) => PlayerSounds.Crouch(n, s, false));
@@ -62,7 +62,7 @@ public static class SoundCatalog
         A("outCar", SoundUse.Effect, "getting out of the car", (n, s) => CarSounds.DoorInOut(n, s, false));
         A("shotgunLoad", SoundUse.Effect, "shell in, gun closed", WeaponSounds.ShotgunLoad);
         A("shotgunEmpty", SoundUse.Effect, "gun broken open, empty", WeaponSounds.ShotgunEmpty);
-        A("pickUpLoaded", SoundUse.Effect, "loaded shotgun snapped shut", WeaponSounds.ShotgunLoad);
+        A("pickUpLoaded", SoundUse.Effect, "loaded shotgun snapped shut", WeaponSounds.ShotgunClose);
         A("remoteSound", SoundUse.Effect, "remote control button and beeps", MechanismSounds.Remote);
 
         // ---- the small banks
@@ -72,7 +72,7 @@ public static class SoundCatalog
         A("knappLjud", SoundUse.Click, "menu button", (n, s) => InterfaceSounds.Click(n, s, 520f));
         A("buttonclick", SoundUse.Click, "menu button (the menu's clicks)", (n, s) => InterfaceSounds.Click(n, s, 460f));
         A("scarySound", SoundUse.Stinger, "record player: warped waltz and wail", InterfaceSounds.Record);
-        A("bearTrap", SoundUse.Effect, "the menu's bear trap snapping", WeaponSounds.TrapSnap);
+        A("bearTrap", SoundUse.Effect, "the menu's bear trap snapping", WeaponSounds.TrapSnapHall);
 
         // ---- feet
         G("footstepConcrete", SoundUse.Step, "step on the house's boards", FootstepSounds.Wood);
@@ -82,8 +82,8 @@ public static class SoundCatalog
         G("footstepVetusa", SoundUse.Step, "Vetusa's heavy dragging step", FootstepSounds.VetusaWood);
         G("footstepGrusVetusa", SoundUse.Step, "Vetusa on gravel", FootstepSounds.VetusaGravel);
         A("maniacFootstepsWalk", SoundUse.Loop, "the maniac's boots walking", (n, s) => FootstepSounds.BootsLoop(n, s, 2.2f, 4));
-        A("maniacFootstepsFollow", SoundUse.Loop, "the maniac's boots running", (n, s) => FootstepSounds.BootsLoop(n, s, 1.6f, 6));
-        G("golvKnarr", SoundUse.Effect, "creaking floorboard", (n, s) => SynthRecipes.WoodCreak(s, n, 1.1f + (s % 5) * 0.1f));
+        A("maniacFootstepsFollow", SoundUse.Loop, "the maniac's boots running", (n, s) => FootstepSounds.BootsLoop(n, s, 1.6f, 6, running: true));
+        G("golvKnarr", SoundUse.Effect, "creaking floorboard", FootstepSounds.FloorCreak);
 
         // ---- the player's body and the house around it
         A("fallWindSound", SoundUse.Loop, "wind rushing past a falling body", PlayerSounds.FallWind);
@@ -108,26 +108,26 @@ public static class SoundCatalog
         A("doorLockedLjud", SoundUse.Effect, "locked door rattled", DoorSounds.LockedRattle);
         A("doorUnLockedLjud", SoundUse.Effect, "locked door unlocked and opened", DoorSounds.Unlocked);
         A("smallDoorOpen", SoundUse.Effect, "small door opening", DoorSounds.OpenSmall);
-        A("smallDoorClose", SoundUse.Effect, "small door closing", DoorSounds.Close);
+        A("smallDoorClose", SoundUse.Effect, "small door closing", DoorSounds.CloseSmall);
         A("doorLjud", SoundUse.Effect, "cupboard or cabinet door", DoorSounds.Cabinet);
         A("doorLjud2", SoundUse.Effect, "wardrobe door shut", DoorSounds.WardrobeClose);
-        A("gardeDoorsOpen", SoundUse.Effect, "wardrobe doors opening", DoorSounds.Cabinet);
-        A("gardeDoorsClose", SoundUse.Effect, "wardrobe doors closing", DoorSounds.WardrobeClose);
+        A("gardeDoorsOpen", SoundUse.Effect, "wardrobe doors opening", DoorSounds.WardrobeOpen);
+        A("gardeDoorsClose", SoundUse.Effect, "wardrobe doors closing", DoorSounds.WardrobeDoubleClose);
         A("LodaUt", SoundUse.Effect, "drawer pulled out", DoorSounds.DrawerOut);
         A("LodaIn", SoundUse.Effect, "drawer pushed in", DoorSounds.DrawerIn);
         A("doorDeadLjud", SoundUse.Effect, "door smashed", DoorSounds.Broken);
         A("doorLocked", SoundUse.Effect, "front door locked, chains rattling", DoorSounds.LockedHeavy);
         A("safeDoorOpen", SoundUse.Effect, "safe door swinging open", DoorSounds.MetalDoor);
         A("safeDoordoorLocked", SoundUse.Effect, "safe or weapon cabinet locked", DoorSounds.MetalLocked);
-        A("vapenDoorOpen", SoundUse.Effect, "weapon cabinet opening", DoorSounds.MetalDoor);
-        A("vind2Lockopen", SoundUse.Effect, "attic lock opening", MechanismSounds.Unlock);
-        A("vind2Dooropen", SoundUse.Effect, "second attic door opening", DoorSounds.Open);
+        A("vapenDoorOpen", SoundUse.Effect, "weapon cabinet opening", DoorSounds.SheetMetalDoor);
+        A("vind2Lockopen", SoundUse.Effect, "attic lock opening", MechanismSounds.Hasp);
+        A("vind2Dooropen", SoundUse.Effect, "second attic door opening", DoorSounds.AtticDoor);
         A("garagePortSound", SoundUse.Effect, "garage door rolling up", DoorSounds.GaragePort);
         A("microDoor", SoundUse.Effect, "microwave door", (n, s) => MechanismSounds.Place(n, s, Material.Plastic, 700f));
         A("burDoor", SoundUse.Effect, "cage door squeaking", (n, s) => OneShot(n, DoorSounds.Hinge(new SynthRandom(s), 0.8f, 400f, 1100f)));
         A("moveGaller", SoundUse.Effect, "iron bars dragged", (n, s) => DoorSounds.HeavySlide(n, s, 1.4f, 300f));
         A("bokhyllaLjud", SoundUse.Effect, "bookshelf sliding aside", (n, s) => DoorSounds.HeavySlide(n, s, 2.6f, 140f));
-        A("secretDoorOpen", SoundUse.Effect, "secret door grinding open", (n, s) => DoorSounds.HeavySlide(n, s, 2.0f, 110f));
+        A("secretDoorOpen", SoundUse.Effect, "secret door grinding open on its counterweight chain", DoorSounds.SecretDoor);
         A("slideDoorLoop", SoundUse.Loop, "sliding door rumbling along", (n, s) => Loop(n, Kit.Scrape(new SynthRandom(s), 3.5f, 180f, 0.8f, 20f), Kit.Fx));
 
         // ---- locks, tools and mechanisms
@@ -138,22 +138,22 @@ public static class SoundCatalog
         A("taBortPlanka", SoundUse.Effect, "plank pried off, nails shrieking", MechanismSounds.PlankOff);
         A("placeBattery", SoundUse.Effect, "battery clicked in", (n, s) => MechanismSounds.Place(n, s, Material.Plastic, 900f));
         A("hitCam", SoundUse.Effect, "camera smashed", MechanismSounds.Smash);
-        A("placeMelon", SoundUse.Effect, "melon laid down", (n, s) => MechanismSounds.Place(n, s, Material.Cardboard, 140f));
+        A("placeMelon", SoundUse.Effect, "melon laid down", MechanismSounds.Melon);
         A("placebrunnsvev", SoundUse.Effect, "iron part fitted", (n, s) => MechanismSounds.Place(n, s, Material.Metal, 300f));
         A("skruva", SoundUse.Effect, "wrench ratcheting a bolt out", (n, s) => MechanismSounds.Ratchet(n, s, 7, 0.09f));
         A("drarIspak", SoundUse.Effect, "lever pulled, part pushed home", MechanismSounds.Lever);
         A("meatPlate", SoundUse.Effect, "meat slapped on a plate", (n, s) => OneShot(n, SynthMix.Add(WeaponSounds.Squelch(new SynthRandom(s), 0.25f), Impacts.Hit(new SynthRandom(s + 1), Material.Ceramic, 900f, 0.2f, 0.4f), 0.5f)));
         A("fillSeed", SoundUse.Effect, "seed poured into a bowl", (n, s) => OneShot(n, Seeds(new SynthRandom(s))));
         A("switchOnOff", SoundUse.Click, "switch flicked", MechanismSounds.Switch);
-        A("secretDoorButton", SoundUse.Click, "hidden button pressed", MechanismSounds.Switch);
+        A("secretDoorButton", SoundUse.Click, "hidden button pressed", MechanismSounds.HiddenButton);
         A("fingerFan", SoundUse.Effect, "fan blades whacking", (n, s) => OneShot(n, Impacts.Rattle(new SynthRandom(s), Material.Plastic, 500f, 10, 0.8f)));
         A("giljotinLjud", SoundUse.Effect, "guillotine blade dropping", WeaponSounds.Guillotine);
         A("melonChop", SoundUse.Effect, "melon chopped open", WeaponSounds.MelonChop);
-        A("bakluckaLocked", SoundUse.Effect, "car boot locked", CarSounds.Jammed);
+        A("bakluckaLocked", SoundUse.Effect, "car boot locked", CarSounds.BootLocked);
         A("brokenCarDoor", SoundUse.Effect, "jammed car door", CarSounds.Jammed);
         A("bastuBomNer", SoundUse.Effect, "sauna bar dropped across the door", (n, s) => OneShot(n, Impacts.Drop(new SynthRandom(s), Material.Wood, 120f, 1f, 3, 1.2f)));
         A("tryckplattaLjud", SoundUse.Effect, "pressure plate sinking", MechanismSounds.PressurePlate);
-        A("tunnelLock", SoundUse.Effect, "rusty tunnel lock shifting", (n, s) => DoorSounds.HeavySlide(n, s, 1.2f, 400f));
+        A("tunnelLock", SoundUse.Effect, "rusty tunnel lock shifting", DoorSounds.RustyLock);
         A("vevLjud", SoundUse.Loop, "well crank turning", (n, s) => MechanismSounds.CrankLoop(n, s));
         A("generatorStart", SoundUse.Effect, "generator cord pulled, engine catching", MechanismSounds.GeneratorStart);
         A("generatorLoop", SoundUse.Loop, "generator running", MechanismSounds.GeneratorLoop);
@@ -187,7 +187,7 @@ public static class SoundCatalog
         A("skullFall", SoundUse.Effect, "skull knocking down", (n, s) => OneShot(n, Impacts.Drop(new SynthRandom(s), Material.Bone, 520f, 0.3f, 4, 1.3f)));
         A("bookFall", SoundUse.Effect, "book slapping on the floor", (n, s) => OneShot(n, Impacts.Drop(new SynthRandom(s), Material.Cardboard, 220f, 0.5f, 1, 0.6f)));
         A("objectFall", SoundUse.Effect, "something knocked to the floor", (n, s) => OneShot(n, Impacts.Drop(new SynthRandom(s), Material.Wood, 260f, 0.5f, 3, 1.1f)));
-        A("ragdollFall", SoundUse.Effect, "a body hitting the floor", (n, s) => PlayerSounds.Land(n, s, 1.2f));
+        A("ragdollFall", SoundUse.Effect, "a body hitting the floor", PlayerSounds.BodyFall);
         A("crashLjud", SoundUse.Effect, "frozen statue shattering", (n, s) => OneShot(n, SynthMix.Add(Impacts.Shatter(new SynthRandom(s), Material.Stone, 260f, 30, 2.2f), Impacts.Shatter(new SynthRandom(s + 1), Material.Glass, 1800f, 20, 2.2f), 0.5f)));
         A("luckaFaller", SoundUse.Effect, "hatch slamming down", (n, s) => OneShot(n, Impacts.Drop(new SynthRandom(s), Material.Wood, 100f, 1f, 2, 1f)));
 
@@ -207,7 +207,7 @@ public static class SoundCatalog
         A("crowShootLjud", SoundUse.Voice, "the crow's startled cry", (n, s) => CreatureSounds.Caw(n, s, 3));
         A("crowAttack", SoundUse.Voice, "the crow attacking", CreatureSounds.CrowAttack);
         A("ratNoise", SoundUse.Voice, "a rat squeaking", CreatureSounds.Squeak);
-        A("ratNoise2", SoundUse.Voice, "another rat squeaking", CreatureSounds.Squeak);
+        A("ratNoise2", SoundUse.Voice, "the bigger rat chattering", CreatureSounds.SqueakBig);
         A("batsFlutter", SoundUse.Effect, "bats bursting up", CreatureSounds.Bats);
 
         // ---- the car

@@ -56,9 +56,10 @@ public sealed record SoundEntry(string Name, SoundUse Use, string Description, F
         }
     }
 
+    /// <summary>Makes the clip, levels it for its role in the mix and tags the player's volume group it follows.</summary>
     public AudioClip Make()
     {
-        var clip = Recipe(Name, Seed);
+        var clip = SoundLevels.Finish(Recipe(Name, Seed), this);
         clip.Group = Use switch { SoundUse.Music => SoundGroup.Music, SoundUse.Stinger => SoundGroup.Stinger, _ => SoundGroup.Effects };
         return clip;
     }

@@ -124,12 +124,13 @@ internal static class Voices
     }
 
     /// <summary>Breathing: a rasp of noise through the mouth resonances, in and out, <paramref name="breaths"/> times over the clip.</summary>
-    public static float[] Breathing(SynthRandom rnd, float seconds, int breaths, float rasp, int rate = Kit.Bed)
+    public static float[] Breathing(SynthRandom rnd, float seconds, int breaths, float rasp, int rate = Kit.Bed, (float f1, float f2)? formants = null)
     {
         int n = Kit.N(seconds, rate);
         var air = SynthNoise.Pink(n, rnd);
-        var f1 = SynthFilters.Biquad((float[])air.Clone(), BiquadKind.BandPass, rnd.Range(500f, 700f), 2f, rate);
-        var f2 = SynthFilters.Biquad(air, BiquadKind.BandPass, rnd.Range(1400f, 1900f), 3f, rate);
+        var (hz1, hz2) = formants ?? (rnd.Range(500f, 700f), rnd.Range(1400f, 1900f));
+        var f1 = SynthFilters.Biquad((float[])air.Clone(), BiquadKind.BandPass, hz1, 2f, rate);
+        var f2 = SynthFilters.Biquad(air, BiquadKind.BandPass, hz2, 3f, rate);
         var buf = SynthMix.Add(f1, f2, 0.6f);
         float period = seconds / breaths;
         // Breathing in is quieter and brighter than breathing out; a rasp (a throat buzz) rides on the out-breath.

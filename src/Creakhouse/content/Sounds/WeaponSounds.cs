@@ -131,6 +131,7 @@ internal static class WeaponSounds
     {
         var rnd = new SynthRandom(seed);
         var buf = Kit.Silence(1.6f);
+        Kit.Put(buf, Kit.Thud(rnd, 0.2f, 500f, 0.05f), 0f, 0.6f); // hands grip the wet jaws
         for (int k = 0; k < 5; k++) Kit.Put(buf, Squelch(rnd, rnd.Range(0.15f, 0.3f)), k * 0.22f, rnd.Range(0.5f, 1f));
         Kit.Put(buf, DoorSounds.Splinter(rnd, 0.3f), 0.9f, 0.25f);
         Kit.Put(buf, Kit.Thud(rnd, 0.4f, 300f, 0.15f), 1.1f, 0.8f);
@@ -159,6 +160,11 @@ internal static class WeaponSounds
         SynthFilters.HighPass(jet, Kit.Fx, 3500f);
         SynthEnvelopes.Shape(jet, Kit.Fx, t => MathX.Clamp01(t / 0.05f) * MathF.Exp(-t * 1.3f));
         Kit.Put(buf, jet, 0f, 0.5f);
+        // The valve bursting open, and the frost growing as a glassy shimmer that swells over the crackle.
+        Kit.Put(buf, Kit.Thud(rnd, 0.3f, 250f, 0.1f), 0f, 0.6f);
+        var shimmer = Kit.Modes(Kit.N(seconds), Kit.Fx, (3100f, 1.4f, 0.2f), (4700f, 1.1f, 0.15f), (6900f, 0.9f, 0.1f));
+        SynthEnvelopes.Shape(shimmer, Kit.Fx, t => MathX.Clamp01(t / 0.8f));
+        Kit.Put(buf, shimmer, 0.05f, 0.5f);
         for (int c = 0; c < 80; c++)
         {
             float t = MathF.Pow(rnd.Value(), 1.3f) * (seconds - 0.2f);
@@ -200,7 +206,8 @@ internal static class WeaponSounds
     public static AudioClip Swing(string name, int seed)
     {
         var rnd = new SynthRandom(seed);
-        var w = Kit.Whoosh(rnd, 0.45f, 500f, 2500f, 2.5f, Kit.Fx, 0.55f);
+        var w = Kit.Whoosh(rnd, 0.45f, 500f, 2500f, 2.5f, Kit.Fx, 0.3f);
+        Kit.Put(w, Kit.Scrape(rnd, 0.06f, 4500f, 3f, 400f), 0f, 0.3f); // the blade leaving its rest
         return Kit.Finish(name, w, Kit.Fx, 0.8f, 0.05f);
     }
 
@@ -238,5 +245,27 @@ internal static class WeaponSounds
         Kit.Put(buf, Kit.Thud(rnd, 0.3f, 250f, 0.1f), 0.2f, 0.7f);
         Kit.Put(buf, Kit.Thud(rnd, 0.3f, 280f, 0.1f), 0.32f, 0.5f);
         return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.1f);
+    }
+
+    /// <summary>The menu's bear trap: the snap made big, ringing out into a dark hall, its chain sliding after it.</summary>
+    public static AudioClip TrapSnapHall(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(2.4f);
+        Kit.Put(buf, TrapSnap("", seed).Samples, 0f, 1f);
+        Kit.Put(buf, Kit.Boom(1.2f, 70f, 35f, 0.8f), 0.03f, 0.7f);
+        Kit.Put(buf, Impacts.Rattle(rnd, Material.Metal, 1600f, 10, 1.2f), 0.3f, 0.3f);
+        return Kit.Finish(name, SynthEffects.Reverb(buf, Kit.Fx, 0.9f, 0.4f, 0.45f, 1.2f), Kit.Fx, 0.9f, 0.5f);
+    }
+
+    /// <summary>A loaded break-action gun snapped shut: one heavy clack of the action, the barrels' ring.</summary>
+    public static AudioClip ShotgunClose(string name, int seed)
+    {
+        var rnd = new SynthRandom(seed);
+        var buf = Kit.Silence(0.6f);
+        Kit.Put(buf, Impacts.Hit(rnd, Material.Metal, 480f, 0.8f, 0.45f), 0f, 1f);
+        Kit.Put(buf, Kit.Click(rnd, 2800f, 0.05f), 0.005f, 0.7f);
+        Kit.Put(buf, Impacts.Rattle(rnd, Material.Metal, 1500f, 2, 0.25f), 0.05f, 0.25f);
+        return Kit.Finish(name, buf, Kit.Fx, 0.85f, 0.08f);
     }
 }

@@ -22,6 +22,9 @@ public sealed record VetusaSoundSet(IReadOnlyList<AudioClip> Footsteps, IReadOnl
 /// </summary>
 public static class VetusaDresser
 {
+    /// <summary>The range of her footsteps' source: full loudness within the first, silent past the second.</summary>
+    public const float StepMinDistance = 3f, StepMaxDistance = 35f;
+
     public const string ModelName = "VetusaModel", EyeName = "VetusaEye", DoorRayName = "VetusaDoorRay",
         CheckGroundName = "VetusaCheckGround", TrapPointName = "VetusaBearTrapSP", SoundsName = "VetusaSounds",
         SeePlayerTriggerName = "VetusaSeePlayerTrigger", LockName = "VetusaLock";
@@ -55,7 +58,8 @@ public static class VetusaDresser
         var clips = model.AddComponent(new Animation { PlayAutomatically = true });
         foreach (var c in VetusaClips.All()) clips.AddClip(c);
         clips.Clip = clips.GetClip(VetusaClips.Idle);
-        model.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 2f, MaxDistance = 30f });
+        // Her steps are the warning heard most: full within 3 m, carrying to the far end of a storey.
+        model.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = StepMinDistance, MaxDistance = StepMaxDistance });
         model.AddComponent(new VetusaFootstep { footstepVetusa = [.. sounds.Footsteps], footstepGrusVetusa = [.. sounds.GravelFootsteps] });
 
         // Her sight starts at her eyes (the house made the eye object; it is put where the figure's eyes are).

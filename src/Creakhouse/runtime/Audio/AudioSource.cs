@@ -136,8 +136,9 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once at a world point on a temporary voice (shorthand for <see cref="AudioSystem.PlayClipAtPoint"/>).</summary>
-    public static AudioVoice? PlayClipAtPoint(Game game, AudioClip? clip, Vector3 position, float volume = 1f) =>
-        AudioSystem.Of(game).PlayClipAtPoint(clip, position, volume);
+    public static AudioVoice? PlayClipAtPoint(Game game, AudioClip? clip, Vector3 position, float volume = 1f,
+        float minDistance = AudioSystem.PointMinDistance, float maxDistance = AudioSystem.PointMaxDistance) =>
+        AudioSystem.Of(game).PlayClipAtPoint(clip, position, volume, minDistance, maxDistance);
 
     private AudioSystem Audio => AudioSystem.Of(Game);
 

@@ -110,14 +110,20 @@ public sealed class AudioSystem : GameSystem
         _counts.Clear();
     }
 
+    /// <summary>The distance range of a clip played at a point unless the caller gives one.</summary>
+    public const float PointMinDistance = 1f, PointMaxDistance = 25f;
+
     /// <summary>Plays a clip once at a world point, fully 3D, on a temporary voice discarded when it ends.</summary>
-    public AudioVoice? PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
+    public AudioVoice? PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f,
+        float minDistance = PointMinDistance, float maxDistance = PointMaxDistance)
     {
         if (clip == null) return null;
         var v = new AudioVoice(_nextVoice++, clip, AudioPlayKind.AtPoint, null, false)
         {
             PointPosition = position,
             PointVolume = float.IsNaN(volume) ? 0f : MathX.Clamp01(volume),
+            PointMinDistance = MathF.Max(0.01f, minDistance),
+            PointMaxDistance = MathF.Max(minDistance + 0.01f, maxDistance),
         };
         Begin(v);
         return v;
@@ -221,7 +227,7 @@ public sealed class AudioSystem : GameSystem
         v.Pitch = s?.Pitch ?? 1f;
         float volume = s != null ? (s.Mute ? 0f : s.Volume * v.VolumeScale) : v.PointVolume;
         float blend = s?.SpatialBlend ?? 1f;
-        float min = s?.MinDistance ?? 1f, max = s?.MaxDistance ?? 25f;
+        float min = s?.MinDistance ?? v.PointMinDistance, max = s?.MaxDistance ?? v.PointMaxDistance;
         var rolloff = s?.Rolloff ?? AudioRolloff.Logarithmic;
 
         var offset = v.Position - ListenerPosition;

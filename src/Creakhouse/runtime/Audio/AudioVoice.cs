@@ -51,6 +51,9 @@ public sealed class AudioVoice
     // For sounds at a point (a source's voices take these from the source each frame).
     internal Vector3 PointPosition { get; set; }
     internal float PointVolume { get; set; } = 1f;
+    /// <summary>Distance range of a voice played at a point (a source's own range applies to a source's voices).</summary>
+    internal float PointMinDistance { get; set; } = AudioSystem.PointMinDistance;
+    internal float PointMaxDistance { get; set; } = AudioSystem.PointMaxDistance;
 
     /// <summary>World position this frame.</summary>
     public Vector3 Position { get; internal set; }

@@ -122,6 +122,16 @@ public static class MathX
         return Quaternion.Slerp(from, to, maxDegrees / angle);
     }
 
+    /// <summary>Turns a unit direction toward another by at most <paramref name="maxRadians"/>.</summary>
+    public static Vector3 TurnTowards(Vector3 from, Vector3 to, float maxRadians)
+    {
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f));
+        if (angle <= maxRadians || angle < 1e-6f) return to;
+        var axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-12f) axis = Vector3.UnitY;
+        return Vector3.Normalize(Vector3.Transform(from, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), maxRadians)));
+    }
+
     /// <summary>Signed yaw (degrees, positive to the right) from <paramref name="from"/> to <paramref name="to"/> around Y.</summary>
     public static float SignedYaw(Vector3 from, Vector3 to)
     {

@@ -60,6 +60,19 @@ public sealed class RenderSettings
     public Color FogColor { get; set; } = new(0.02f, 0.02f, 0.03f);
     public float FogStart { get; set; } = 2f;
     public float FogEnd { get; set; } = 18f;
+
+    public const int MinRenderScale = 25, MaxRenderScale = 100;
+    private int _renderScale = MaxRenderScale;
+
+    /// <summary>
+    /// How finely the 3D view is drawn, in percent of the window (25..100); the overlay is always drawn at full size.
+    /// The content sets it from the graphics quality and the renderer reads it each frame. 0 or less means full size.
+    /// </summary>
+    public int RenderScalePercent
+    {
+        get => _renderScale;
+        set => _renderScale = value <= 0 ? MaxRenderScale : Math.Clamp(value, MinRenderScale, MaxRenderScale);
+    }
 }
 
 /// <summary>The render-facing view of the world: every renderer, light and camera, and the scene settings.</summary>

@@ -1,7 +1,7 @@
 using Creakhouse.Shared;
 using Creakhouse.Runtime;
 
-namespace Creakhouse.Player;
+namespace Creakhouse.Doors;
 
 /// <summary>A volume inside, by the climbing window: while the player stands in it the door button offers the climb out.</summary>
 public sealed class CanJumpOut : Behaviour
@@ -11,11 +11,16 @@ public sealed class CanJumpOut : Behaviour
 
     protected internal override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag("Player")) Partner.Set(player, PartnerNames.openDoors, "canJumpOut", true);
+        if (other.Object.CompareTag(GameTags.Player)) SetFlag(true);
     }
 
     protected internal override void OnTriggerExit(Collider other)
     {
-        if (other.Object.CompareTag("Player")) Partner.Set(player, PartnerNames.openDoors, "canJumpOut", false);
+        if (other.Object.CompareTag(GameTags.Player)) SetFlag(false);
+    }
+
+    private void SetFlag(bool on)
+    {
+        if (player?.GetComponent<openDoors>() is { } doors) doors.canJumpOut = on;
     }
 }

@@ -1,9 +1,9 @@
-namespace Creakhouse.Doors;
+namespace Creakhouse.Shared;
 
 /// <summary>The door tags: the state of every door, drawer and lid as the rest of the game reads it.</summary>
 public static class DoorTags
 {
-    public const string Untagged = "Untagged";
+    public const string Untagged = Runtime.Tags.Untagged;
     public const string InnerdoorClosed = "innerdoorClosed", InnerdoorOpen = "innerdoorOpen", InnerdoorLocked = "innerdoorLocked";
     public const string SteeldoorLocked = "steeldoorLocked", BastudoorLocked = "bastudoorLocked";
     public const string SmalldoorClosed = "smalldoorClosed", SmalldoorOpen = "smalldoorOpen", SmalldoorLocked = "smalldoorLocked";

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Creakhouse.Content.House.Layout;
+using Creakhouse.Audio;
 using Creakhouse.Runtime;
 
-namespace Creakhouse.Audio;
+namespace Creakhouse.Content.Sounds;
 
 /// <summary>A trigger volume: a box in world space, named for the log and for tests.</summary>
 public sealed record SoundBox(string Name, Vector3 Center, Vector3 Size);

@@ -1,7 +1,9 @@
-using Creakhouse.Content.Sounds;
+using Creakhouse.Audio;
+using Creakhouse.Content.House;
+using Creakhouse.Content.House.Build;
 using Creakhouse.Runtime;
 
-namespace Creakhouse.Audio;
+namespace Creakhouse.Content.Sounds;
 
 /// <summary>The sound objects <see cref="SoundContent.Install"/> made, for the scene to wire into other behaviours.</summary>
 public sealed record SoundObjects(
@@ -44,6 +46,18 @@ public static class SoundContent
     /// <summary>The level the indoor bed starts at: the player wakes inside, and nothing fades it in on the first day.</summary>
     public const float IndoorStartVolume = backgroundSound.MaxVolume;
     public const float HouseMusicVolume = fadeMusic.Top;
+
+    /// <summary>
+    /// The house's sound: its objects at the places the layout gives, the player's bank wired into the player, and the
+    /// objects kept for the installers after it.
+    /// </summary>
+    public static void InstallInHouse(Game game, HouseBuildResult house, SharedObjects.Made shared)
+    {
+        var sounds = Install(game, SoundPlaces.From(house.Layout, shared.Player));
+        shared.Rig.Controller.soundHolder = sounds.Bank;
+        shared.Rig.Crawl.soundHolder = sounds.Bank;
+        HouseScene.Built.Of(game).Put(sounds);
+    }
 
     /// <summary>Builds the house's sound objects and volumes at the given places. Call it while building the scene.</summary>
     public static SoundObjects Install(Game game, SoundPlaces places, SoundLibrary? library = null)
@@ -98,7 +112,7 @@ public static class SoundContent
         // The forest: placed where the trees are, switched on for a while by its volumes.
         var forest = game.CreateObject(ForestSoundName, root);
         forest.Transform.Position = places.ForestSound;
-        var forestSource = Looping(Clip("forestAmbience"), 0.8f);
+        var forestSource = Looping(Clip("forestAmbience"), SoundRoles.ForestVolume);
         forestSource.SpatialBlend = 1f;
         forestSource.MinDistance = 10f;
         forestSource.MaxDistance = 70f;
@@ -211,7 +225,7 @@ public static class SoundContent
         game.Build(() =>
         {
             music = game.CreateObject(MenuMusicName);
-            music.AddComponent(Looping(lib.Get("menuMusic", game.Log), 0.5f, playNow: false));
+            music.AddComponent(Looping(lib.Get("menuMusic", game.Log), SoundRoles.MenuMusicVolume, playNow: false));
             music.AddComponent<stopMusik>();
             clicks = game.CreateObject(MenuSoundsName);
             clicks.AddComponent(Flat(null, 1f));
