@@ -48,6 +48,9 @@ public static class CommandLine
     public const int MinSize = 160, MaxSize = 16384;
     public const float MaxSeconds = 3600f;
 
+    /// <summary>The pages of the house's options screen, as --options names them.</summary>
+    public static readonly string[] OptionsPages = { "controls", "display", "audio", "accessibility" };
+
     public const string Usage =
         """
         Creakhouse — a first-person horror escape game.
@@ -166,9 +169,9 @@ public static class CommandLine
                     var v = Value();
                     if (error == null)
                     {
-                        if (!Enum.TryParse<Creakhouse.Content.Options.OptionsPage>(v, ignoreCase: true, out var page) || !Enum.IsDefined(page))
-                            error = $"--options wants a page: controls, display, audio or accessibility (got \"{v}\")";
-                        else o = o with { OptionsPage = page.ToString() };
+                        var page = OptionsPages.FirstOrDefault(p => string.Equals(p, v, StringComparison.OrdinalIgnoreCase));
+                        if (page == null) error = $"--options wants a page: {string.Join(", ", OptionsPages)} (got \"{v}\")";
+                        else o = o with { OptionsPage = page };
                     }
                     break;
                 }

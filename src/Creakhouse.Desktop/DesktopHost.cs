@@ -38,6 +38,9 @@ public sealed class DesktopHost
 
     public Game Game => _game;
 
+    /// <summary>Opens the scene's options screen on a page (one of <see cref="CommandLine.OptionsPages"/>); set by the program, which knows the content.</summary>
+    public Action<Game, string>? OpenOptions { get; set; }
+
     /// <summary>Adds a per-frame service (audio, gamepad and touch, debug drawing). Its hooks run in the order added.</summary>
     public void AddService(IDesktopService service)
     {
@@ -93,7 +96,7 @@ public sealed class DesktopHost
             _game.LoadSceneNow(scene);
             log.Info($"desktop: scene \"{scene}\" built in {built.Elapsed.TotalMilliseconds:0} ms ({_game.AllObjects.Count} objects)");
             foreach (var s in _services) Guard(s, "Init", () => s.Init(_game));
-            if (_options.OptionsPage is { } page) OpenOptions(page);
+            if (_options.OptionsPage is { } page) OpenOptions?.Invoke(_game, page);
             exitCode = Loop(renderer, painter, ref target);
             foreach (var s in _services) Guard(s, "Shutdown", () => s.Shutdown(_game));
         }
@@ -252,13 +255,6 @@ public sealed class DesktopHost
             settings.BorderlessFullscreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         }
         if (_input.WasPressed(KeyboardKey.F3)) _debug.Visible = !_debug.Visible;
-    }
-
-    void OpenOptions(string page)
-    {
-        var screen = _game.FindIncludingInactive(Creakhouse.Content.Options.OptionsScreen.CanvasName)?.GetComponent<Creakhouse.Content.Options.OptionsScreen>();
-        if (screen == null) { Console.Error.WriteLine($"creakhouse: --options: scene \"{_game.ActiveScene}\" has no options screen (the house has, F10)"); return; }
-        screen.Open(Enum.Parse<Creakhouse.Content.Options.OptionsPage>(page));
     }
 
     /// <summary>Puts the active camera where the named object is. False (after telling why) when that cannot be done.</summary>

@@ -43,7 +43,15 @@ if (!game.Scenes.Contains(scene))
 }
 
 log.Info($"creakhouse: starting scene \"{scene}\", seed {seed}");
-var host = new DesktopHost(game, options);
+var host = new DesktopHost(game, options)
+{
+    OpenOptions = (g, page) =>
+    {
+        var screen = g.FindIncludingInactive(Creakhouse.Content.Options.OptionsScreen.CanvasName)?.GetComponent<Creakhouse.Content.Options.OptionsScreen>();
+        if (screen == null) Console.Error.WriteLine($"creakhouse: --options: scene \"{g.ActiveScene}\" has no options screen (the house has one, F10)");
+        else screen.Open(Enum.Parse<Creakhouse.Content.Options.OptionsPage>(page, ignoreCase: true));
+    },
+};
 // Per-frame services, in the order their hooks run: the sound device, gamepad and touch feeding,
 // particles drawn in the 3D pass, and the physics debug view (F4).
 host.AddService(new Creakhouse.Desktop.WindowSettings(options));
