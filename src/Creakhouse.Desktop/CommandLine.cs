@@ -26,9 +26,12 @@ public sealed record DesktopOptions
     /// <summary>Game seconds played undrawn (frames of 1/60 s) before the bench starts timing.</summary>
     public float BenchAfter { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>A file of timed input steps to play instead of a person (see <see cref="Input.InputScript"/>).</summary>
+    public string? InputScriptPath { get; init; }
 
     public bool TakesScreenshot => ScreenshotPath != null;
     public bool Benchmarks => BenchSeconds != null;
+    public bool Scripted => InputScriptPath != null;
 }
 
 /// <summary>The outcome of reading the command line: options, or the message to print before exiting with code 2.</summary>
@@ -61,7 +64,7 @@ public static class CommandLine
           --windowed               start in a window (the default)
           --fullscreen             start in borderless fullscreen (F11 or Alt+Enter toggles it while playing)
           --size WxH               window size in pixels, default 1280x720
-          --scene NAME             start in the named scene
+          --scene NAME             start in the named scene (default Menu; Scene is the house)
           --seed N                 seed of the game's random source (screenshots and benches default to 1)
           --screenshot PATH        play, save the frame to PATH as a PNG and exit
           --after SECONDS          with --screenshot: game seconds to play first (frames of 1/60 s); default 23 for
@@ -72,6 +75,7 @@ public static class CommandLine
           --bench SECONDS          play that many seconds, print frame times, draw calls and triangles, exit
           --bench-after SECONDS    with --bench: game seconds to play undrawn first (frames of 1/60 s), e.g. past an intro
         --options PAGE           open the options (F10 in the house) on PAGE: controls, display, audio or accessibility
+        --input FILE             play the timed input steps in FILE (keys, clicks, focus, shots), then exit
         --verbose                echo the log to the console
 
         Exit codes: 0 done, 1 the window or renderer failed, 2 bad arguments,
@@ -195,6 +199,16 @@ public static class CommandLine
                     }
                     break;
                 }
+                case "--input":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        if (string.IsNullOrWhiteSpace(v)) error = "--input needs a file path";
+                        else o = o with { InputScriptPath = v };
+                    }
+                    break;
+                }
                 case "--bench-after":
                 {
                     var v = Value();
@@ -215,6 +229,7 @@ public static class CommandLine
         if (o.ShowHelp) return new ParseResult(o, null);
         if (windowed && o.Fullscreen) return Fail("--windowed and --fullscreen cannot both be given");
         if (o.TakesScreenshot && o.Benchmarks) return Fail("--screenshot and --bench cannot both be given");
+        if (o.Scripted && (o.TakesScreenshot || o.Benchmarks)) return Fail("--input cannot be given with --screenshot or --bench (a script takes its own shots)");
         if (afterGiven && !o.TakesScreenshot) return Fail("--after only goes with --screenshot");
         if (benchAfterGiven && !o.Benchmarks) return Fail("--bench-after only goes with --bench");
         if (o.LookFrom != null && !o.TakesScreenshot && !o.Benchmarks) return Fail("--look-from only goes with --screenshot or --bench");
@@ -225,7 +240,7 @@ public static class CommandLine
 
     /// <summary>Default --after for a scene: long enough that the picture is up.</summary>
     public static float ScreenshotSecondsFor(string scene) =>
-        scene == Creakhouse.Content.GameContent.DefaultScene ? HouseScreenshotSeconds : DefaultScreenshotSeconds;
+        scene == Creakhouse.Content.House.HouseScene.SceneName ? HouseScreenshotSeconds : DefaultScreenshotSeconds;
 
     public static bool IsViewName(string name)
     {

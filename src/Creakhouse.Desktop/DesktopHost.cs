@@ -5,6 +5,7 @@ using Creakhouse.Desktop.Input;
 using Creakhouse.Desktop.Rendering;
 using Creakhouse.Desktop.Ui;
 using Creakhouse.Runtime;
+using Creakhouse.Shared;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -28,6 +29,7 @@ public sealed class DesktopHost
     readonly KeyboardMouseInput _input;
     readonly DebugView _debug = new();
     GammaPass? _gamma;
+    InputScript? _script;
 
     public DesktopHost(Game game, DesktopOptions options)
     {
@@ -52,6 +54,22 @@ public sealed class DesktopHost
     public int Run(string scene)
     {
         var log = _game.Log;
+        if (_options.InputScriptPath is { } scriptPath)
+        {
+            string text;
+            try { text = File.ReadAllText(scriptPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"creakhouse: cannot read the input script {scriptPath}: {e.Message}");
+                return 2;
+            }
+            _script = InputScript.Parse(text, out var scriptError);
+            if (scriptError != null)
+            {
+                Console.Error.WriteLine($"creakhouse: {scriptError}");
+                return 2;
+            }
+        }
         var checkClock = Stopwatch.StartNew();
         if (DisplayCheck.Problem(out var probeConnection) is { } problem)
         {
@@ -138,16 +156,33 @@ public sealed class DesktopHost
             _input.Feed(_game.Input);
             HandleWindowKeys();
             _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A script plays in frames of a fixed length from the start, so its times are seconds of play.
+            var (scriptShots, scriptEnd) = _script != null
+                ? _script.Apply(_game.Input, (frame - 1) * ScreenshotFrameSeconds, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+                : (null, false);
 
             foreach (var s in _services) Guard(s, "BeforeFrame", () => s.BeforeFrame(_game));
             // A bench can skip an intro: those frames are played at a fixed length and not drawn.
             bool warming = bench != null && _game.Clock.UnscaledTime < _options.BenchAfter;
-            float dt = _options.TakesScreenshot || warming ? ScreenshotFrameSeconds : (float)Math.Min(realDt, MaxFrameSeconds);
-            if (frame == 1) dt = _options.TakesScreenshot ? dt : 1f / 60f; // the first frame has no real length yet
+            bool fixedFrames = _options.TakesScreenshot || _script != null;
+            float dt = fixedFrames || warming ? ScreenshotFrameSeconds : (float)Math.Min(realDt, MaxFrameSeconds);
+            if (frame == 1) dt = fixedFrames ? dt : 1f / 60f; // the first frame has no real length yet
             long stepStart = Stopwatch.GetTimestamp();
             _game.Frame(dt);
             double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
             foreach (var s in _services) Guard(s, "AfterFrame", () => s.AfterFrame(_game));
+            var app = AppRequests.Of(_game);
+            // Pages the game asks for open in the browser, except in unattended runs (shots, benches, scripts).
+            while (app.TryTakeLink(out var page))
+            {
+                if (_options.TakesScreenshot || _options.Benchmarks || _script != null) log.Info($"desktop: not opening {page} in an unattended run");
+                else LinkOpener.Open(page, log);
+            }
+            if (app.QuitRequested)
+            {
+                log.Info("desktop: quit asked for by the game");
+                return 0;
+            }
 
             if (_options.LookFrom != null && !PlaceCameraAtLookFrom()) return 2;
             if (warming)
@@ -188,7 +223,21 @@ public sealed class DesktopHost
                 }
                 return RunVerdict.Finish(_game, Console.Error);
             }
+            if (scriptShots is { Count: > 0 })
+            {
+                Rlgl.DrawRenderBatchActive();
+                foreach (var path in scriptShots)
+                {
+                    if (!Screenshot.SaveFrame(path, log, out string? error, out _)) { Raylib.EndDrawing(); Console.Error.WriteLine($"creakhouse: {error}"); return 1; }
+                    Console.WriteLine($"shot: {Path.GetFullPath(path)} scene {_game.ActiveScene} at {(frame - 1) * ScreenshotFrameSeconds:0.00} s");
+                }
+            }
             Raylib.EndDrawing();
+            if (_script != null && (scriptEnd || _script.Finished))
+            {
+                Console.WriteLine($"script: done in scene {_game.ActiveScene}");
+                return RunVerdict.Finish(_game, Console.Error);
+            }
             var split = new FrameSplit(stepMs, Stopwatch.GetElapsedTime(drawStart, overlayStart).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(overlayStart, presentStart).TotalMilliseconds, Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
 

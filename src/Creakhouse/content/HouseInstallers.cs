@@ -15,7 +15,7 @@ namespace Creakhouse.Content;
 /// layout (run before building, in order) and installers (run after the house and its shared objects stand, in order,
 /// before the navigation bake; each under the same guard, so one that fails is logged and the house still plays).
 /// The order is the order of dependence: the sound objects first (others wire their banks and faders), Vetusa, the
-/// player's places and freeze, the doors, the day cycle (it makes the teddy's home), the hiding places and captures,
+/// player's places and freeze, the pause menu, the doors, the day cycle (it makes the teddy's home), the hiding places and captures,
 /// then the noise makers and the furniture (they find the day cycle's teddy home), and last desktop play (the
 /// options, captions, comfort options: they reach into what the others made).
 /// </summary>
@@ -30,9 +30,12 @@ public static class HouseInstallers
         ("sound", SoundContent.InstallInHouse),
         ("vetusa", (game, _, shared) => VetusaHouseContent.Install(game, shared.Vetusa)),
         ("player places", PlayerPlaces.InstallInHouse),
+        // The pause menu before the doors, the day cycle and the hiding places: they look its "optionButton" up by name.
+        ("pause menu", Menu.PauseMenuContent.InstallInHouse),
         ("doors", (game, house, shared) => DoorContent.Install(game, house, shared)),
         ("day cycle", (game, house, shared) => DayCycleContent.Install(game, house, shared)),
         ("hiding", (game, house, shared) => HidingContent.Install(game, house, shared)),
+        ("pause menu wiring", Menu.PauseMenuContent.WireLateInHouse),
         ("noise", (game, house, _) => NoiseContent.Install(game, house)),
         ("desktop play", Options.DesktopPlayContent.Install),
     ];

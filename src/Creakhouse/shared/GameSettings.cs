@@ -126,6 +126,9 @@ public readonly struct GameSettings(SettingsStore store)
     /// <summary>True once the player (or the first start) chose a graphics quality.</summary>
     public bool QualityChosen => store.HasKey(SettingsKeys.graphSettings);
 
+    /// <summary>The maker's store page, or null when none is set or it is not a web address.</summary>
+    public string? DeveloperPage => AppRequests.AsWebAddress(store.GetString(SettingsKeys.developerPage));
+
     /// <summary>Stores a quality level (0 low, 1 medium, 2 high) in the stored coding.</summary>
     public void SetQualityLevel(int level) => store.SetInt(SettingsKeys.graphSettings, CodingOfQuality(level));
 

@@ -50,6 +50,9 @@ public static class PartnerWaitingList
 
         // Adverts.
         new("remoteAds", "showInter", Shell),
+        // The menu's start and more-games button read the more-games list and the launch count.
+        new("remoteAds", "MoreGameOnOff", Shell),
+        new("remoteAds", "FirstTimeUse", Shell),
 
         // The car.
         new("checkTheCar", "carMoving", Car),

@@ -35,6 +35,9 @@ public static class SettingsKeys
     /// <summary>Text key: "version" of the last remote configuration read.</summary>
     public const string version = "version";
 
+    /// <summary>Text key: the maker's developer page on the app store, opened from the menu ("" = none).</summary>
+    public const string developerPage = "developerPage";
+
     /// <summary>Desktop-only: a frame cap in frames per second (0 = vsync only).</summary>
     public const string frameCap = "frameCap";
 

@@ -49,8 +49,9 @@ public class CommandLineTests
         Assert.Null(Ok("--screenshot", "x.png").ScreenshotAfter); // the scene's own default
         Assert.Equal(0f, Ok("--screenshot", "x.png", "--after", "0").ScreenshotAfter);
         // The house opens with the title and the wake-up: its default is past them; other scenes show at once.
-        Assert.Equal(CommandLine.HouseScreenshotSeconds, CommandLine.ScreenshotSecondsFor(Creakhouse.Content.GameContent.DefaultScene));
+        Assert.Equal(CommandLine.HouseScreenshotSeconds, CommandLine.ScreenshotSecondsFor(Creakhouse.Content.House.HouseScene.SceneName));
         Assert.Equal(CommandLine.DefaultScreenshotSeconds, CommandLine.ScreenshotSecondsFor("Room"));
+        Assert.Equal(CommandLine.DefaultScreenshotSeconds, CommandLine.ScreenshotSecondsFor(Creakhouse.Content.GameContent.DefaultScene)); // the menu
         Assert.Contains("View_", CommandLine.Usage);
     }
 
