@@ -76,10 +76,33 @@ public class BindingsTests
         Assert.Equal(Key.Space, set.KeyOf(GameAction.Jump, 0));
     }
 
+    /// <summary>A screen with a movement pad: the player is in play, where bindings press the game keys.</summary>
+    private static UiDriver InPlay()
+    {
+        var ui = new UiDriver();
+        Ui.MovementPad(ui.Root, "Joystick");
+        return ui;
+    }
+
+    [Fact]
+    public void Out_of_play_keys_pass_through_so_menu_letters_are_not_pressed_by_the_arrows()
+    {
+        var ui = new UiDriver(); // a menu: no movement pad
+        ui.Key(Key.Right, true);
+        Assert.True(ui.Controls.IsKeyDown(Key.Right));
+        Assert.False(ui.Controls.IsKeyDown(Key.D));          // walking right's game key stays up
+        Assert.True(ui.Controls.IsActionDown(GameAction.StrafeRight));
+        ui.Key(Key.Right, false);
+        ui.Controls.Gamepad.Connected = true;
+        ui.Controls.Gamepad.SetButton(GamepadButton.Start, true);
+        ui.Frame();
+        Assert.True(ui.Controls.IsKeyDown(Key.Escape));      // the pad's Start still backs out of a menu
+    }
+
     [Fact]
     public void A_rebound_key_presses_the_game_key_and_the_old_key_no_longer_does()
     {
-        var ui = new UiDriver();
+        var ui = InPlay();
         ui.Controls.Bindings.Bind(GameAction.Door, 0, Key.K);
 
         ui.Key(Key.K, true);
@@ -94,7 +117,7 @@ public class BindingsTests
     [Fact]
     public void A_gamepad_button_works_its_action()
     {
-        var ui = new UiDriver();
+        var ui = InPlay();
         ui.Controls.Gamepad.Connected = true;
         ui.Controls.Gamepad.SetButton(GamepadButton.West, true);
         ui.Frame();

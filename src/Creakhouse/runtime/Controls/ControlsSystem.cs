@@ -119,6 +119,17 @@ public sealed class ControlsSystem : GameSystem
     public bool WasActionPressed(GameAction a) => _action[(int)a] && !_prevAction[(int)a];
     public bool WasActionReleased(GameAction a) => !_action[(int)a] && _prevAction[(int)a];
 
+    /// <summary>The player is in play: the game runs and a movement pad is active. Bindings press game keys only then.</summary>
+    public bool InPlay
+    {
+        get
+        {
+            if (_game.Clock.TimeScale <= 0f) return false;
+            foreach (var j in _joysticks) if (j.IsActiveAndEnabled) return true;
+            return false;
+        }
+    }
+
     /// <summary>A physical key that went down this frame (for rebinding), or None.</summary>
     public Key PhysicalKeyPressed()
     {
@@ -241,6 +252,14 @@ public sealed class ControlsSystem : GameSystem
             }
             if (!down && Bindings.PadOf(info.Action) is { } b) down = Gamepad.IsDown(b);
             _action[a] = down;
+        }
+        // Only in play (a movement pad active and the game running): menus and pause pages have letter shortcuts of
+        // their own (D difficulty, G go in ...) that an arrow or a pad button must not press through a binding.
+        if (!InPlay)
+        {
+            // In menus the pad's pause button is Esc (back, close) as in play.
+            if (_action[(int)GameAction.Pause]) _keys[(int)Key.Escape] = true;
+            return;
         }
         foreach (var info in GameActions.Table)
             if (info.GameKey != Key.None) _keys[(int)info.GameKey] = false;
