@@ -13,7 +13,8 @@ namespace Creakhouse.Content.Options;
 /// unfocused) and accessibility (captions, their size and background, head bob, larger hints, arachnophobia,
 /// softer scares). Every change is stored at once under the game's own keys and applies on the next frame.
 ///
-/// Opened with F10 in the house (the game is held while it is open) and closed with F10, Esc or the gamepad's East;
+/// Opened with F10 in the house or from the pages buttons of the menu's options and the pause menu (the game is held
+/// while it is open), closed with F10, Esc or the gamepad's East;
 /// 1 to 4 or the shoulder buttons pick a page; the arrows or the d-pad move between controls, Enter, Space or the pad's
 /// South works the chosen one, Left and Right move a chosen slider.
 /// </summary>
@@ -74,9 +75,10 @@ public sealed class OptionsScreen : Behaviour
                 group.Fill();
                 screen.pages[i] = group.Object;
             }
-            var close = At(Ui.Button(panel.Object, "CloseOptions", "Close", OpenKey), 1080f, 14f, 170f, 44f);
+            // Esc on the close button: the topmost canvas takes the key before the page or pause menu under it.
+            var close = At(Ui.Button(panel.Object, "CloseOptions", "Close", Key.Escape), 1080f, 14f, 170f, 44f);
             close.LabelSize = 21f;
-            close.OnClick.AddListener(screen.Close);
+            close.OnClick.AddListener(screen.CloseOrCancel);
             screen.message = Label(panel.Object, "OptionsMessage", "", 40f, 676f, 1200f, 20f, Dim);
             screen.BuildControls(screen.pages[0]!);
             screen.BuildDisplay(screen.pages[1]!);
@@ -228,17 +230,34 @@ public sealed class OptionsScreen : Behaviour
 
     // ------------------------------------------------------------------ open, close, pages
 
-    public void Open(OptionsPage page = OptionsPage.Controls)
+    /// <summary>The screen of this scene, built on first use (the menu and the pause menu open it from their pages).</summary>
+    public static OptionsScreen For(Game game) =>
+        game.FindIncludingInactive(CanvasName)?.GetComponent<OptionsScreen>() ?? Build(game);
+
+    /// <summary>
+    /// Opens on a page. <paramref name="cover"/> is the page it opens from (the menu's options, the pause menu): it is
+    /// hidden while this is open, so its own keys (M back to the menu, R graphics) cannot fire under a key being bound.
+    /// Without one (F10 in play) the pause button is hidden instead.
+    /// </summary>
+    public void Open(OptionsPage page = OptionsPage.Controls, SceneObject? cover = null)
     {
         if (panel == null) return;
         if (!IsOpen)
         {
             _scaleBefore = Game.Clock.TimeScale;
             Game.Clock.TimeScale = 0f;
+            _covered = cover ?? Game.Find(PauseButtonName);
+            if (_covered is { ActiveSelf: true }) _covered.SetActive(false);
+            else _covered = null;
             panel.SetActive(true);
         }
         Show(page);
     }
+
+    /// <summary>The pause menu's pause button (hidden while the options are open from F10).</summary>
+    public const string PauseButtonName = "optionButton";
+
+    private SceneObject? _covered;
 
     public void Close()
     {
@@ -246,7 +265,16 @@ public sealed class OptionsScreen : Behaviour
         StopWaiting();
         panel!.SetActive(false);
         if (Game.Clock.TimeScale == 0f) Game.Clock.TimeScale = _scaleBefore;
+        if (_covered is { IsGone: false }) _covered.SetActive(true);
+        _covered = null;
         UiSystem.Of(Game).Selected = null;
+    }
+
+    /// <summary>Esc: cancels a key being bound, else closes.</summary>
+    public void CloseOrCancel()
+    {
+        if (_waiting != null) { StopWaiting(); Say("Nothing changed."); }
+        else Close();
     }
 
     public void Show(OptionsPage page)
@@ -367,7 +395,7 @@ public sealed class OptionsScreen : Behaviour
         }
         if (_waiting != null) { ListenForBinding(); return; }
         var pad = controls.PadButtonPressed();
-        if (controls.WasKeyPressed(Key.Escape) || pad == GamepadButton.East) { Close(); return; }
+        if (pad == GamepadButton.East) { Close(); return; }
         if (controls.WasKeyPressed(OpenKey) && Game.Clock.FrameCount > 0) { Close(); return; }
         if (pad == GamepadButton.LeftShoulder) Show((OptionsPage)(((int)Page + 3) % 4));
         if (pad == GamepadButton.RightShoulder) Show((OptionsPage)(((int)Page + 1) % 4));
