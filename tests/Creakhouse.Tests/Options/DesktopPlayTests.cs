@@ -151,7 +151,7 @@ public class ComfortOptionTests
     }
 }
 
-public class WakeUpSkipTests
+public class InTheHouseTests
 {
     private static (Game game, startNewDay days) House(bool seen)
     {
@@ -199,5 +199,29 @@ public class WakeUpSkipTests
         Assert.True(skippedDays.Vetusa!.GetComponent<EnemyAIVetusa>()!.Enabled);
         Assert.Equal(fullDays.daysCounter, skippedDays.daysCounter);
         Assert.Equal(State(full), State(skipped));
+    }
+
+    [Fact]
+    public void The_pause_menu_opens_the_pages_over_itself_and_Esc_comes_back_to_it_still_paused()
+    {
+        var (game, days) = House(seen: true);
+        FramesToControls(game, days, holdSkip: true);
+        void Tap(Key k)
+        {
+            game.Input.BeginFrame(); game.Input.SetKey(k, true); game.Frame(1f / 60f);
+            game.Input.BeginFrame(); game.Input.SetKey(k, false); game.Frame(1f / 60f);
+        }
+        var pauseMenu = game.FindIncludingInactive(Creakhouse.Content.Menu.PauseMenuContent.OptionMenuName)!;
+        Tap(Key.Escape);
+        Assert.True(pauseMenu.ActiveSelf);
+        Tap(Key.D2);
+        var screen = OptionsScreen.For(game);
+        Assert.True(screen.IsOpen);
+        Assert.Equal(OptionsPage.Display, screen.Page);
+        Assert.False(pauseMenu.ActiveSelf); // its M (back to the menu) cannot fire under the options
+        Tap(Key.Escape);
+        Assert.False(screen.IsOpen);
+        Assert.True(pauseMenu.ActiveSelf);
+        Assert.Equal(0f, game.Clock.TimeScale);
     }
 }
