@@ -79,34 +79,53 @@ public class OptionsScreenTests
 
 public class ComfortOptionTests
 {
-    /// <summary>Writes the camera's bob offset every frame before the late step, as a sampled clip does.</summary>
-    private sealed class FakeBob : Behaviour
-    {
-        public Vector3? write;
-        protected internal override void Update()
-        {
-            if (write is { } w) Transform.LocalPosition = w;
-            write = null;
-        }
-    }
-
-    [Theory]
-    [InlineData(100, 0.1f)]
-    [InlineData(50, 0.05f)]
-    [InlineData(0, 0f)]
-    public void Head_bob_is_scaled_by_its_strength_and_never_compounds(int strength, float shown)
+    private static (Game game, SceneObject cam, Animation clips) Camera(int strength)
     {
         var game = TestGame.Create();
         new GameSettings(game.Settings).HeadBobStrength = strength;
         var cam = game.CreateObject("Main Camera");
-        var bob = cam.AddComponent<FakeBob>();
+        var clips = cam.AddComponent(new Animation { PlayAutomatically = false });
+        clips.With(Creakhouse.Content.Player.PlayerClips.All());
         cam.AddComponent<HeadBobStrength>();
         game.Run(1);
-        bob.write = new Vector3(0, -0.1f, 0);
-        game.Run(1);
-        Assert.Equal(-shown, cam.Transform.LocalPosition.Y, 4);
-        game.Run(5); // no clip writes: the scaled pose stays
-        Assert.Equal(-shown, cam.Transform.LocalPosition.Y, 4);
+        return (game, cam, clips);
+    }
+
+    private static float LowestY(Game game, SceneObject cam, int frames)
+    {
+        float lowest = 0f;
+        for (int i = 0; i < frames; i++) { game.Run(1); lowest = MathF.Min(lowest, cam.Transform.LocalPosition.Y); }
+        return lowest;
+    }
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(0)]
+    public void Head_bob_is_scaled_by_its_strength_and_never_compounds(int strength)
+    {
+        var (full, fullCam, fullClips) = Camera(100);
+        fullClips.Play(Creakhouse.Player.FPSControllerNEW.ClipDay1);
+        float fullDip = LowestY(full, fullCam, 60);
+
+        var (game, cam, clips) = Camera(strength);
+        clips.Play(Creakhouse.Player.FPSControllerNEW.ClipDay1);
+        float dip = LowestY(game, cam, 60);
+
+        Assert.True(fullDip < -0.03f);
+        Assert.Equal(fullDip * strength / 100f, dip, 3);
+        clips.Stop();
+        var still = cam.Transform.LocalPosition;
+        game.Run(5); // no clip writes: the pose stays, it is not scaled again
+        Assert.Equal(still, cam.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_dying_fall_is_not_scaled_by_the_head_bob_strength()
+    {
+        var (game, cam, clips) = Camera(0);
+        clips.Play(Creakhouse.Content.Player.PlayerClips.DieClip);
+        game.RunSeconds(2.2f);
+        Assert.True(cam.Transform.LocalPosition.Y < -1.5f);
     }
 
     [Fact]

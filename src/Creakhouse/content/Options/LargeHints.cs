@@ -28,6 +28,7 @@ public sealed class LargeHints : GameSystem
     {
         bool on = new GameSettings(_game.Settings).LargeHints;
         _untilScan -= _game.Clock.UnscaledDeltaTime;
+        if (!on && !_applied) return; // nothing grown, nothing to look for
         if (on == _applied && _untilScan > 0f) return;
         _untilScan = ScanSeconds;
         _applied = on;

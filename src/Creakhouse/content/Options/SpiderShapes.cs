@@ -39,6 +39,7 @@ public sealed class SpiderShapes : GameSystem
     {
         bool on = new GameSettings(_game.Settings).Arachnophobia;
         _untilScan -= _game.Clock.UnscaledDeltaTime;
+        if (!on && !_on) return; // nothing swapped, nothing to look for
         if (on == _on && _untilScan > 0f) return;
         _untilScan = ScanSeconds;
         _on = on;
