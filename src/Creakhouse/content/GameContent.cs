@@ -17,5 +17,6 @@ public static class GameContent
         game.Scenes.Register(HouseScene.SceneName, HouseContent.BuildPlayable);
         game.Scenes.Register(UiTest.UiTestScene.SceneName, UiTest.UiTestScene.Build);
         game.Scenes.Register(Sounds.SoundTestScene.SceneName, Sounds.SoundTestScene.Build);
+        game.Scenes.Register(Items.ItemShowcase.SceneName, Items.ItemShowcase.Build);
     }
 }

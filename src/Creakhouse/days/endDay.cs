@@ -107,7 +107,7 @@ public sealed class endDay : Behaviour
         if (playerHead != null) playerHead.Transform.LocalRotation = Quaternion.Identity;
         var doors = DoorHolder?.GetComponent<openDoors>();
         if (doors != null) doors.playerTaken = false;
-        Partner.Set(PickUpHolder, "PickUp", "playerTaken", false);
+        if (PickUpHolder?.GetComponent<IInteractionRay>() is { } ray) ray.PlayerTaken = false;
         var caught = Player?.GetComponent<playerCaught>();
         if (caught != null) caught.soundPlaying = false;
 
@@ -144,7 +144,7 @@ public sealed class endDay : Behaviour
         bool wasInPrison = BackToBed.ResetVetusa(Vetusa, foundUnderBed: false);
         VetusaEyeLock?.SetActive(false);
         VetusaBlindSensor?.SetActive(false);
-        if (Spider != null && Spider.ActiveSelf) Partner.Call(Spider, "spiderControll", "vetusaCaughtPlayerReset");
+        if (Spider != null && Spider.ActiveSelf) Spider.GetComponent<Hazards.spiderControll>()?.vetusaCaughtPlayerReset();
         if (wasInPrison)
         {
             cameraSee?.SetActive(false);

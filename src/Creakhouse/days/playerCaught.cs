@@ -209,8 +209,8 @@ public sealed class playerCaught : Behaviour, ICaptureSequences
     {
         var doors = dooropener?.GetComponent<openDoors>();
         if (doors != null) doors.playerTaken = true;
-        Partner.Set(seeHolder, "PickUp", "playerTaken", true);
-        Partner.Call(gameController, "InventoryController", "CheckInventory");
+        if (seeHolder?.GetComponent<IInteractionRay>() is { } ray) ray.PlayerTaken = true;
+        gameController?.GetComponent<IHeldItems>()?.CheckInventory();
     }
 
     private void PlayDie()

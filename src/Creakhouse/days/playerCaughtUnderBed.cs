@@ -93,7 +93,7 @@ public sealed class playerCaughtUnderBed : Behaviour, IUnderBedCapture
     {
         var doors = DoorHolder?.GetComponent<openDoors>();
         if (doors != null) doors.playerTaken = taken;
-        Partner.Set(PickUpHolder, "PickUp", "playerTaken", taken);
+        if (PickUpHolder?.GetComponent<IInteractionRay>() is { } ray) ray.PlayerTaken = taken;
     }
 
     /// <summary>Frees every bed: its view stops facing her and rests, and its button forgets the player.</summary>

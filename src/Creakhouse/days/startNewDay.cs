@@ -25,6 +25,8 @@ public sealed class startNewDay : Behaviour
     public bool tavelbit1, tavelbit2, tavelbit3, tavelbit4;
     public bool allaTavelbitarOnPlace;
     public bool umbrisaAppeard;
+    /// <summary>Set when the bookshelf's secret wall opens: the second enemy appears.</summary>
+    public bool umbrisaMomAppeard;
 
     // Screen
     public Image? blackScreenTexture;

@@ -3,6 +3,7 @@ using System.Collections;
 using Creakhouse.Enemy;
 using Creakhouse.Player;
 using Creakhouse.Runtime;
+using Creakhouse.Hazards;
 
 namespace Creakhouse.Doors;
 
@@ -227,7 +228,7 @@ public sealed class openDoors : Behaviour
                 ShowButton();
                 Guarded(() =>
                 {
-                    Partner.Set(Crow, "CrowControl", "playerSteal", true);
+                    if (Crow?.GetComponent<CrowControl>() is { } crow) crow.playerSteal = true;
                     Hurt();
                     playerTrySteal = true;
                     HideButton();
@@ -252,7 +253,7 @@ public sealed class openDoors : Behaviour
                 Guarded(() =>
                 {
                     Clip(target, "BurDoorOpen");
-                    Partner.Set(Crow, "CrowControl", "burdoorIsOpen", true);
+                    if (Crow?.GetComponent<CrowControl>() is { } crow2) crow2.burdoorIsOpen = true;
                     Sound(burDoor);
                     target.Tag = Tags.Untagged;
                     HideButton();
@@ -297,7 +298,7 @@ public sealed class openDoors : Behaviour
 
     private void BootLidLocked(SceneObject target)
     {
-        if (Partner.GetBool(gameController, "InventoryController", "havecarKey"))
+        if (gameController?.GetComponent<IHeldItems>() is { HoldsCarKey: true })
         {
             Clip(target, DoorClips.BakluckaOpen);
             return;

@@ -59,7 +59,7 @@ public sealed partial class EnemyAIVetusa
             else if (playerHidingInCar && vetusaStandBesideCar)
             {
                 handled = true;
-                if (!Partner.GetBool(gameController, "checkTheCar", "carMoving")) CheckCoffin(dt, () => playerHidingInCar, car: true);
+                if (gameController?.GetComponent<Car.checkTheCar>() is not { carMoving: true }) CheckCoffin(dt, () => playerHidingInCar, car: true);
             }
         }
         if (!handled && !HidingAnywhere && vetusaIsFollow) followPlayer();
@@ -285,7 +285,7 @@ public sealed partial class EnemyAIVetusa
             {
                 Strike();
                 Take();
-                if (Spider != null && Spider.ActiveSelf) Partner.Call(Spider, "spiderControll", "vetusaCaughtPlayer");
+                if (Spider != null && Spider.ActiveSelf) Spider.GetComponent<Hazards.spiderControll>()?.vetusaCaughtPlayer();
                 yield return Wait.Seconds(0.6f);
                 playerSounds?.GetComponent<soundEffects>()?.playerGetHit();
                 yield return Wait.Seconds(0.3f);

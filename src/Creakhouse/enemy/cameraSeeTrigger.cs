@@ -48,7 +48,7 @@ public sealed class cameraSeeTrigger : Behaviour
                 ai.playerInPrison = true;
                 ai.playerHiding = true;
             }
-            Partner.Set(player, "PickUp", "playerInPrison", true);
+            if (player?.GetComponent<IInteractionRay>() is { } ray) ray.PlayerInPrison = true;
             doorTrigger?.SetActive(true);
 
             if (!camActivated)

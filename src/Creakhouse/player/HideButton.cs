@@ -84,7 +84,7 @@ public abstract class HideButton : Behaviour
             o?.SetActive(true);
         spraySoundholder?.SetActive(false);
         sprayParticle?.SetActive(false);
-        Partner.Set(sprayButton, "sprayPepper", "sprayTime", false);
+        if (sprayButton?.GetComponent<Hazards.sprayPepper>() is { } spray) spray.sprayTime = false;
         if (bank != null) PlayLeaveSound(bank);
         if (button != null) button.Sprite = hideTexture;
         Caption(hiding: false);

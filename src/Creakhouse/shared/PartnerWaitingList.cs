@@ -21,20 +21,9 @@ public static class PartnerWaitingList
 
     public static readonly IReadOnlyList<WaitingPartner> All =
     [
-        // The held item and the inventory.
-        new("PickUp", "playerTaken", Items),
-        new("PickUp", "playerInPrison", Items),
-        new("InventoryController", "CheckInventory", Items),
-        new("InventoryController", "havecarKey", Items),
-
-        // Bear traps and the blood overlay; the spider, the crow and the pepper spray.
+        // Bear traps and the blood overlay.
         new("playerInBeartrap", "playerHit", Traps),
         new("playerInBeartrap", "playerStuck", Traps),
-        new("spiderControll", "vetusaCaughtPlayer", Traps),
-        new("spiderControll", "vetusaCaughtPlayerReset", Traps),
-        new("CrowControl", "playerSteal", Traps),
-        new("CrowControl", "burdoorIsOpen", Traps),
-        new("sprayPepper", "sprayTime", Traps),
 
         // Her knock-down and return: the sauna's heat kills her through the arrow's knock-down.
         new("EnemyAIVetusa", "vetusaHitByArrow", KnockDown),
@@ -55,7 +44,6 @@ public static class PartnerWaitingList
         new("remoteAds", "FirstTimeUse", Shell),
 
         // The car.
-        new("checkTheCar", "carMoving", Car),
         new("carFrontSensor", "garagedoorOpen", Car),
         new("destroyCarDoor", "destroyBrokenCardorr", Car),
         new("insideCarButton", "PlayerHiding", Car),

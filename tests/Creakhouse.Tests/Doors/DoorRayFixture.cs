@@ -64,13 +64,13 @@ internal sealed class DoorRayFixture
             wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 0.2f) });
 
             var controller = game.CreateObject("GameController");
-            controller.AddComponent(new InventoryStandIn());
+            controller.AddComponent(new Creakhouse.Items.InventoryController());
             var vetusa = game.CreateObject("VetusaParent", null, new Vector3(40f, 0, 40f));
             vetusa.AddComponent(new Creakhouse.Enemy.EnemyAIVetusa { Enabled = false });
             var blood = game.CreateObject("BloodScreen");
             blood.AddComponent(new BeartrapStandIn());
             var crow = game.CreateObject("Crow");
-            crow.AddComponent(new CrowStandIn());
+            crow.AddComponent(new Creakhouse.Hazards.CrowControl());
             var sensor = game.CreateObject("CarSensorFront");
             sensor.AddComponent(new CarSensorStandIn());
             var steam = game.CreateObject("BastuSteam");

@@ -184,7 +184,7 @@ public sealed class DoorRayTests
     public void The_boot_lid_opens_only_with_the_car_key_else_a_refusal_per_press(bool haveKey)
     {
         var f = DoorRayFixture.Create("bakluckaLocked");
-        f.Partner<InventoryStandIn>("GameController").havecarKey = haveKey;
+        f.Partner<Creakhouse.Items.InventoryController>("GameController").havecarKey = haveKey;
         for (int press = 1; press <= 2; press++)
         {
             f.Press();
@@ -246,7 +246,7 @@ public sealed class DoorRayTests
         switch (tag)
         {
             case "secretdoorbutton": Assert.True(f.Objects["SecretDoorTrigger"].ActiveSelf); break;
-            case "burdoor": Assert.True(f.Partner<CrowStandIn>("Crow").burdoorIsOpen); break;
+            case "burdoor": Assert.True(f.Partner<Creakhouse.Hazards.CrowControl>("Crow").burdoorIsOpen); break;
             case "microdoor": Assert.True(f.Objects["MicroSparks"].ActiveSelf); break;
         }
     }
@@ -293,7 +293,7 @@ public sealed class DoorRayTests
         var blood = f.Partner<BeartrapStandIn>("BloodScreen");
         f.Press();
         f.Step();
-        Assert.True(f.Partner<CrowStandIn>("Crow").playerSteal);
+        Assert.True(f.Partner<Creakhouse.Hazards.CrowControl>("Crow").playerSteal);
         Assert.Equal(1, blood.stuckCalls);
         Assert.Equal(1, f.Audio.PlayCount("crowAttack"));
         // A second press during the 2 s is held over: it hurts again as soon as the 2 s are up, not before.

@@ -5,23 +5,11 @@ namespace Creakhouse.Tests.Doors;
 
 // Stand-ins for behaviours of later parts of the game, found by the bridge under the names they stand for.
 
-public sealed class InventoryStandIn : Behaviour, IPartnerStandIn
-{
-    public string StandsFor => "InventoryController";
-    public bool havecarKey;
-}
-
 public sealed class BeartrapStandIn : Behaviour, IPartnerStandIn
 {
     public string StandsFor => "playerInBeartrap";
     public int stuckCalls;
     public void playerStuck() => stuckCalls++;
-}
-
-public sealed class CrowStandIn : Behaviour, IPartnerStandIn
-{
-    public string StandsFor => "CrowControl";
-    public bool playerSteal, burdoorIsOpen;
 }
 
 public sealed class CarSensorStandIn : Behaviour, IPartnerStandIn

@@ -31,6 +31,8 @@ public sealed class Material
     public bool Transparent { get; set; }
     /// <summary>Both sides drawn (leaves, cloth, paper).</summary>
     public bool DoubleSided { get; set; }
+    /// <summary>Draw order among materials (2000 ordinary opaque geometry; higher draws later).</summary>
+    public int RenderQueue { get; set; } = 2000;
 
     public bool IsTransparent => Transparent || Color.a < 0.999f;
 
@@ -38,5 +40,6 @@ public sealed class Material
     public Material Clone(string? name = null) => new(name ?? Name, Color, Texture)
     {
         TextureScale = TextureScale, Emission = Emission, Shader = Shader, Transparent = Transparent, DoubleSided = DoubleSided,
+        RenderQueue = RenderQueue,
     };
 }

@@ -4,7 +4,7 @@ namespace Creakhouse.Runtime;
 public enum GameAction
 {
     MoveForward, MoveBack, StrafeLeft, StrafeRight,
-    Jump, Crouch, PickUp, Use, Door, Drop, Shoot, Spray, RemoveTrap, Hide,
+    Jump, Crouch, PickUp, Door, Drop, Shoot, Spray, RemoveTrap, Hide,
     CarGas, CarBrake, CarSteerLeft, CarSteerRight, CarExit,
     Pause, FreeCursor, SkipWakeUp,
 }
@@ -36,10 +36,9 @@ public static class GameActions
         new(GameAction.StrafeRight, "Step right", ActionContext.OnFoot, Key.D, Key.D, Key.Right, null),
         new(GameAction.Jump, "Jump", ActionContext.OnFoot, Key.Space, Key.Space, Key.None, GamepadButton.South),
         new(GameAction.Crouch, "Crouch", ActionContext.OnFoot, Key.C, Key.C, Key.LeftControl, GamepadButton.East),
-        new(GameAction.PickUp, "Pick up", ActionContext.OnFoot, Key.F, Key.F, Key.None, GamepadButton.North),
-        new(GameAction.Use, "Use item", ActionContext.OnFoot, Key.G, Key.G, Key.None, GamepadButton.LeftTrigger),
+        new(GameAction.PickUp, "Take / use item", ActionContext.OnFoot, Key.F, Key.F, Key.None, GamepadButton.North),
         new(GameAction.Door, "Open / close door", ActionContext.OnFoot, Key.E, Key.E, Key.None, GamepadButton.West),
-        new(GameAction.Drop, "Drop item", ActionContext.OnFoot, Key.X, Key.X, Key.None, GamepadButton.LeftShoulder),
+        new(GameAction.Drop, "Drop item", ActionContext.OnFoot, Key.G, Key.G, Key.None, GamepadButton.LeftTrigger),
         new(GameAction.Shoot, "Shoot", ActionContext.OnFoot, Key.R, Key.R, Key.None, GamepadButton.RightTrigger),
         new(GameAction.Spray, "Pepper spray", ActionContext.OnFoot, Key.T, Key.T, Key.None, GamepadButton.RightShoulder),
         new(GameAction.RemoveTrap, "Remove bear trap", ActionContext.OnFoot, Key.V, Key.V, Key.None, GamepadButton.LeftStickPress),
