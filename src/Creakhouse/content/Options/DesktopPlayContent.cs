@@ -7,7 +7,7 @@ using Creakhouse.Runtime;
 namespace Creakhouse.Content.Options;
 
 /// <summary>
-/// Puts desktop play into the house: the player's preferences, captions, smooth motion, the larger hints and the
+/// Puts desktop play into the house: the player's preferences, captions, the larger hints and the
 /// harmless spider, the head-bob strength on the camera the clips move, crouch-as-hold on the player, the wake-up
 /// skip on the game controller, and the options screen (F10).
 /// </summary>
@@ -19,7 +19,6 @@ public static class DesktopPlayContent
     {
         PlayerPreferences.Of(game).Apply();
         CaptionSystem.Of(game);
-        RenderPoses.Of(game);
         LargeHints.Of(game);
         SpiderShapes.Of(game);
 

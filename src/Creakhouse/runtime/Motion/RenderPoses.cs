@@ -31,13 +31,12 @@ public sealed class RenderPoses : GameSystem
 
     private RenderPoses(Game game) => _game = game;
 
-    /// <summary>Made after the physics and navigation systems, so its step hook sees the step's final poses.</summary>
-    public static RenderPoses Of(Game game)
-    {
-        game.Physics();
-        NavigationSystem.Of(game);
-        return game.GetOrAddSystem(static g => new RenderPoses(g));
-    }
+    /// <summary>
+    /// The game's poses, made on first use. It makes no other system: asked for once the scene stands (the renderer's
+    /// first frame), it comes after physics and navigation, so its step hook sees each step's final poses, and the
+    /// order of the game's own systems stays as the scene made it.
+    /// </summary>
+    public static RenderPoses Of(Game game) => game.GetOrAddSystem(static g => new RenderPoses(g));
 
     /// <summary>Draws this transform (and everything under it) between its steps: for things that behaviours move in their physics step.</summary>
     public void Track(Transform t)
@@ -52,12 +51,18 @@ public sealed class RenderPoses : GameSystem
     protected internal override void PhysicsStep(float step)
     {
         // Index loops: the lists come as interfaces, whose enumerators would be garbage every step.
-        var bodies = _game.Physics().Bodies;
-        for (int i = 0; i < bodies.Count; i++)
-            if (!bodies[i].IsKinematic && bodies[i].IsActiveAndEnabled) Record(bodies[i].Transform);
-        var agents = NavigationSystem.Of(_game).Agents;
-        for (int i = 0; i < agents.Count; i++)
-            if (agents[i].IsActiveAndEnabled) Record(agents[i].Transform);
+        if (_game.GetSystem<PhysicsSystem>() is { } physics)
+        {
+            var bodies = physics.Bodies;
+            for (int i = 0; i < bodies.Count; i++)
+                if (!bodies[i].IsKinematic && bodies[i].IsActiveAndEnabled) Record(bodies[i].Transform);
+        }
+        if (_game.GetSystem<NavigationSystem>() is { } navigation)
+        {
+            var agents = navigation.Agents;
+            for (int i = 0; i < agents.Count; i++)
+                if (agents[i].IsActiveAndEnabled) Record(agents[i].Transform);
+        }
         for (int i = 0; i < _explicit.Count; i++) Record(_explicit[i]);
     }
 
