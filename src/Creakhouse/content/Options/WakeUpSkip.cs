@@ -66,7 +66,8 @@ public sealed class WakeUpSkip : Behaviour
 
     protected internal override void OnOverlay(Overlay overlay)
     {
-        if (days == null || !InWakeUp || !new GameSettings(Game.Settings).WakeUpSeen) return;
+        // Not over a pause or the options (the game is held then, and so is the skip).
+        if (days == null || !InWakeUp || Game.Clock.TimeScale <= 0f || !new GameSettings(Game.Settings).WakeUpSeen) return;
         var controls = ControlsSystem.Of(Game);
         var key = controls.Bindings.PrimaryKey(GameAction.SkipWakeUp);
         if (key != _promptKey || _prompt.Length == 0)
