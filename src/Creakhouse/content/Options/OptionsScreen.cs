@@ -138,7 +138,7 @@ public sealed class OptionsScreen : Behaviour
             PlayerPreferences.Of(Game).SaveBindings();
             Say("Every action is back on its default keys and buttons.");
         });
-        Label(page, "MouseNote", "Mouse: raw movement, no acceleration; its speed is the look sensitivity of the menu's options.", 290f, y2 + 90f, 950f, 17f, Dim);
+        Label(page, "MouseNote", "Mouse: raw movement, no acceleration; its speed is the look sensitivity (menu options, pause menu).", 290f, y2 + 90f, 950f, 17f, Dim);
         _refreshers.Add(() => { hold.SetIsOnWithoutNotify(S.CrouchHold); invert.SetIsOnWithoutNotify(S.InvertLookY); speed.SetValueWithoutNotify(S.PadLookSensitivity); dead.SetValueWithoutNotify(S.PadDeadZone); });
     }
 
