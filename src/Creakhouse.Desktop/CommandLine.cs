@@ -31,6 +31,10 @@ public sealed record DesktopOptions
 
     public bool TakesScreenshot => ScreenshotPath != null;
     public bool Benchmarks => BenchSeconds != null;
+    /// <summary>With a bench: every other frame draws the same draw list through a bare textured unlit pass, and the report compares the two.</summary>
+    public bool BenchAgainstBare { get; init; }
+    /// <summary>A graphics quality to start at and keep (0 low, 1 medium, 2 high), or null for the stored one.</summary>
+    public int? Quality { get; init; }
     public bool Scripted => InputScriptPath != null;
 }
 
@@ -75,8 +79,11 @@ public static class CommandLine
           --bench SECONDS          play that many seconds, print frame times, draw calls and triangles, exit
           --bench-after SECONDS    with --bench: game seconds to play undrawn first (frames of 1/60 s), e.g. past an intro
         --options PAGE           open the options (F10 in the house) on PAGE: controls, display, audio or accessibility
-        --input FILE             play the timed input steps in FILE (keys, clicks, focus, shots), then exit
-        --verbose                echo the log to the console
+          --bench-bare             with --bench: every other frame draws the same draw list through one bare textured
+                                   unlit pass, and the report gives the lit pass's cost against it
+          --quality LEVEL          start at graphics quality low, medium or high (kept as the player's choice)
+          --input FILE             play the timed input steps in FILE (keys, clicks, focus, shots), then exit
+          --verbose                echo the log to the console
 
         Exit codes: 0 done, 1 the window or renderer failed, 2 bad arguments,
         3 a --screenshot or --bench run during which the game caught faults (the log has their stacks).
@@ -85,7 +92,7 @@ public static class CommandLine
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
-        bool windowed = false, afterGiven = false, benchAfterGiven = false;
+        bool windowed = false, afterGiven = false, benchAfterGiven = false, bareGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -199,6 +206,18 @@ public static class CommandLine
                     }
                     break;
                 }
+                case "--bench-bare": o = o with { BenchAgainstBare = true }; bareGiven = true; break;
+                case "--quality":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        int? q = v?.ToLowerInvariant() switch { "low" => 0, "medium" => 1, "high" => 2, _ => null };
+                        if (q != null) o = o with { Quality = q };
+                        else error = $"--quality wants low, medium or high (got \"{v}\")";
+                    }
+                    break;
+                }
                 case "--input":
                 {
                     var v = Value();
@@ -232,6 +251,7 @@ public static class CommandLine
         if (o.Scripted && (o.TakesScreenshot || o.Benchmarks)) return Fail("--input cannot be given with --screenshot or --bench (a script takes its own shots)");
         if (afterGiven && !o.TakesScreenshot) return Fail("--after only goes with --screenshot");
         if (benchAfterGiven && !o.Benchmarks) return Fail("--bench-after only goes with --bench");
+        if (bareGiven && !o.Benchmarks) return Fail("--bench-bare only goes with --bench");
         if (o.LookFrom != null && !o.TakesScreenshot && !o.Benchmarks) return Fail("--look-from only goes with --screenshot or --bench");
         return new ParseResult(o, null);
     }

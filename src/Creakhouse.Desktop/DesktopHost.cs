@@ -99,6 +99,8 @@ public sealed class DesktopHost
         string rendererName = GraphicsDriver.RendererName();
         log.Info($"desktop: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, renderer \"{rendererName}\"");
         FirstRunQuality.Apply(_game.Settings, rendererName, log);
+        if (_options.Quality is int quality)
+            new Creakhouse.Shared.GameSettings(_game.Settings).SetQualityLevel(quality);
 
         var textures = new TextureCache(log);
         var renderer = new SceneRenderer(log, textures);
@@ -138,6 +140,8 @@ public sealed class DesktopHost
         float screenshotAfter = _options.ScreenshotAfter ?? CommandLine.ScreenshotSecondsFor(_game.ActiveScene);
         int screenshotFrames = _options.TakesScreenshot ? Math.Max(1, (int)MathF.Round(screenshotAfter / ScreenshotFrameSeconds)) : 0;
         var bench = _options.Benchmarks ? new BenchStats() : null;
+        // Against the bare pass: odd frames lit, even frames bare, so both see the same views as the play moves on.
+        var bare = _options.Benchmarks && _options.BenchAgainstBare ? new BenchStats() : null;
         double benchStart = 0;
         double firstFrameMs = -1;
         int frameCap = -1;
@@ -195,9 +199,13 @@ public sealed class DesktopHost
             bool capture = _options.TakesScreenshot && frame >= screenshotFrames;
             int renderScale = DesktopSettings.RenderScale(_game);
 
+            bool bareFrame = bare != null && drawn % 2 == 0;
+            renderer.BareUnlit = bareFrame;
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var stats = Draw3D(renderer, renderScale, ref target);
+            long rendererBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             long overlayStart = Stopwatch.GetTimestamp();
             painter.Paint(_game.BuildOverlay());
             foreach (var s in _services) Guard(s, "DrawOverlay", () => s.DrawOverlay(_game));
@@ -249,11 +257,13 @@ public sealed class DesktopHost
             }
             else if (bench != null && drawn > 2) // frame 2's length is the first frame's work: uploads, shader warm-up
             {
-                bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, split);
+                if (bareFrame) bare!.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, split);
+                else bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, split, rendererBytes);
                 double ran = clock.Elapsed.TotalSeconds - benchStart;
                 if (ran >= _options.BenchSeconds)
                 {
                     var report = bench.Report(_game.ActiveScene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderScale, ran, firstFrameMs);
+                    if (bare != null) report += "\n" + BenchStats.AgainstBare(bench, bare);
                     Console.WriteLine(report);
                     log.Info(report.Replace('\n', ';'));
                     return RunVerdict.Finish(_game, Console.Error);
@@ -268,10 +278,8 @@ public sealed class DesktopHost
     FrameStats Draw3D(SceneRenderer renderer, int renderScale, ref RenderTexture2D target)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Action? hooks = _services.Count == 0 ? null : () =>
-        {
-            foreach (var s in _services) Guard(s, "Draw3D", () => s.Draw3D(_game));
-        };
+        // Made once: a fresh closure each frame would be the 3D pass's only garbage.
+        Action? hooks = _services.Count == 0 ? null : _draw3DHooks ??= DrawServices3D;
         bool gamma = _gamma is { IsValid: true } && GammaPass.Needed(_game.Settings);
         if (renderScale >= 100 && !gamma)
             return renderer.Render(_game, w, h, hooks);
@@ -287,10 +295,21 @@ public sealed class DesktopHost
         Raylib.BeginTextureMode(target);
         var stats = renderer.Render(_game, tw, th, hooks);
         Raylib.EndTextureMode();
-        // Render textures are stored bottom row first: flip while stretching.
-        if (gamma) _gamma!.Begin(_game.Settings);
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
-        if (gamma) _gamma!.End();
+        if (gamma)
+        {
+            // Brightness: the picture goes to the window through the gamma shader (render textures are stored bottom row first: flip while stretching).
+            _gamma!.Begin(_game.Settings);
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
+            _gamma.End();
+            return stats;
+        }
+        // A framebuffer blit stretches the picture without shading a quad over the whole window (a software driver
+        // copies rows; both framebuffers keep their bottom row first, so nothing needs flipping).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(0x8CA8, target.Id); // read: the small 3D picture
+        Rlgl.BindFramebuffer(0x8CA9, 0);         // draw: the window
+        NativeBlit.rlBlitFramebuffer(0, 0, tw, th, 0, 0, w, h, 0x00004000); // colour only
+        Rlgl.BindFramebuffer(0x8D40, 0);
         return stats;
     }
 
@@ -328,6 +347,17 @@ public sealed class DesktopHost
         camera.Transform.Position = marker.Transform.Position;
         camera.Transform.Rotation = marker.Transform.Rotation;
         return true;
+    }
+
+    Action? _draw3DHooks;
+
+    void DrawServices3D()
+    {
+        foreach (var s in _services)
+        {
+            try { s.Draw3D(_game); }
+            catch (Exception e) { _game.Faults.Report($"desktop: {s.GetType().Name}.Draw3D", e); }
+        }
     }
 
     void Guard(IDesktopService service, string hook, Action call)

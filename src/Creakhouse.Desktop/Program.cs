@@ -52,9 +52,11 @@ var host = new DesktopHost(game, options)
         else screen.Open(Enum.Parse<Creakhouse.Content.Options.OptionsPage>(page, ignoreCase: true));
     },
 };
-// Per-frame services, in the order their hooks run: the sound device, gamepad and touch feeding,
-// particles drawn in the 3D pass, and the physics debug view (F4).
+// Per-frame services, in the order their hooks run: the window settings, sounds made ahead of need, the sound
+// device, gamepad and touch feeding, particles drawn in the 3D pass, and the physics debug view (F4).
 host.AddService(new Creakhouse.Desktop.WindowSettings(options));
+host.AddService(new Creakhouse.Desktop.Audio.SoundsAhead(
+    () => Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeAheadInBackground(Math.Clamp(Environment.ProcessorCount / 3, 1, 4))));
 host.AddService(new Creakhouse.Desktop.Audio.RaylibAudioService());
 host.AddService(new Creakhouse.Desktop.Input.GamepadAndTouch());
 host.AddService(new Creakhouse.Desktop.Ui.ParticlePainter());

@@ -61,8 +61,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 Data = Raylib.MemAlloc((uint)(clip.SampleCount * sizeof(short))),
             };
             if (wave.Data == null) return false;
-            var pcm = (short*)wave.Data;
-            for (int i = 0; i < clip.SampleCount; i++) pcm[i] = WavCodec.ToPcm16(clip.Samples[i]);
+            clip.Pcm16.AsSpan().CopyTo(new Span<short>(wave.Data, clip.SampleCount));
             var sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave); // the sound has its own copy
             if (!Raylib.IsSoundValid(sound)) return false;

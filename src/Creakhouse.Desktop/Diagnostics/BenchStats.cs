@@ -13,6 +13,7 @@ public sealed class BenchStats
 {
     readonly List<double> _frameMs = new(), _gameMs = new(), _sceneMs = new(), _overlayMs = new(), _presentMs = new();
     readonly List<int> _drawCalls = new(), _triangles = new();
+    readonly List<double> _rendererBytes = new();
 
     public int Count => _frameMs.Count;
 
@@ -20,9 +21,10 @@ public sealed class BenchStats
     public void Add(double frameMs, int drawCalls, int triangles, double gameMs = 0)
         => Add(frameMs, drawCalls, triangles, new FrameSplit(gameMs, 0, 0, 0));
 
-    /// <summary>A frame with the time its parts took.</summary>
-    public void Add(double frameMs, int drawCalls, int triangles, FrameSplit split)
+    /// <summary>A frame with the time its parts took (and what drawing the 3D scene allocated, in bytes).</summary>
+    public void Add(double frameMs, int drawCalls, int triangles, FrameSplit split, long rendererBytes = 0)
     {
+        _rendererBytes.Add(rendererBytes);
         _sceneMs.Add(split.SceneMs);
         _overlayMs.Add(split.OverlayMs);
         _presentMs.Add(split.PresentMs);
@@ -49,6 +51,28 @@ public sealed class BenchStats
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
+    /// <summary>Median cost of drawing a frame (the 3D pass handed over, the overlay, presenting): the part the shader decides.</summary>
+    public double MedianDrawMs
+    {
+        get
+        {
+            var draw = new List<double>(_sceneMs.Count);
+            for (int i = 0; i < _sceneMs.Count; i++) draw.Add(_sceneMs[i] + _overlayMs[i] + _presentMs[i]);
+            return Percentile(draw, 0.5);
+        }
+    }
+
+    /// <summary>The lit frames against the bare textured unlit ones drawn in between: the lighting's price as a ratio.</summary>
+    public static string AgainstBare(BenchStats lit, BenchStats bare)
+    {
+        var c = CultureInfo.InvariantCulture;
+        double ratio = bare.MedianDrawMs > 0 ? lit.MedianDrawMs / bare.MedianDrawMs : 0;
+        return string.Join('\n',
+            string.Format(c, "bare textured unlit pass, same draw list: {0} frames, frame time ms median {1:0.00}", bare.Count, bare.MedianMs),
+            string.Format(c, "drawing ms (3D + overlay + present): lit median {0:0.00}, bare median {1:0.00}, lit / bare {2:0.00} x",
+                lit.MedianDrawMs, bare.MedianDrawMs, ratio));
+    }
+
     public string Report(string scene, int width, int height, int renderScale, double seconds, double firstFrameMs)
     {
         var c = CultureInfo.InvariantCulture;
@@ -61,6 +85,8 @@ public sealed class BenchStats
                 Percentile(_sceneMs, 0.5), Percentile(_overlayMs, 0.5), Percentile(_presentMs, 0.5)),
             string.Format(c, "draw calls per frame: median {0:0}, max {1}", MedianDrawCalls, MaxDrawCalls),
             string.Format(c, "triangles per frame: median {0:0}, max {1}", MedianTriangles, MaxTriangles),
+            string.Format(c, "3D pass allocated per frame: median {0:0} B, mean {1:0} B", Percentile(_rendererBytes, 0.5),
+                _rendererBytes.Count == 0 ? 0 : _rendererBytes.Average()),
             string.Format(c, "process start to first frame: {0:0} ms", firstFrameMs));
     }
 }

@@ -15,9 +15,15 @@ public static class LightPicker
 {
     public const int MaxLights = 16;
 
-    public static int Pick(IReadOnlyList<Light> lights, Vector3 cameraPosition, Frustum? frustum, Span<ShaderLight> into)
+    // Reused: picking runs every frame and must make no garbage. The renderer runs on the main thread only.
+    [ThreadStatic] static List<(float key, float brightness, ShaderLight light)>? _candidates;
+    static readonly Comparison<(float key, float brightness, ShaderLight light)> NearestFirst =
+        static (a, b) => a.key != b.key ? a.key.CompareTo(b.key) : b.brightness.CompareTo(a.brightness);
+
+    public static int Pick(ListView<Light> lights, Vector3 cameraPosition, Frustum? frustum, Span<ShaderLight> into)
     {
-        var candidates = new List<(float key, float brightness, ShaderLight light)>();
+        var candidates = _candidates ??= new List<(float key, float brightness, ShaderLight light)>();
+        candidates.Clear();
         foreach (var l in lights)
         {
             if (!l.IsActiveAndEnabled) continue;
@@ -45,7 +51,7 @@ public static class LightPicker
             }
             candidates.Add((reach, brightness, new ShaderLight(l.Kind, pos, dir, colour, l.Range, cosOuter, cosInner)));
         }
-        candidates.Sort((a, b) => a.key != b.key ? a.key.CompareTo(b.key) : b.brightness.CompareTo(a.brightness));
+        candidates.Sort(NearestFirst);
         int n = Math.Min(Math.Min(candidates.Count, into.Length), MaxLights);
         for (int i = 0; i < n; i++) into[i] = candidates[i].light;
         return n;

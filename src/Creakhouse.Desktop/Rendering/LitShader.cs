@@ -11,6 +11,9 @@ namespace Creakhouse.Desktop.Rendering;
 /// The one surface shader: per-pixel light from ambient plus up to 16 point, spot or directional lights,
 /// each fading smoothly to nothing at its range; linear distance fog; colour x texture x vertex colour,
 /// emission, an unlit mode, two-sided lighting. Lighting is done in the game's own world space.
+/// Lighting costs what reaches the pixel, not what the frame holds: each draw is given only the lights whose
+/// reach touches its bounds (<see cref="SetDrawLights"/>), and a pixel beyond a light's range skips it before any
+/// square root or division.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -61,6 +64,8 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 uLightColor[MAX_LIGHTS];
         uniform float uLightRange[MAX_LIGHTS];
         uniform vec2 uLightCone[MAX_LIGHTS];
+        uniform int uDrawLightCount;
+        uniform int uDrawLight[MAX_LIGHTS];
         out vec4 finalColor;
 
         void main()
@@ -83,8 +88,9 @@ public sealed unsafe class LitShader : IDisposable
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
                 vec3 light = uAmbient;
-                for (int i = 0; i < uLightCount; i++)
+                for (int k = 0; k < uDrawLightCount; k++)
                 {
+                    int i = uDrawLight[k];
                     vec3 l;
                     float att = 1.0;
                     if (uLightKind[i] == 2)
@@ -94,7 +100,10 @@ public sealed unsafe class LitShader : IDisposable
                     else
                     {
                         vec3 d = uLightPos[i] - fragPosition;
-                        float dist = length(d);
+                        float d2 = dot(d, d);
+                        float range = uLightRange[i];
+                        if (d2 >= range * range) continue; // out of reach: nothing to add
+                        float dist = sqrt(d2);
                         l = d / max(dist, 1e-4);
                         float x = dist / uLightRange[i];
                         // Smooth window that reaches exactly zero at the range, over a soft inverse-square core.
@@ -123,7 +132,9 @@ public sealed unsafe class LitShader : IDisposable
         """;
 
     readonly int _color, _emission, _texScale, _unlit, _viewPos, _ambient, _fogOn, _fogStart, _fogEnd, _fogColor;
-    readonly int _lightCount, _lightKind, _lightPos, _lightDir, _lightColor, _lightRange, _lightCone;
+    readonly int _lightCount, _lightKind, _lightPos, _lightDir, _lightColor, _lightRange, _lightCone, _drawLightCount, _drawLight;
+    readonly int[] _drawLights = new int[LightPicker.MaxLights];
+    int _frameLights;
     readonly int[] _kinds = new int[LightPicker.MaxLights];
     readonly Vector3[] _pos = new Vector3[LightPicker.MaxLights], _dir = new Vector3[LightPicker.MaxLights], _col = new Vector3[LightPicker.MaxLights];
     readonly float[] _range = new float[LightPicker.MaxLights];
@@ -144,6 +155,7 @@ public sealed unsafe class LitShader : IDisposable
         _fogStart = Loc("uFogStart"); _fogEnd = Loc("uFogEnd"); _fogColor = Loc("uFogColor");
         _lightCount = Loc("uLightCount"); _lightKind = Loc("uLightKind"); _lightPos = Loc("uLightPos");
         _lightDir = Loc("uLightDir"); _lightColor = Loc("uLightColor"); _lightRange = Loc("uLightRange"); _lightCone = Loc("uLightCone");
+        _drawLightCount = Loc("uDrawLightCount"); _drawLight = Loc("uDrawLight");
     }
 
     public Shader Shader { get; }
@@ -169,6 +181,7 @@ public sealed unsafe class LitShader : IDisposable
             _cone[i] = new Vector2(l.CosOuter, l.CosInner);
         }
         SetInt(_lightCount, n);
+        _frameLights = n;
         if (n == 0) return;
         Raylib.SetShaderValueV(Shader, _lightKind, _kinds, ShaderUniformDataType.Int, n);
         Raylib.SetShaderValueV(Shader, _lightPos, _pos, ShaderUniformDataType.Vec3, n);
@@ -176,6 +189,25 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValueV(Shader, _lightColor, _col, ShaderUniformDataType.Vec3, n);
         Raylib.SetShaderValueV(Shader, _lightRange, _range, ShaderUniformDataType.Float, n);
         Raylib.SetShaderValueV(Shader, _lightCone, _cone, ShaderUniformDataType.Vec2, n);
+    }
+
+    /// <summary>
+    /// The frame's lights that can reach a draw: directional ones always, point and spot lights whose sphere of reach
+    /// touches <paramref name="bounds"/> (world space). Call after <see cref="SetFrame"/>, before each draw.
+    /// </summary>
+    public int SetDrawLights(ReadOnlySpan<ShaderLight> lights, Bounds bounds)
+    {
+        if (!IsValid) return 0;
+        int n = 0;
+        for (int i = 0; i < _frameLights && i < lights.Length; i++)
+        {
+            var l = lights[i];
+            if (l.Kind != LightKind.Directional && bounds.DistanceSquared(l.Position) >= l.Range * l.Range) continue;
+            _drawLights[n++] = i;
+        }
+        SetInt(_drawLightCount, n);
+        if (n > 0) Raylib.SetShaderValueV(Shader, _drawLight, _drawLights, ShaderUniformDataType.Int, n);
+        return n;
     }
 
     public void SetMaterial(Material m)

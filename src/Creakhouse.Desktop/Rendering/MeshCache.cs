@@ -27,7 +27,7 @@ public sealed class MeshCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The uploaded chunks of a mesh in its own local space (usually one).</summary>
-    public IReadOnlyList<GpuChunk> Get(Mesh mesh)
+    public List<GpuChunk> Get(Mesh mesh)
     {
         if (_entries.TryGetValue(mesh, out var e) && e.Version != mesh.Version)
         {

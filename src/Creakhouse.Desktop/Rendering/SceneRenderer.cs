@@ -18,6 +18,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     readonly GameLog _log;
     readonly LitShader _shader, _cutoutShader;
+    BareShader? _bare;
+    int _frameLightCount;
     readonly MeshCache _meshes;
     RlMaterial _material;
     readonly Texture2D _white;
@@ -33,10 +35,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     readonly struct DrawItem
     {
-        public DrawItem(Material material, GpuChunk chunk, Matrix4x4 model, bool mirrored, float distance)
+        public DrawItem(Material material, GpuChunk chunk, Matrix4x4 model, bool mirrored, float distance, Bounds bounds)
         {
-            Material = material; Chunk = chunk; Model = model; Mirrored = mirrored; Distance = distance;
+            Material = material; Chunk = chunk; Model = model; Mirrored = mirrored; Distance = distance; Bounds = bounds;
         }
+        /// <summary>World-space bounds of the whole renderer (which lights can reach it).</summary>
+        public readonly Bounds Bounds;
         public readonly Material Material;
         public readonly GpuChunk Chunk;
         public readonly Matrix4x4 Model;
@@ -57,6 +61,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     public TextureCache Textures { get; }
+
+    /// <summary>
+    /// Draws the same draw list through one textured unlit pass instead of the lit shader (the bench's yardstick for
+    /// what lighting costs).
+    /// </summary>
+    public bool BareUnlit { get; set; }
 
     /// <summary>Draws the scene; <paramref name="draw3D"/> runs inside the 3D pass with the camera's matrices set.</summary>
     public FrameStats Render(Game game, int width, int height, Action? draw3D = null)
@@ -83,6 +93,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         int lightCount = LightPicker.Pick(world.Lights, eye, frustum, _lights);
         stats.Lights = lightCount;
+        _frameLightCount = lightCount;
         _shader.SetFrame(eye, world.Settings, _lights.AsSpan(0, lightCount));
         _cutoutShader.SetFrame(eye, world.Settings, _lights.AsSpan(0, lightCount));
 
@@ -122,7 +133,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var (material, chunk, group) in _static)
         {
             if (world.IsGroupHidden(group) || !frustum.Intersects(chunk.Bounds)) { stats.Culled++; continue; }
-            _opaque.Add(new DrawItem(material, chunk, Matrix4x4.Identity, false, OcclusionOrder(chunk.Bounds, eye)));
+            _opaque.Add(new DrawItem(material, chunk, Matrix4x4.Identity, false, OcclusionOrder(chunk.Bounds, eye), chunk.Bounds));
         }
 
         foreach (var r in world.Renderers)
@@ -137,12 +148,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (material.IsTransparent)
             {
                 float distance = Vector3.Distance(bounds.Centre, eye);
-                foreach (var c in chunks) _transparent.Add(new DrawItem(material, c, model, mirrored, distance));
+                foreach (var c in chunks) _transparent.Add(new DrawItem(material, c, model, mirrored, distance, bounds));
             }
             else
             {
                 float order = OcclusionOrder(bounds, eye);
-                foreach (var c in chunks) _opaque.Add(new DrawItem(material, c, model, mirrored, order));
+                foreach (var c in chunks) _opaque.Add(new DrawItem(material, c, model, mirrored, order, bounds));
             }
         }
 
@@ -167,10 +178,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         // Opaque surfaces with holes in their texture are cut out; see-through ones blend instead.
         var shader = holes && !m.IsTransparent ? _cutoutShader : _shader;
-        if (shader.IsValid)
+        if (BareUnlit && (_bare ??= new BareShader()).IsValid)
+        {
+            _material.Shader = _bare.Shader;
+            _bare.SetMaterial(m);
+        }
+        else if (shader.IsValid)
         {
             _material.Shader = shader.Shader;
             shader.SetMaterial(m);
+            shader.SetDrawLights(_lights.AsSpan(0, _frameLightCount), d.Bounds);
         }
         else _material.Maps[(int)MaterialMapIndex.Albedo].Color = LitShader.FallbackTint(m);
 
@@ -245,6 +262,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         _cutoutShader.Dispose();
+        _bare?.Dispose();
         // The material's maps only: its shader and textures are owned elsewhere.
         Raylib.MemFree(_material.Maps);
     }

@@ -1,5 +1,6 @@
 using Creakhouse.Content.Demo;
 using Creakhouse.Content.House;
+using Creakhouse.Content.Shell;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Content;
@@ -7,16 +8,21 @@ namespace Creakhouse.Content;
 /// <summary>Every scene the game can load, registered by name. Add a scene with one line here.</summary>
 public static class GameContent
 {
-    /// <summary>The scene the program starts in when none is asked for: the menu.</summary>
-    public const string DefaultScene = Menu.MenuScene.SceneName;
+    /// <summary>The scene the program starts in when none is asked for: the splash, which goes on to "Menu".</summary>
+    public const string DefaultScene = SplashScene.SceneName;
 
     public static void RegisterScenes(Game game)
     {
         game.Scenes.Register(DemoRoom.SceneName, DemoRoom.Build);
-        game.Scenes.Register(Menu.MenuScene.SceneName, Menu.MenuScene.Build);
+        // The menu carries the loading and consent screen, run by DataLoader, over it.
+        game.Scenes.Register(Menu.MenuScene.SceneName, g => { Menu.MenuScene.Build(g); LoaderScreen.InstallOverMenu(g); });
         game.Scenes.Register(HouseScene.SceneName, HouseContent.BuildPlayable);
         game.Scenes.Register(UiTest.UiTestScene.SceneName, UiTest.UiTestScene.Build);
         game.Scenes.Register(Sounds.SoundTestScene.SceneName, Sounds.SoundTestScene.Build);
+        game.Scenes.Register(SplashScene.SceneName, SplashScene.Build);
+        game.Scenes.Register(LoaderScreen.SceneName, LoaderScreen.BuildScene);
+        game.Scenes.Register(MoreGamesScreens.SceneName, MoreGamesScreens.BuildLoadingScene);
+        game.Scenes.Register(HouseAdPreview.SceneName, HouseAdPreview.Build);
         game.Scenes.Register(Items.ItemShowcase.SceneName, Items.ItemShowcase.Build);
     }
 }

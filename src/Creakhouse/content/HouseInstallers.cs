@@ -36,6 +36,8 @@ public static class HouseInstallers
         ("doors", (game, house, shared) => DoorContent.Install(game, house, shared)),
         ("day cycle", (game, house, shared) => DayCycleContent.Install(game, house, shared)),
         ("hiding", (game, house, shared) => HidingContent.Install(game, house, shared)),
+        // The freeze came with the player; now the doors and the hide buttons it switches off stand.
+        ("freeze wiring", FreezeWiring.InstallInHouse),
         ("pause menu wiring", Menu.PauseMenuContent.WireLateInHouse),
         ("noise", (game, house, _) => NoiseContent.Install(game, house)),
         ("items", (game, house, shared) => Items.ItemContent.Install(game, house, shared)),

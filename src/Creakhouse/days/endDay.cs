@@ -152,7 +152,13 @@ public sealed class endDay : Behaviour
             var bars = prisonGaller?.GetComponent<Collider>();
             if (bars != null) bars.Enabled = true;
             prisonGallerColliders?.SetActive(false);
-            if (Game.Find("prisonDoor") != null && prisonDoor != null) prisonDoor.Tag = Tags.Untagged;
+            if (Game.Find("prisonDoor") != null && prisonDoor != null)
+            {
+                prisonDoor.Tag = Tags.Untagged;
+                // The cell opens for the next day: a door still shut swings open (its behaviour follows the clip).
+                if (prisonDoor.GetComponent<prisonDoorOpenClose>() is { DoorOpen: false, doorFree: false })
+                    (prisonDoor.GetComponent<Animation>() ?? prisonDoor.GetComponentInParent<Animation>())?.Play(DoorClips.PrisondoorOpen);
+            }
         }
         mittPrick?.SetActive(false);
 

@@ -46,6 +46,14 @@ public sealed class playerCaught : Behaviour, ICaptureSequences
     /// <summary>How many capture routines have been started (tests read it).</summary>
     public int RoutinesStarted { get; private set; }
 
+    /// <summary>Nearest the eye comes to her body's axis while it is held on her face (her radius and a hand).</summary>
+    public const float FaceClearance = 0.95f;
+
+    // Taken by her: the eye stays on her face, over the camera's fall clip, until the end of day switches the player off.
+    private bool _holdOnFace;
+    // The held direction is its own: the fall clip rewrites the camera's rotation every frame.
+    private Vector3 _heldForward;
+
     protected internal override void Start()
     {
         playerStop = Game.Find(ObjectNames.MainCamera);
@@ -80,6 +88,39 @@ public sealed class playerCaught : Behaviour, ICaptureSequences
         }
     }
 
+    /// <summary>
+    /// After the clips are sampled: the fall clip may sink the camera, but the eye looks at her face from outside her
+    /// body, upright. The routines' turn steps bring it round; this keeps it there however she or the clip moves.
+    /// </summary>
+    protected internal override void LateUpdate()
+    {
+        if (!_holdOnFace || playerEye == null || vetusaEye == null) return;
+        if (vetusa != null)
+        {
+            var away = playerEye.Position - vetusa.Position;
+            away.Y = 0f;
+            float d = away.Length();
+            if (d < FaceClearance)
+            {
+                var dir = d > 1e-4f ? away / d : -Flat(playerEye.Forward);
+                playerEye.Position += dir * (FaceClearance - d);
+            }
+        }
+        var to = vetusaEye.Position - playerEye.Position;
+        if (to.LengthSquared() < 1e-8f) return;
+        _heldForward = MathX.TurnTowards(_heldForward, Vector3.Normalize(to), speed * Game.Clock.DeltaTime);
+        playerEye.Rotation = MathX.LookRotation(_heldForward, Vector3.UnitY);
+    }
+
+    // Switched off at the end of the day: the next day's view is the player's own again.
+    protected internal override void OnDisable() => _holdOnFace = false;
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+
     private void Begin(IEnumerator routine)
     {
         RoutinesStarted++;
@@ -106,6 +147,8 @@ public sealed class playerCaught : Behaviour, ICaptureSequences
     public IEnumerator faceVetusa()
     {
         TurnEyeToward(vetusaEye);
+        if (!_holdOnFace && playerEye != null) _heldForward = playerEye.Forward;
+        _holdOnFace = true;
         StopWalking();
         Partner.Call(gameController, "playerInBeartrap", "playerHit");
         HideControls(alsoHidingButtons: true);

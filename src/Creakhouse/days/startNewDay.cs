@@ -4,6 +4,7 @@ using Creakhouse.Enemy;
 using Creakhouse.Player;
 using Creakhouse.Audio;
 using Creakhouse.Runtime;
+using Creakhouse.Shell;
 
 namespace Creakhouse.Days;
 
@@ -169,6 +170,8 @@ public sealed class startNewDay : Behaviour
         yield return FadeJoy(0f, 1f, 0f);
 
         crouchButton?.SetActive(true);
+        // Her strike hides the crouch button's holder and nothing else brings it back: the new day does.
+        if (crouchButton?.Parent is { ActiveSelf: false } crouchHolder) crouchHolder.SetActive(true);
         optionButton?.SetActive(true);
         EnableEnemy();
         mittPrick?.SetActive(true);
@@ -325,6 +328,8 @@ public sealed class startNewDay : Behaviour
         yield return FadeJoy(0f, 1f, 0f);
 
         crouchButton?.SetActive(true);
+        // Her strike hides the crouch button's holder and nothing else brings it back: the new day does.
+        if (crouchButton?.Parent is { ActiveSelf: false } crouchHolder) crouchHolder.SetActive(true);
         optionButton?.SetActive(true);
         allBedButtons?.SetActive(true);
         var ai = EnableEnemy();
@@ -388,7 +393,7 @@ public sealed class startNewDay : Behaviour
 
     // ------------------------------------------------------------ calls out
 
-    private void RequestInterstitial() => Partner.Call(Game.Find("remoteAds"), "remoteAds", "showInter");
+    private void RequestInterstitial() => remoteAds.Of(Game)?.showInter();
 
     private void StartTextSound() => soundHolder?.GetComponent<SoundEffectsPlayerInBed>()?.startTextSound();
 

@@ -55,6 +55,7 @@ public abstract class SwingDoor : DoorBehaviour
             Sound(OpenSound);
             DoorOpen = true;
             DoorMoving = true;
+            LetThePlayerStandingByPass();
             SetTag(Tags.Untagged);
             SetCarve(CarveObstacle, true);
             StartRoutine(Opened());
@@ -64,6 +65,7 @@ public abstract class SwingDoor : DoorBehaviour
             Sound(doorClose);
             DoorOpen = false;
             DoorMoving = true;
+            LetThePlayerStandingByPass();
             SetTag(Tags.Untagged);
             StartRoutine(Closed());
         }
@@ -94,16 +96,40 @@ public abstract class SwingDoor : DoorBehaviour
         DoorMoving = false;
     }
 
+    // The player's body while it stands in the door's volume: a leaf that starts to swing where the player already
+    // stands must not sweep them along (the body would be pushed out of it, a metre or more, into the wall).
+    private Collider? _playerInVolume;
+    private bool _playerLetThrough;
+
+    private void LetThePlayerStandingByPass()
+    {
+        if (Pass == DoorPass.None || _playerInVolume is not { } body || DoorCollider is not { } own) return;
+        Game.Physics().IgnoreCollision(own, body, true);
+        _playerLetThrough = true;
+    }
+
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        if (other != _playerInVolume) return;
+        _playerInVolume = null;
+        // Clear of the leaf's sweep: solid again.
+        if (_playerLetThrough && !DoorMoving && DoorCollider is { } own) Game.Physics().IgnoreCollision(own, other, false);
+        _playerLetThrough = false;
+    }
+
     protected internal override void OnTriggerEnter(Collider other)
     {
         var own = DoorCollider;
         if (own == null || other == own) return;
         var physics = Game.Physics();
+        bool player = other.Object.CompareTag(GameTags.Player);
+        if (player && (Pass != DoorPass.PlayerOnly || other is CharacterController)) _playerInVolume = other;
         switch (Pass)
         {
             case DoorPass.Any:
                 if (!DoorMoving) physics.IgnoreCollision(own, other, false);
-                else if (other.Object.CompareTag(GameTags.Player)) physics.IgnoreCollision(own, other, true);
+                else if (player) physics.IgnoreCollision(own, other, true);
+                if (player) _playerLetThrough = DoorMoving;
                 break;
             case DoorPass.PlayerOnly:
                 if (!other.Object.CompareTag(GameTags.Player)) break;

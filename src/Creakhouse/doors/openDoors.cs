@@ -75,6 +75,7 @@ public sealed class openDoors : Behaviour
         brokenCarDoor, switchOnOff, bastuBomNer, bokhyllaLjud, crowAttack, burDoor, moveGaller;
 
     private AudioSource? _source;
+    private SceneObject _target = null!; // what the door ray hit this frame
 
     protected internal override void Start() => layerMask = ~layerMask;
 
@@ -103,60 +104,61 @@ public sealed class openDoors : Behaviour
 
     private void Dispatch(in RaycastHit hit)
     {
-        var target = hit.Object;
-        switch (target.Tag)
+        // A field, not a local: a local the lambdas below captured would cost an allocation on every call.
+        _target = hit.Object;
+        switch (_target.Tag)
         {
-            case DoorTags.InnerdoorClosed: Door(target, DoorClips.InnerdoorOpen); break;
-            case DoorTags.InnerdoorOpen: Door(target, DoorClips.InnerdoorClose); break;
+            case DoorTags.InnerdoorClosed: Door(_target, DoorClips.InnerdoorOpen); break;
+            case DoorTags.InnerdoorOpen: Door(_target, DoorClips.InnerdoorClose); break;
             case DoorTags.InnerdoorLocked:
-            case DoorTags.SteeldoorLocked: ShowButton(); Guarded(() => Clip(target, DoorClips.InnerdoorLocked)); break;
-            case DoorTags.SmalldoorClosed: Door(target, DoorClips.SmallDoorOpen); break;
-            case DoorTags.SmalldoorOpen: Door(target, DoorClips.SmallDoorClose); break;
-            case DoorTags.SmalldoorLocked: ShowButton(); Guarded(() => Clip(target, DoorClips.SmallDoorLocked)); break;
-            case DoorTags.VitrindoorRclosed: Door(target, DoorClips.VitrindoorHallOpen); break;
-            case DoorTags.VitrindoorRopen: Door(target, DoorClips.VitrindoorHallClose); break;
-            case DoorTags.VitrindoorLclosed: Door(target, DoorClips.VitrindoorHallLOpen); break;
-            case DoorTags.VitrindoorLopen: Door(target, DoorClips.VitrindoorHallLClose); break;
-            case DoorTags.VitrindoorVRLclosed: Door(target, DoorClips.VitrindoorVRLOpen); break;
-            case DoorTags.VitrindoorVRLopen: Door(target, DoorClips.VitrindoorVRLClose); break;
-            case DoorTags.VitrindoorVRRclosed: Door(target, DoorClips.VitrindoorVRROpen); break;
-            case DoorTags.VitrindoorVRRopen: Door(target, DoorClips.VitrindoorVRRClose); break;
-            case DoorTags.KylClosed: Door(target, DoorClips.KylOpen); break;
-            case DoorTags.KylOpen: Door(target, DoorClips.KylClose); break;
-            case DoorTags.KitchenDoor1Closed: Door(target, DoorClips.KitchenDoor1Open); break;
-            case DoorTags.KitchenDoor1Open: Door(target, DoorClips.KitchenDoor1Close); break;
-            case DoorTags.KitchenDoor2Closed: Door(target, DoorClips.KitchenDoor2Open); break;
-            case DoorTags.KitchenDoor2Open: Door(target, DoorClips.KitchenDoor2Close); break;
-            case DoorTags.Loda1Closed: Door(target, DoorClips.Loda1Open); break;
-            case DoorTags.Loda1Open: Door(target, DoorClips.Loda1Close); break;
-            case DoorTags.Loda2Closed: Door(target, DoorClips.Loda2Open); break;
+            case DoorTags.SteeldoorLocked: ShowButton(); Guarded(() => Clip(_target, DoorClips.InnerdoorLocked)); break;
+            case DoorTags.SmalldoorClosed: Door(_target, DoorClips.SmallDoorOpen); break;
+            case DoorTags.SmalldoorOpen: Door(_target, DoorClips.SmallDoorClose); break;
+            case DoorTags.SmalldoorLocked: ShowButton(); Guarded(() => Clip(_target, DoorClips.SmallDoorLocked)); break;
+            case DoorTags.VitrindoorRclosed: Door(_target, DoorClips.VitrindoorHallOpen); break;
+            case DoorTags.VitrindoorRopen: Door(_target, DoorClips.VitrindoorHallClose); break;
+            case DoorTags.VitrindoorLclosed: Door(_target, DoorClips.VitrindoorHallLOpen); break;
+            case DoorTags.VitrindoorLopen: Door(_target, DoorClips.VitrindoorHallLClose); break;
+            case DoorTags.VitrindoorVRLclosed: Door(_target, DoorClips.VitrindoorVRLOpen); break;
+            case DoorTags.VitrindoorVRLopen: Door(_target, DoorClips.VitrindoorVRLClose); break;
+            case DoorTags.VitrindoorVRRclosed: Door(_target, DoorClips.VitrindoorVRROpen); break;
+            case DoorTags.VitrindoorVRRopen: Door(_target, DoorClips.VitrindoorVRRClose); break;
+            case DoorTags.KylClosed: Door(_target, DoorClips.KylOpen); break;
+            case DoorTags.KylOpen: Door(_target, DoorClips.KylClose); break;
+            case DoorTags.KitchenDoor1Closed: Door(_target, DoorClips.KitchenDoor1Open); break;
+            case DoorTags.KitchenDoor1Open: Door(_target, DoorClips.KitchenDoor1Close); break;
+            case DoorTags.KitchenDoor2Closed: Door(_target, DoorClips.KitchenDoor2Open); break;
+            case DoorTags.KitchenDoor2Open: Door(_target, DoorClips.KitchenDoor2Close); break;
+            case DoorTags.Loda1Closed: Door(_target, DoorClips.Loda1Open); break;
+            case DoorTags.Loda1Open: Door(_target, DoorClips.Loda1Close); break;
+            case DoorTags.Loda2Closed: Door(_target, DoorClips.Loda2Open); break;
             case DoorTags.Loda2Open:
                 ShowButton();
                 if (openTheDoor)
                 {
                     openTheDoor = false;
-                    Clip(target, DoorClips.Loda2Close);
+                    Clip(_target, DoorClips.Loda2Close);
                 }
                 break;
-            case DoorTags.Garde1Closed: Door(target, DoorClips.Garde1Open); break;
-            case DoorTags.Garde1Open: Door(target, DoorClips.Garde1Close); break;
-            case DoorTags.BakluckaLocked: ShowButton(); Guarded(() => BootLidLocked(target)); break;
-            case DoorTags.BakluckaClosed: Door(target, DoorClips.BakluckaOpen); break;
-            case DoorTags.BakluckaOpen: Door(target, DoorClips.BakluckaClose); break;
-            case DoorTags.MotorhuvClosed: Door(target, DoorClips.MotorhuvOpen); break;
-            case DoorTags.MotorhuvOpen: Door(target, DoorClips.MotorhuvClose); break;
-            case "garageport": GaragePort(target); break;
+            case DoorTags.Garde1Closed: Door(_target, DoorClips.Garde1Open); break;
+            case DoorTags.Garde1Open: Door(_target, DoorClips.Garde1Close); break;
+            case DoorTags.BakluckaLocked: ShowButton(); Guarded(() => BootLidLocked(_target)); break;
+            case DoorTags.BakluckaClosed: Door(_target, DoorClips.BakluckaOpen); break;
+            case DoorTags.BakluckaOpen: Door(_target, DoorClips.BakluckaClose); break;
+            case DoorTags.MotorhuvClosed: Door(_target, DoorClips.MotorhuvOpen); break;
+            case DoorTags.MotorhuvOpen: Door(_target, DoorClips.MotorhuvClose); break;
+            case "garageport": GaragePort(_target); break;
             case "microdoor":
                 ShowButton();
                 if (!openTheDoor) break;
-                Clip(target, "MicroDoorOpen");
-                target.Tag = Tags.Untagged;
+                Clip(_target, "MicroDoorOpen");
+                _target.Tag = Tags.Untagged;
                 Sound(microDoor);
                 microSparks?.SetActive(true);
                 break;
             case DoorTags.Prisondoorlocked:
                 ShowButton();
-                Guarded(() => { Clip(target, DoorClips.PrisondoorLocked); Sound(doorLockedLjud); });
+                Guarded(() => { Clip(_target, DoorClips.PrisondoorLocked); Sound(doorLockedLjud); });
                 break;
             case "fanhurt":
                 if (playerFanHurt) break;
@@ -177,7 +179,7 @@ public sealed class openDoors : Behaviour
                     Clip(giljotin, "giljotinOn");
                     Sound(giljotinLjud);
                     HideButton();
-                    target.Tag = Tags.Untagged;
+                    _target.Tag = Tags.Untagged;
                 });
                 break;
             case "secretdoorbutton":
@@ -188,37 +190,37 @@ public sealed class openDoors : Behaviour
                     Sound(secretDoorButton);
                     secretDoorTrigger?.SetActive(true);
                     HideButton();
-                    target.Tag = Tags.Untagged;
+                    _target.Tag = Tags.Untagged;
                 });
                 break;
-            case "bastuspakOff": ShowButton(); Guarded(() => SaunaSwitch(target, on: true)); break;
-            case "bastuspakOn": ShowButton(); Guarded(() => SaunaSwitch(target, on: false)); break;
+            case "bastuspakOff": ShowButton(); Guarded(() => SaunaSwitch(_target, on: true)); break;
+            case "bastuspakOn": ShowButton(); Guarded(() => SaunaSwitch(_target, on: false)); break;
             case "bastubomUppe":
                 if (bastuDoor == null || !bastuDoor.CompareTag(DoorTags.InnerdoorClosed)) break;
                 ShowButton();
-                Guarded(() => LowerBeam(target));
+                Guarded(() => LowerBeam(_target));
                 break;
-            case "bastubomNere": ShowButton(); Guarded(() => RaiseBeam(target)); break;
+            case "bastubomNere": ShowButton(); Guarded(() => RaiseBeam(_target)); break;
             case "brokencardoor":
                 ShowButton();
                 Guarded(() =>
                 {
                     Sound(brokenCarDoor);
-                    var body = target.GetComponent<Rigidbody>();
+                    var body = _target.GetComponent<Rigidbody>();
                     if (body != null) body.IsKinematic = false;
-                    target.Tag = Tags.Untagged;
+                    _target.Tag = Tags.Untagged;
                     HideButton();
                     openTheDoor = false;
-                    Partner.Set(target, "destroyCarDoor", "destroyBrokenCardorr", true);
+                    Partner.Set(_target, "destroyCarDoor", "destroyBrokenCardorr", true);
                 });
                 break;
             case "handskfack":
                 ShowButton();
                 Guarded(() =>
                 {
-                    Clip(target, "handskfackOpen");
+                    Clip(_target, "handskfackOpen");
                     Sound(secretDoorButton);
-                    target.Tag = Tags.Untagged;
+                    _target.Tag = Tags.Untagged;
                     HideButton();
                     openTheDoor = false;
                 });
@@ -243,7 +245,7 @@ public sealed class openDoors : Behaviour
                     Clip(tavelspak, "Tavelspak");
                     Clip(bokhylla, "BookShelfMove");
                     if (bokhyllaLjud != null) bokhylla?.GetComponent<AudioSource>()?.PlayOneShot(bokhyllaLjud);
-                    target.Tag = Tags.Untagged;
+                    _target.Tag = Tags.Untagged;
                     HideButton();
                     openTheDoor = false;
                 });
@@ -252,10 +254,10 @@ public sealed class openDoors : Behaviour
                 ShowButton();
                 Guarded(() =>
                 {
-                    Clip(target, "BurDoorOpen");
+                    Clip(_target, "BurDoorOpen");
                     if (Crow?.GetComponent<CrowControl>() is { } crow2) crow2.burdoorIsOpen = true;
                     Sound(burDoor);
-                    target.Tag = Tags.Untagged;
+                    _target.Tag = Tags.Untagged;
                     HideButton();
                     openTheDoor = false;
                 });
@@ -264,9 +266,9 @@ public sealed class openDoors : Behaviour
                 ShowButton();
                 Guarded(() =>
                 {
-                    Clip(target, "GallerHole");
+                    Clip(_target, "GallerHole");
                     Sound(moveGaller);
-                    target.Tag = Tags.Untagged;
+                    _target.Tag = Tags.Untagged;
                     HideButton();
                     openTheDoor = false;
                 });
@@ -421,6 +423,13 @@ public sealed class openDoors : Behaviour
     // ------------------------------------------------------------------ plumbing
 
     private EnemyAIVetusa? Enemy() => vetusa?.GetComponent<EnemyAIVetusa>();
+
+    // Switched off (the player frozen), the ray works no door: its button goes and a press waiting is dropped.
+    protected internal override void OnDisable()
+    {
+        HideButton();
+        openTheDoor = false;
+    }
 
     private void ShowButton() => openDoorButton?.SetActive(true);
     private void HideButton() => openDoorButton?.SetActive(false);

@@ -5,6 +5,7 @@ using Creakhouse.Audio;
 using Creakhouse.Days;
 using Creakhouse.Player;
 using Creakhouse.Runtime;
+using Creakhouse.Shell;
 
 namespace Creakhouse.Enemy;
 
@@ -241,7 +242,7 @@ public sealed partial class EnemyAIVetusa
                 Strike();
                 if (house)
                 {
-                    Partner.Call(Game.Find("remoteAds"), "remoteAds", "showInter");
+                    remoteAds.Of(Game)?.showInter();
                     Game.Log.Info("ads");
                 }
                 Take();

@@ -27,6 +27,7 @@ public sealed partial class EnemyAIVetusa
         var t = doorRay.Transform;
         if (!Game.Physics().Raycast(t.Position, t.Forward, out var hit, DoorProbeLength))
         {
+            DoorOutOfSight();
             vetusaSeeDoor = vetusaSeeLockedDoor = stopSeeLockedDoor = false;
             if (!KnockedDown && !Stopped) CrossFade("Walk");
             return;
@@ -43,10 +44,21 @@ public sealed partial class EnemyAIVetusa
             case TagSteeldoorLocked: LockedDoor(door, dt, LockedKind.Steel); break;
             case TagBastudoorLocked: LockedDoor(door, dt, LockedKind.BarredSauna); break;
             case Tags.Untagged:
+                DoorOutOfSight();
                 vetusaSeeDoor = vetusaSeeLockedDoor = stopSeeLockedDoor = false;
                 if (!Stopped) CrossFade("Walk");
                 break;
         }
+    }
+
+    /// <summary>
+    /// A door that held her leaves the probe before she dealt with it (she turned a little, it swung away): she walks
+    /// on instead of standing where it stopped her for ever. A search or a wait keeps her standing as before.
+    /// </summary>
+    private void DoorOutOfSight()
+    {
+        if (!vetusaSeeDoor && !vetusaSeeLockedDoor) return;
+        if (!KnockedDown && !VetusaSearching && !startTimerSearch && !waypointStop && !vetusaLookUnderBed) ResumeAfterDoor();
     }
 
     /// <summary>A closed room or small door: she stands before it 2 s, then opens it and walks on.</summary>

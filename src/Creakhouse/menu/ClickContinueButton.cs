@@ -1,5 +1,6 @@
 using Creakhouse.Shared;
 using Creakhouse.Runtime;
+using Creakhouse.Shell;
 
 namespace Creakhouse.Menu;
 
@@ -19,13 +20,13 @@ public sealed class ClickContinueButton : Behaviour
     public void Pressed()
     {
         if (buttonPressed) return;
-        var ads = Game.Find(MenuNames.remoteAds);
-        string moreGames = RemoteAds.MoreGameOnOff(ads);
-        int launches = RemoteAds.FirstTimeUse(ads);
+        var ads = remoteAds.Of(Game);
+        string moreGames = ads?.MoreGameOnOff ?? "";
+        int launches = ads?.FirstTimeUse ?? 0;
         Game.Log.Info($"menu: MoreGameOnOff \"{moreGames}\", FirstTimeUse {launches}");
         if (moreGames.Length == 0) Game.LoadScene(MenuNames.HouseScene);
         else if (launches > MenuNames.MoreGamesAfterLaunches) Game.LoadScene(MenuNames.MoreGamesScene);
-        RemoteAds.ShowInter(ads);
+        ads?.showInter();
         LoadingScreen?.SetActive(true);
         ButtonClicks.Click(ljudHolder);
         button?.SetActive(false);

@@ -1,5 +1,6 @@
 using Creakhouse.Shared;
 using Creakhouse.Runtime;
+using Creakhouse.Shell;
 
 namespace Creakhouse.Menu;
 
@@ -13,7 +14,7 @@ public sealed class ClickMoregamesButton : Behaviour
 
     public void Pressed()
     {
-        if (RemoteAds.MoreGameOnOff(Game.Find(MenuNames.remoteAds)).Length != 0)
+        if ((remoteAds.Of(Game)?.MoreGameOnOff ?? "").Length != 0)
         {
             DeveloperPage.Open(Game);
             return;

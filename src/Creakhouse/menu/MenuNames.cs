@@ -8,9 +8,6 @@ public static class MenuNames
     /// <summary>The more-games promotion shown on the way into the house from the fourth launch on.</summary>
     public const string MoreGamesScene = "MoreGamesloading";
 
-    /// <summary>The ad mediation object and its behaviour (they survive every scene load).</summary>
-    public const string remoteAds = "remoteAds";
-
     /// <summary>A launch count above this sends the start of play through the more-games scene.</summary>
     public const int MoreGamesAfterLaunches = 3;
 }

@@ -149,6 +149,10 @@ public readonly struct GameSettings(SettingsStore store)
     /// <summary>Desktop-only: frames per second to cap at, 0..1000; 0 leaves it to vsync.</summary>
     public int FrameCap => Math.Clamp(store.GetInt(SettingsKeys.frameCap), 0, MaxFrameCap);
 
+    /// <summary>Address of the remote configuration ("" when none is set: the game runs offline).</summary>
+    public string ConfigEndpoint => store.GetString(SettingsKeys.configEndpoint).Trim();
+    public string ConnectivityCheckAddress => store.GetString(SettingsKeys.connectivityCheckAddress).Trim();
+
     // ---- desktop play (keys of our own, see SettingsKeys)
 
     public const int DefaultDeadZone = 15, MinDeadZone = 1, MaxDeadZone = 60;

@@ -37,12 +37,6 @@ public static class PartnerWaitingList
         new("playerDead", "startEndScene4", GameOver),
         new("FetchAds", "toMainMenu", GameOver),
 
-        // Adverts.
-        new("remoteAds", "showInter", Shell),
-        // The menu's start and more-games button read the more-games list and the launch count.
-        new("remoteAds", "MoreGameOnOff", Shell),
-        new("remoteAds", "FirstTimeUse", Shell),
-
         // The car.
         new("carFrontSensor", "garagedoorOpen", Car),
         new("destroyCarDoor", "destroyBrokenCardorr", Car),

@@ -35,6 +35,14 @@ public static class SettingsKeys
     /// <summary>Text key: "version" of the last remote configuration read.</summary>
     public const string version = "version";
 
+    /// <summary>Text key: address of the remote configuration document; empty starts every run offline, with no ads.</summary>
+    public const string configEndpoint = "configEndpoint";
+    /// <summary>Text key: an always-reachable web page asked before the configuration is fetched; empty counts as offline.</summary>
+    public const string connectivityCheckAddress = "connectivityCheckAddress";
+    /// <summary>Text keys of the scheduled reminder (title, text, first due time in Unix seconds), kept by the notification layer.</summary>
+    public const string reminderTitle = Runtime.StoredNotifications.TitleKey;
+    public const string reminderText = Runtime.StoredNotifications.TextKey;
+    public const string reminderDue = Runtime.StoredNotifications.DueKey;
     /// <summary>Text key: the maker's developer page on the app store, opened from the menu ("" = none).</summary>
     public const string developerPage = "developerPage";
 

@@ -33,7 +33,7 @@ public sealed class HouseMoodTests
         Assert.Equal(level, GameSettings.QualityFromCoding(stored));
 
     [Fact]
-    public void Higher_quality_renders_finer_and_lights_more_lamps()
+    public void Higher_quality_renders_finer_and_burns_more_lamps_at_once_but_no_level_puts_a_lamp_out_for_good()
     {
         var (game, built) = HouseFixture.Load();
         int low = HouseQuality.Apply(game, HouseQuality.Low);
@@ -42,8 +42,9 @@ public sealed class HouseMoodTests
         int high = HouseQuality.Apply(game, HouseQuality.High);
         Assert.Equal(100, game.Render.Settings.RenderScalePercent);
         Assert.False(game.Settings.HasKey("renderScale")); // the scale goes to the renderer, not through the settings file
-        Assert.True(low < medium && medium < high, $"{low} {medium} {high}");
-        Assert.Equal(built.House!.Lamps.Count, high);
+        Assert.Equal([built.House!.Lamps.Count, built.House.Lamps.Count, built.House.Lamps.Count], [low, medium, high]);
+        var budget = HouseLightBudget.BudgetPerLevel;
+        Assert.True(budget[HouseQuality.Low] < budget[HouseQuality.Medium] && budget[HouseQuality.Medium] < budget[HouseQuality.High]);
     }
 
     [Fact]

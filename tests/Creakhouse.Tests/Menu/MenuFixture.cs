@@ -1,3 +1,5 @@
+using Creakhouse.Shell;
+using Creakhouse.Content.Shell;
 using System.Numerics;
 using Creakhouse.Content.Menu;
 using Creakhouse.Menu;
@@ -78,23 +80,16 @@ internal sealed class MenuFixture
     public int Setting(string key) => Game.Settings.GetInt(key);
 }
 
-/// <summary>Stands in for the ad mediation behaviour (the menu reaches it by its class name).</summary>
-public sealed class AdsStandIn : Behaviour, IPartnerStandIn
+/// <summary>The ad mediation as the splash leaves it, with the more-games switch and the launch count a test needs.</summary>
+public static class MenuAds
 {
-    public string StandsFor => MenuNames.remoteAds;
-    public string MoreGameOnOff = "";
-    public int FirstTimeUse;
-    public int ShowInterCalls;
-
-    public void showInter() => ShowInterCalls++;
-
-    public static AdsStandIn Add(Game game, string moreGames, int launches)
+    public static remoteAds Add(Game game, string moreGames, int launches)
     {
-        var obj = game.CreateObject(MenuNames.remoteAds);
-        obj.SurvivesSceneLoad = true;
-        var ads = obj.AddComponent<AdsStandIn>();
+        var ads = ShellObjects.EnsureRemoteAds(game);
         ads.MoreGameOnOff = moreGames;
         ads.FirstTimeUse = launches;
+        // No network is live, and no request ever reaches one: each is counted in `ads`.
+        ads.adscounter = int.MaxValue;
         return ads;
     }
 }

@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Creakhouse.Tests.Menu;
 
 /// <summary>
-/// The real program in a real window under Xvfb, played by a script of clicks and keys: title, menu, options,
-/// back, play, into the house and its pause menu. Each step's screenshot is checked for what must show there.
+/// The real program in a real window under Xvfb, played by a script of clicks and keys: splash, consent, title,
+/// menu, options, back, play, into the house and its pause menu. Each step's screenshot is checked for what must show there.
 /// </summary>
 public class MenuWindowTests
 {
@@ -22,31 +22,38 @@ public class MenuWindowTests
         {
             string Shot(string name) => Path.Combine(dir, name + ".png");
             // Menu buttons: 330 x 58 from (76, 220), 70 apart, at 1280 x 720 (scale 1).
+            // The program opens on the 2 s splash; the menu comes up with the consent question over it (a first,
+            // offline start), answered with Y.
             string script = $"""
-                1.0 shot {Shot("title")}
-                1.2 key Enter
-                2.0 shot {Shot("menu")}
-                2.1 click {X(76 + 165)} {Y(290 + 29)}
-                3.0 shot {Shot("options")}
-                3.1 key Escape
-                3.6 shot {Shot("back")}
-                3.7 click {X(76 + 165)} {Y(220 + 29)}
-                4.5 shot {Shot("play")}
-                4.6 click 0.5 0.705
-                6.0 shot {Shot("house")}
-                6.2 key Escape
-                7.0 shot {Shot("pause")}
-                7.1 end
+                1.0 shot {Shot("splash")}
+                2.4 shot {Shot("consent")}
+                2.5 key Y
+                3.5 shot {Shot("title")}
+                3.7 key Enter
+                4.5 shot {Shot("menu")}
+                4.6 click {X(76 + 165)} {Y(290 + 29)}
+                5.5 shot {Shot("options")}
+                5.6 key Escape
+                6.1 shot {Shot("back")}
+                6.2 click {X(76 + 165)} {Y(220 + 29)}
+                7.0 shot {Shot("play")}
+                7.1 click 0.5 0.705
+                8.5 shot {Shot("house")}
+                8.7 key Escape
+                9.5 shot {Shot("pause")}
+                9.6 end
                 """;
             var scriptFile = Path.Combine(dir, "script.txt");
             File.WriteAllText(scriptFile, script);
 
             var (code, output) = RunWindow(xvfb!, dir, scriptFile);
             Assert.True(code == 0, $"the program exited with {code}:\n{output}");
+            Assert.Contains($"shot: {Shot("splash")} scene Splash", output);
             Assert.Contains($"shot: {Shot("play")} scene Menu", output);
             Assert.Contains($"shot: {Shot("house")} scene Scene", output);
             Assert.Contains("script: done in scene Scene", output);
 
+            using (var consent = new Picture(Shot("consent"))) Assert.True(consent.IsRed(X(800), Y(492)), "the consent question's Accept shows");
             using (var title = new Picture(Shot("title")))
             {
                 Assert.True(title.Brightest(0.3f, 0.25f, 0.7f, 0.45f) > 200, "the title's name shows");

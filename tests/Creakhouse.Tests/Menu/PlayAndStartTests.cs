@@ -1,3 +1,4 @@
+using Creakhouse.Shell;
 using Creakhouse.Content.Menu;
 using Creakhouse.Menu;
 using Creakhouse.Runtime;
@@ -46,13 +47,13 @@ public class PlayAndStartTests
     [InlineData(true, "games", 12, "MoreGamesloading")]
     public void Going_in_loads_the_house_or_from_the_fourth_launch_the_more_games_scene(bool online, string moreGames, int launches, string scene)
     {
-        AdsStandIn? ads = null;
-        var menu = new MenuFixture(beforeLoad: g => { if (online) ads = AdsStandIn.Add(g, moreGames, launches); }).PastTitle();
+        remoteAds? ads = null;
+        var menu = new MenuFixture(beforeLoad: g => { if (online) ads = MenuAds.Add(g, moreGames, launches); }).PastTitle();
         menu.Tap(MenuScene.PlayKey);
         menu.Tap(MenuScene.GoInKey);
         menu.Game.Frame(MenuFixture.Dt);
         Assert.Equal(scene, menu.Game.ActiveScene);
-        if (ads != null) Assert.Equal(1, ads.ShowInterCalls);
+        if (ads != null) Assert.True(ads.loadingads!.ActiveSelf); // the request's overlay is up at once
         Assert.Contains(menu.Game.Log.Lines, l => l.EndsWith($"menu: MoreGameOnOff \"{moreGames}\", FirstTimeUse {(online ? launches : 0)}"));
     }
 
@@ -61,23 +62,24 @@ public class PlayAndStartTests
     [InlineData(3)]
     public void Before_the_fourth_launch_going_in_loads_nothing_itself_and_the_loading_screen_leads_on(int launches)
     {
-        var ads = default(AdsStandIn);
-        var menu = new MenuFixture(beforeLoad: g => ads = AdsStandIn.Add(g, "games", launches)).PastTitle();
+        var ads = default(remoteAds);
+        var menu = new MenuFixture(beforeLoad: g => ads = MenuAds.Add(g, "games", launches)).PastTitle();
         menu.Tap(MenuScene.PlayKey);
         menu.Tap(MenuScene.GoInKey);
         menu.Game.Frame(MenuFixture.Dt);
         Assert.Equal(MenuScene.SceneName, menu.Game.ActiveScene);
         Assert.True(menu.Made.LoadingScreen.ActiveInHierarchy);
         Assert.False(menu.Game.FindIncludingInactive("ContinueButton")!.ActiveSelf);
-        Assert.Equal(1, ads!.ShowInterCalls);
+        Assert.True(ads!.loadingads!.ActiveSelf);
         menu.Run(1f);
+        Assert.Equal(1, ads.ads);
         Assert.Equal(MenuNames.HouseScene, menu.Game.ActiveScene);
     }
 
     [Fact]
     public void A_missing_more_games_scene_still_leads_on_to_the_house()
     {
-        var menu = new MenuFixture(beforeLoad: g => AdsStandIn.Add(g, "games", 9), withMoreGamesScene: false).PastTitle();
+        var menu = new MenuFixture(beforeLoad: g => MenuAds.Add(g, "games", 9), withMoreGamesScene: false).PastTitle();
         menu.Tap(MenuScene.PlayKey);
         menu.Tap(MenuScene.GoInKey);
         menu.Run(1f);
@@ -87,14 +89,14 @@ public class PlayAndStartTests
     [Fact]
     public void Going_in_twice_starts_once()
     {
-        var ads = default(AdsStandIn);
-        var menu = new MenuFixture(beforeLoad: g => ads = AdsStandIn.Add(g, "games", 2)).PastTitle();
+        var ads = default(remoteAds);
+        var menu = new MenuFixture(beforeLoad: g => ads = MenuAds.Add(g, "games", 2)).PastTitle();
         menu.Tap(MenuScene.PlayKey);
         var go = menu.Widget<Button>("ContinueButton");
         go.Click();
         go.Click();
-        menu.Run(0.1f);
-        Assert.Equal(1, ads!.ShowInterCalls);
+        menu.Run(0.6f);
+        Assert.Equal(1, ads!.ads);
     }
 
     [Theory]
@@ -107,7 +109,7 @@ public class PlayAndStartTests
         var menu = new MenuFixture(beforeLoad: g =>
         {
             g.Settings.SetString(SettingsKeys.developerPage, page);
-            if (moreGames.Length > 0) AdsStandIn.Add(g, moreGames, 1);
+            if (moreGames.Length > 0) MenuAds.Add(g, moreGames, 1);
         }).PastTitle();
         menu.Tap(MenuScene.MoreGamesKey);
         Assert.Equal(opens ? 1 : 0, AppRequests.Of(menu.Game).PendingLinks);

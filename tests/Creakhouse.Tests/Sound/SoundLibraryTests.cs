@@ -64,10 +64,10 @@ public class SoundLibraryTests
         foreach (var name in new[] { "doorOpen", "Glaugh3", "footstepGrus2", "crickets", "huntMusic" })
         {
             var entry = Library.EntryOf(name)!;
-            Assert.Equal(Library.Get(name).Samples, entry.Make().Samples);
+            Assert.Equal(Library.Get(name).Pcm16, entry.Make().Pcm16);
         }
         // Numbered variations of one recipe differ.
-        Assert.NotEqual(Library.Get("footstepConcrete1").Samples, Library.Get("footstepConcrete2").Samples);
+        Assert.NotEqual(Library.Get("footstepConcrete1").Pcm16, Library.Get("footstepConcrete2").Pcm16);
     }
 
     [Theory]

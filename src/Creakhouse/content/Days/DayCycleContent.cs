@@ -102,11 +102,12 @@ public static class DayCycleContent
         dot.Object.SetActive(false);
         days.mittPrick = dot.Object;
 
-        // The first time the centre dot shows (the player gets up on day one) the controls are named once, then fade.
-        var hint = Ui.Label(dot.Object, "ControlsHint", DayTexts.ControlsHint, 26f, TextAlign.Center, VerticalAlign.Middle);
-        hint.Element.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(1200f, 40f), new Vector2(0.5f, 0.5f));
+        // The first time the centre dot shows (the player gets up on day one) the goal and the controls are named
+        // once, then fade for good.
+        var hint = Ui.Label(dot.Object, "ControlsHint", DayTexts.Goal + "\n" + DayTexts.ControlsHint, 26f, TextAlign.Center, VerticalAlign.Middle);
+        hint.Element.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 245f), new Vector2(1200f, 76f), new Vector2(0.5f, 0.5f));
         hint.Color = Bone;
-        hint.Object.AddComponent(new fadeText1 { text = hint, fadeTextSpeed = 0.25f });
+        hint.Object.AddComponent(new DayOneHint { text = hint });
     }
 
     private static void WirePlayer(startNewDay days, SharedObjects.Made shared)
@@ -129,9 +130,10 @@ public static class DayCycleContent
     {
         days.Vetusa = shared.Vetusa;
         days.VetusaEye = shared.Vetusa.FindChild(SharedObjects.VetusaEyeName);
-        days.VetusaEyeColor = shared.Vetusa.FindChild("VetusaEyes")?.GetComponentInChildren<MeshRenderer>(includeInactive: true);
-        // She waits while the player wakes; the day cycle switches her on when the controls are handed over.
+        // The eye mesh sits deep in her figure: take the one her brain colours, so a new day greys the same eyes.
         var ai = shared.Vetusa.GetComponent<Creakhouse.Enemy.EnemyAIVetusa>();
+        days.VetusaEyeColor = ai?.vetusaEyeColor?.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        // She waits while the player wakes; the day cycle switches her on when the controls are handed over.
         if (ai != null) ai.Enabled = false;
     }
 

@@ -7,6 +7,8 @@ public static class DayTexts
     public const string LastDay = "Day 5\nThe last day";
     public const string HaveToLeave = "I have to get out of this house.";
     public const string PractiseMessage = "Practise: Vetusa is not in the house.\nLearn your way around.";
+    /// <summary>What the player is there to do, said once on day one.</summary>
+    public const string Goal = "Get out of the house before the fifth day is over.";
     /// <summary>Shown once, when the player first gets the controls.</summary>
     public const string ControlsHint = "W A S D walk  ·  mouse looks  ·  E opens doors  ·  C crouches  ·  H hides";
     public const string ExtraDay = "The picture is whole.\nYou have earned one more day.";

@@ -34,6 +34,8 @@ internal static class PrisonCell
         leaf.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, Mass = 60f });
         DoorDressing.Audio(leaf);
         DoorDressing.PassVolume(leaf);
+        // Shut, the bars hold her back like any closed door; open, she walks round the leaf.
+        DoorDressing.Obstacle(leaf, blocksAgents: true);
 
         // The pins sit in the hinge side of the frame, on the cell side (the frame's -Z looks into the cell).
         var pins = new SceneObject[2];

@@ -83,10 +83,12 @@ public static class HidingContent
             var holder = game.CreateObject($"BedCam{i + 1}Holder", under, Vector3.Zero, MathX.Euler(0, 180, 0));
             var cam = game.CreateObject($"BedCam{i + 1}", holder);
             cam.AddComponent(new Camera { FieldOfView = 70f, NearClip = 0.05f, FarClip = 30f, Depth = 2f });
-            cam.AddComponent(new CameraFollowExample { RotateJoystick = rig.Controls.LookPad, player = cam.Transform, playerActive = holder, senseHolder = rig.Sensitivity.Object });
+            cam.AddComponent(new CameraFollowExample { RotateJoystick = rig.Controls.LookPad, player = cam.Transform, playerActive = holder, senseHolder = rig.Sensitivity.Object, SensData = rig.Sensitivity });
             var eyes = eyeKinds[i];
             eyes.vetusa = shared.Vetusa.FindChild(SharedObjects.VetusaEyeName)?.Transform ?? shared.Vetusa.Transform;
             eyes.speed = BedViewTurnSpeed;
+            eyes.playerStop = rig.Camera;
+            eyes.playerStopscript = rig.Look;
             cam.AddComponent(eyes);
             holder.SetActive(false);
             // Where the view looks from once the player is under the bed, for looking at it by eye (--look-from).
@@ -210,6 +212,11 @@ public static class HidingContent
             bedButton1 = bedButtons[0].Object, bedButton2 = bedButtons[1].Object, bedButton3 = bedButtons[2].Object,
             coffinButton1 = coffins[0].Object, coffinButton2 = coffins[1].Object,
             cameraSee = doors?.CameraView,
+            prisonDoorTrigger = doors?.CellVolume,
+            prisonDoor = doors?.PrisonDoor?.Object,
+            prisonGaller = doors?.PrisonDoor?.galler,
+            prisonGallerColliders = doors?.PrisonDoor?.gallerColliders,
+            playerStop = rig.Camera, playerStopscript = rig.Look,
         });
 
         var underBed = gc.AddComponent(new playerCaughtUnderBed
@@ -254,6 +261,10 @@ public static class HidingContent
         ai.soundHolder3 = game.FindIncludingInactive(SoundContent.BedSoundName + "3");
     }
 
+    /// <summary>The cell door's volume in the cellar (x 12 is the cell wall, the stairs come down from the west at z 18-20).</summary>
+    public static readonly (Vector3 Min, Vector3 Max) CellDoorVolume =
+        (new Vector3(6.0f, CreakhouseLayout.CellarY, 11.5f), new Vector3(11.9f, CreakhouseLayout.CellarY + 0.6f, 20f));
+
     /// <summary>
     /// The walk-in wardrobe hides a player standing inside it.
     /// </summary>
@@ -269,10 +280,14 @@ public static class HidingContent
             game.Log.Warn("hiding: no cell door \"prisonDoor\"; she is never told she reached the cell");
             return;
         }
-        var v = game.CreateObject("vetusaClosePrisondoor", cellDoor.Parent, Vector3.Zero);
-        v.Transform.Position = cellDoor.Transform.Position + new Vector3(0, 1.4f, 0);
+        // In front of the cell door, on the cellar side only (a player shut in the cell never stands in it), and
+        // wide enough to hold wherever she stops for the camera's jars (5 m short of them); low, so walking down
+        // the stairs is not yet arriving.
+        var (min, max) = CellDoorVolume;
+        // Not under the door frame: the frame stands turned in its wall, and the volume is laid out in house axes.
+        var v = game.CreateObject("vetusaClosePrisondoor", null, (min + max) / 2f);
         v.Layer = PhysicsLayers.IgnoreRaycastLayer;
-        v.AddComponent(new BoxCollider { Size = new Vector3(2.2f, 2.8f, 2.2f), IsTrigger = true });
+        v.AddComponent(new BoxCollider { Size = max - min, IsTrigger = true });
         v.AddComponent(new vetusaClosePrisondoor { vetusa = shared.Vetusa, camSound = game.FindIncludingInactive(prisonDoorOpenClose.CameraLampName) });
     }
 

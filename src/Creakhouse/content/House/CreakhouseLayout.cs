@@ -103,8 +103,9 @@ public static class CreakhouseLayout
         Door(h, "DoorUtility", Ground, 24, 11, new DoorHanging("Door", "innerdoorClosed", HingeAtMin: true, SwingPositive: true));
         Door(h, "DoorGarage", Ground, 26, 15.5f, new DoorHanging("Door", "innerdoorClosed", HingeAtMin: true, SwingPositive: true));
         h.Openings.Add(new Opening("GaragePortOpening", Ground, 30.5f, 3, OpeningKind.Port, 6f, 3.4f));
-        // Behind the port the way out is bricked up: the car has to break through.
-        h.Blocks.Add(new Block("GarageBrickWall", new Vector3(27.2f, 0f, 2.3f), new Vector3(33.8f, 3.6f, 2.82f), Brick) { Movable = true });
+        // Behind the port the way out is walled up low in brick: the car has to break through; from the yard the
+        // garage door shows above it.
+        h.Blocks.Add(new Block("GarageBrickWall", new Vector3(27.2f, 0f, 2.3f), new Vector3(33.8f, 1.3f, 2.82f), Brick) { Movable = true });
 
         // The window the player climbs through: living room, west side, out to the side path.
         h.Openings.Add(new Opening("ClimbWindow", Ground, 0, 5.5f, OpeningKind.ClimbWindow, 1.8f, 1.9f, 0.9f));
@@ -261,6 +262,9 @@ public static class CreakhouseLayout
         var cold = new Color(0.62f, 0.72f, 1f);
         h.Lamps.Add(new Lamp("LampBedroom", LampKind.Table, new Vector3(5.0f, UpperY + 0.95f, 10.3f)) { Intensity = 1.1f, Range = 10f, Priority = 0, Color = warm });
         h.Lamps.Add(new Lamp("LampLanding", LampKind.Ceiling, new Vector3(12.4f, UpperY + 3.3f, 10.5f)) { Flicker = true, Range = 12f, Priority = 0 });
+        // The main stairwell, lit from its east wall at the head and over the foot: the way down reads from the landing.
+        h.Lamps.Add(new Lamp("LampStairHead", LampKind.Wall, new Vector3(16.88f, UpperY + 2.5f, 7.6f), 270) { Range = 9f, Priority = 0, Intensity = 0.9f });
+        h.Lamps.Add(new Lamp("LampStairFoot", LampKind.Wall, new Vector3(16.88f, GroundY + 2.7f, 2.6f), 270) { Range = 8f, Priority = 1, Intensity = 0.8f });
         h.Lamps.Add(new Lamp("LampHall", LampKind.Ceiling, new Vector3(12.4f, GroundY + 3.3f, 5.5f)) { Range = 11f, Priority = 0 });
         h.Lamps.Add(new Lamp("LampHallNorth", LampKind.Wall, new Vector3(10.12f, GroundY + 2.6f, 17.5f), 90) { Range = 9f, Priority = 1, Intensity = 0.8f });
         h.Lamps.Add(new Lamp("LampKitchen", LampKind.Bare, new Vector3(5.5f, GroundY + 3.0f, 15.0f)) { Flicker = true, Range = 10f, Priority = 1, Color = sick });
@@ -268,7 +272,10 @@ public static class CreakhouseLayout
         h.Lamps.Add(new Lamp("LampGuestRoom", LampKind.Wall, new Vector3(25.88f, GroundY + 2.6f, 8.4f), 270) { Range = 9f, Priority = 2, Intensity = 0.75f });
         h.Lamps.Add(new Lamp("LampBathroom", LampKind.Bare, new Vector3(19.5f, GroundY + 3.1f, 15.5f)) { Range = 8f, Priority = 2, Color = sick });
         h.Lamps.Add(new Lamp("LampUtility", LampKind.Bare, new Vector3(24.0f, GroundY + 3.1f, 12.8f)) { Range = 8f, Priority = 2, Intensity = 0.8f });
-        h.Lamps.Add(new Lamp("LampGarage", LampKind.Bare, new Vector3(30.5f, GroundY + 3.2f, 12f)) { Flicker = true, Range = 12f, Priority = 1, Color = sick });
+        // Two short-reaching garage lamps on its outer half: lights have no shadows, so a long reach would light the
+        // house wall above the garage roof through the roof.
+        h.Lamps.Add(new Lamp("LampGarage", LampKind.Bare, new Vector3(32.4f, GroundY + 3.2f, 7.5f)) { Flicker = true, Range = 6f, Priority = 1, Color = sick });
+        h.Lamps.Add(new Lamp("LampGarage2", LampKind.Bare, new Vector3(32.4f, GroundY + 3.2f, 14.5f)) { Range = 6f, Priority = 2, Intensity = 0.8f, Color = sick });
         h.Lamps.Add(new Lamp("LampCellar", LampKind.Bare, new Vector3(6.5f, CellarY + 3.2f, 12f)) { Flicker = true, Range = 11f, Priority = 1 });
         h.Lamps.Add(new Lamp("LampPrison", LampKind.Bare, new Vector3(14.5f, CellarY + 3.2f, 17.5f)) { Range = 7f, Priority = 2, Intensity = 0.7f, Color = sick });
         h.Lamps.Add(new Lamp("LampAttic", LampKind.Bare, new Vector3(8f, AtticY + 2.9f, 10f)) { Flicker = true, Range = 14f, Priority = 1, Intensity = 1.25f });
@@ -296,7 +303,8 @@ public static class CreakhouseLayout
         Put(h, "Picture", "PictureBedroom", 6.6f, UpperY + 2.3f, 10.88f, 180);
 
         // Nursery: the third hiding bed, the cradle, toys.
-        Put(h, "Bed", "HidingBed3", 2.0f, UpperY, 17.8f, 180);
+        // Head to the west wall, the open side (where one crawls under) facing south into the room.
+        Put(h, "Bed", "HidingBed3", 2.15f, UpperY, 17.6f, 90);
         Put(h, "Cradle", "Cradle", 7.2f, UpperY, 18.4f, 180);
         Put(h, "Crate", "ToyBox", 8.6f, UpperY, 12.2f, 15);
         Put(h, "Shelf", "NurseryShelf", 5.4f, UpperY, 11.45f, 0);
@@ -414,7 +422,8 @@ public static class CreakhouseLayout
         h.Markers.Add(new Marker("VetusaStart", new Vector3(13.5f, GroundY, 16.5f), 180));
         h.Markers.Add(new Marker("ObjectResetPoint", new Vector3(12.2f, GroundY + 0.6f, 10.0f)));
 
-        // Patrol waypoints, on every storey and in the backyard.
+        // Patrol waypoints, on every storey and in the backyard: two in the cellar, seven on the ground floor (the garage among them), four
+        // upstairs, one in the attic, two in the yard.
         Nav(h, 1, 6.0f, CellarY, 12.0f);
         Nav(h, 2, 10.4f, CellarY, 16.5f);
         Nav(h, 3, 5.0f, GroundY, 6.5f);
@@ -423,8 +432,10 @@ public static class CreakhouseLayout
         Nav(h, 6, 20.5f, GroundY, 5.5f);
         Nav(h, 7, 12.8f, GroundY, 15.5f);
         Nav(h, 8, 24.0f, GroundY, 13.2f);
-        Nav(h, 9, 6.5f, UpperY, 4.0f);
-        Nav(h, 10, 12.0f, UpperY, 5.0f);
+        // None in the bedroom the player wakes in or at its door: upstairs she walks the other rooms,
+        // so a careful player can get out of the bedroom.
+        Nav(h, 9, 23.2f, UpperY, 8.0f);
+        Nav(h, 10, 30.5f, GroundY, 9.0f);
         Nav(h, 11, 5.0f, UpperY, 14.5f);
         Nav(h, 12, 20.5f, UpperY, 5.5f);
         Nav(h, 13, 19.8f, UpperY, 15.2f);
@@ -451,6 +462,11 @@ public static class CreakhouseLayout
         View(h, "View_Bedroom", 8.6f, UpperY, 1.4f, 310, 12);
         View(h, "View_Nursery", 8.8f, UpperY, 12.2f, 305, 12);
         View(h, "View_Landing", 11.0f, UpperY, 0.8f, 25, 10);
+        View(h, "View_BedroomDoorOut", 10.9f, UpperY, 5.5f, 60, 14);
+        View(h, "View_LandingWestWall", 12.6f, UpperY, 3.2f, 300, 5);
+        View(h, "View_StairHead", 12.6f, UpperY, 12.2f, 140, 22);
+        View(h, "View_StairDown", 15.9f, UpperY, 10.4f, 180, 30);
+        View(h, "View_StairFoot", 12.4f, GroundY, 0.9f, 30, -18);
         View(h, "View_Bedroom2", 18.2f, UpperY, 1.2f, 50, 12);
         View(h, "View_Study", 18.0f, UpperY, 13.8f, 55, 14);
         View(h, "View_Hall", 13.0f, GroundY, 14.0f, 180, 8);
@@ -475,6 +491,8 @@ public static class CreakhouseLayout
         View(h, "View_Outbuildings", 18f, GroundY, 31.5f, 45, 6);
         View(h, "View_Front", 13.5f, GroundY, -7.0f, 0, -6);
         View(h, "View_GarageOutside", 30.5f, GroundY, -5.0f, 0, 2);
+        View(h, "View_GarageRoof", 46.0f, GroundY, 11.0f, 270, -10);
+        View(h, "View_SaunaDoor", 35.2f, GroundY, 36.4f, 310, 28);
         View(h, "View_ClimbWindow", -5.5f, GroundY, 2.5f, 50, 4);
     }
 

@@ -31,6 +31,7 @@ public sealed class HouseDetailCulling : GameSystem
     private readonly HashSet<MeshRenderer> _hidden = new();
     private float[] _floors = Array.Empty<float>();
     private readonly List<(Area area, int lower, int upper)> _stairs = new();
+    private (Area area, int storey)[] _rooms = Array.Empty<(Area, int)>(); // each room's area and storey index, looked up once
     private readonly List<Figure> _figures = new();
     private readonly List<RaycastHit> _hits = new();
 
@@ -55,6 +56,12 @@ public sealed class HouseDetailCulling : GameSystem
         _figures.Add(new Figure(figure, figure.GetComponentsInChildren<MeshRenderer>(includeInactive: true),
             ~((1 << SharedObjects.PlayerLayer) | (1 << bodyLayer))));
 
+    /// <summary>Culls one more separate piece like those found by <see cref="Track"/> (a part split off the merged furniture later).</summary>
+    public void TrackPart(MeshRenderer r)
+    {
+        if (!_parts.Contains(r)) _parts.Add(r);
+    }
+
     /// <summary>The render group of static furniture standing indoors on storey <paramref name="storey"/> (0 the lowest).</summary>
     public static int StoreyGroup(int storey) => 1 + storey;
 
@@ -69,6 +76,7 @@ public sealed class HouseDetailCulling : GameSystem
         _stairs.Clear();
         _layout = layout;
         _floors = layout.Storeys.Select(s => s.FloorY).OrderBy(y => y).ToArray();
+        _rooms = layout.Rooms.Select(r => (r.Area, StoreyOf(layout.Storey(r.Storey).FloorY))).ToArray();
         foreach (var st in layout.Stairs)
             _stairs.Add((st.Footprint.Grow(StairReach), StoreyOf(layout.Storey(st.FromStorey).FloorY), StoreyOf(layout.Storey(st.ToStorey).FloorY)));
         foreach (var o in game.AllObjects)
@@ -81,6 +89,14 @@ public sealed class HouseDetailCulling : GameSystem
                 else if (IsFurnishing(o) && Indoors(Centre(r))) r.RenderGroup = StoreyGroup(StoreyOf(Centre(r).Y - 0.3f));
             }
         }
+    }
+
+    // A door, port or window in an outer wall is seen from both sides: it is never hidden as being across a wall.
+    private bool InOuterWall(Vector3 c)
+    {
+        const float reach = 0.6f;
+        return Indoors(c) != Indoors(c + new Vector3(reach, 0, 0)) || Indoors(c) != Indoors(c - new Vector3(reach, 0, 0))
+            || Indoors(c) != Indoors(c + new Vector3(0, 0, reach)) || Indoors(c) != Indoors(c - new Vector3(0, 0, reach));
     }
 
     private bool InFigure(MeshRenderer r) => _figures.Any(f => f.Renderers.Contains(r));
@@ -131,7 +147,7 @@ public sealed class HouseDetailCulling : GameSystem
                 float d2 = Vector3.DistanceSquared(centre, e);
                 int storey = StoreyOf(centre.Y - 0.3f);
                 show = storey >= lower && storey <= upper && d2 < MaxDistance * MaxDistance;
-                if (show && d2 > AcrossWallDistance * AcrossWallDistance && Indoors(centre) != eyeIndoors) show = false;
+                if (show && d2 > AcrossWallDistance * AcrossWallDistance && Indoors(centre) != eyeIndoors && !InOuterWall(centre)) show = false;
             }
             if (show)
             {
@@ -199,8 +215,8 @@ public sealed class HouseDetailCulling : GameSystem
     {
         if (_layout == null) return false;
         int storey = StoreyOf(p.Y - 0.3f);
-        foreach (var room in _layout.Rooms)
-            if (room.Area.Contains(p.X, p.Z, -0.15f) && StoreyOf(_layout.Storey(room.Storey).FloorY) == storey) return true;
+        foreach (var (area, roomStorey) in _rooms)
+            if (roomStorey == storey && area.Contains(p.X, p.Z, -0.15f)) return true;
         return false;
     }
 

@@ -9,23 +9,28 @@ namespace Creakhouse.Content.House;
 /// Keeps only the lamps that matter to the current view burning: each frame the lamps of the camera's own room
 /// first, then the nearest of the rest (a wall or a floor in between counts as extra distance), up to the budget of
 /// the quality level. Every lit pixel pays for every light, so the lamps of the other rooms of a big house are what
-/// the budget saves. Lamps the quality level switched off stay off.
+/// the budget saves. Lamps the quality level switched off stay off. A lamp that is off looks off: its glowing shade
+/// (drawn apart from the merged furniture for that) goes dark with its light.
 /// </summary>
 public sealed class HouseLightBudget : GameSystem
 {
     /// <summary>Point lights lit at once at each quality level (low, medium, high).</summary>
-    public static readonly int[] BudgetPerLevel = { 3, 4, 6 };
+    public static readonly int[] BudgetPerLevel = { 4, 5, 8 };
     /// <summary>A lamp counts as this much farther away for each storey between it and the camera.</summary>
     public const float OtherStoreyPenalty = 8f;
     /// <summary>A lamp outside the camera's room (behind a wall, or outdoors) counts as this much farther away.</summary>
     public const float OtherRoomPenalty = 6f;
+    /// <summary>A lamp whose range does not reach the camera counts as this much farther away.</summary>
+    public const float OutOfReachPenalty = 40f;
 
     private readonly Game _game;
     private readonly List<HouseLamp> _lamps = new();
     private readonly Dictionary<HouseLamp, string?> _roomOf = new();
+    private readonly List<(HouseLamp lamp, MeshRenderer glow, Color lit, ShaderKind shader, Prefabs.LampFlicker? flicker)> _glows = new();
     private HouseLayout? _layout;
     private readonly List<(float key, HouseLamp lamp)> _ranked = new();
     private float[] _floors = Array.Empty<float>();
+    private (Area area, int storey, string name)[] _rooms = Array.Empty<(Area, int, string)>(); // looked up once per house
 
     private HouseLightBudget(Game game) => _game = game;
 
@@ -50,14 +55,33 @@ public sealed class HouseLightBudget : GameSystem
     {
         _layout = layout;
         _floors = layout.Storeys.Select(s => s.FloorY).OrderBy(y => y).ToArray();
+        _rooms = layout.Rooms.Select(r => (r.Area, StoreyOf(layout.Storey(r.Storey).FloorY), r.Name)).ToArray();
         _lamps.Clear();
         _roomOf.Clear();
+        _glows.Clear();
         foreach (var o in lamps)
             if (o.GetComponent<HouseLamp>() is { } l)
             {
                 _lamps.Add(l);
                 _roomOf[l] = RoomAt(l.lightSource?.Transform.Position ?? o.Transform.Position);
+                TrackGlow(l);
             }
+    }
+
+    // The lamp's glowing part gets a material of its own and is drawn on its own, so it can go dark with the light.
+    private void TrackGlow(HouseLamp l)
+    {
+        var glowObject = l.Object.FindChild("Glow");
+        var glow = glowObject?.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (glowObject == null || glow?.Material == null) return;
+        var flicker = l.Object.GetComponent<Prefabs.LampFlicker>();
+        if (flicker == null) glow.Material = glow.Material.Clone(glow.Material.Name + "_" + l.Object.Name);
+        if (glowObject.IsStatic)
+        {
+            for (var o = glow.Object; o != null && o != l.Object; o = o.Parent) o.IsStatic = false;
+            HouseDetailCulling.Of(_game).TrackPart(glow);
+        }
+        _glows.Add((l, glow, glow.Material.Emission, glow.Material.Shader, flicker));
     }
 
     // The room holding a point (by the storey of its height), or null outdoors.
@@ -65,8 +89,8 @@ public sealed class HouseLightBudget : GameSystem
     {
         if (_layout == null) return null;
         int storey = StoreyOf(p.Y);
-        foreach (var r in _layout.Rooms)
-            if (r.Area.Contains(p.X, p.Z) && StoreyOf(_layout.Storey(r.Storey).FloorY) == storey) return r.Name;
+        foreach (var (area, roomStorey, name) in _rooms)
+            if (roomStorey == storey && area.Contains(p.X, p.Z)) return name;
         return null;
     }
 
@@ -92,6 +116,8 @@ public sealed class HouseLightBudget : GameSystem
             var p = l.lightSource.Transform.Position;
             float key = Vector3.Distance(p, e) + OtherStoreyPenalty * Math.Abs(StoreyOf(p.Y) - StoreyOf(e.Y - 0.5f));
             if (_roomOf.GetValueOrDefault(l) != eyeRoom || eyeRoom == null) key += OtherRoomPenalty;
+            // A lamp whose light cannot reach the camera lights nothing it sees nearby: the ones that can come first.
+            if (Vector3.DistanceSquared(p, e) > l.lightSource.Range * l.lightSource.Range) key += OutOfReachPenalty;
             _ranked.Add((key, l));
         }
         _ranked.Sort(static (a, b) => a.key.CompareTo(b.key));
@@ -103,6 +129,15 @@ public sealed class HouseLightBudget : GameSystem
             if (on) lit++;
         }
         LitCount = lit;
+        // A burning shade glows as bright as its bulb burns (a flickering one dips with it); an unlit one is dark, and
+        // a bare bulb, drawn self-lit while it burns, is lit like any surface once it is out.
+        foreach (var (lamp, glow, litEmission, shader, flicker) in _glows)
+        {
+            if (glow.Material is not { } m) continue;
+            bool burning = lamp.lightSource is { IsActiveAndEnabled: true };
+            m.Emission = !burning ? Color.Black : flicker is { IsActiveAndEnabled: true } ? litEmission * flicker.Level : litEmission;
+            m.Shader = burning ? shader : ShaderKind.Lit;
+        }
     }
 
     // The highest storey whose floor lies at or below a height (-1 under the lowest).

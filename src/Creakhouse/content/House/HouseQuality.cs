@@ -6,16 +6,17 @@ namespace Creakhouse.Content.House;
 
 /// <summary>
 /// The graphics quality levels: 0 low, 1 medium, 2 high. A level sets the 3D render scale (in the runtime's render
-/// settings, which the renderer reads), which of the house's lamps may shine (low keeps the lamps that show
-/// the way, high every one) and how many burn at once near the camera (<see cref="HouseLightBudget"/>).
+/// settings, which the renderer reads) and how many lamps burn at once near the camera (<see cref="HouseLightBudget"/>).
+/// A lower level loses detail, never a room's light: every lamp may shine at every level (the budget lights those
+/// round the camera), since a lamp costs only the pixels it reaches.
 /// </summary>
 public static class HouseQuality
 {
     public const int Low = GameSettings.QualityLow, Medium = GameSettings.QualityMedium, High = GameSettings.QualityHigh;
 
     public static readonly int[] RenderScalePercent = { 50, 75, 100 };
-    /// <summary>Highest lamp rank that stays lit at each level (lamps of a higher rank go dark).</summary>
-    public static readonly int[] LampRankLimit = { 1, 2, int.MaxValue };
+    /// <summary>Highest lamp rank that may shine at each level: every rank at every level (see above).</summary>
+    public static readonly int[] LampRankLimit = { int.MaxValue, int.MaxValue, int.MaxValue };
 
     /// <summary>Applies a level to the running scene. Returns how many lamps may shine.</summary>
     public static int Apply(Game game, int level)

@@ -159,6 +159,8 @@ public static class NoiseContent
     }
 
     /// <summary>Hands the noise objects to the partners in the scene that use them (fields already set are kept).</summary>
+    public const string CellNoiseHolderName = "CellNoiseObjects";
+
     internal static void WirePartners(Game game, NoiseInstallResult result)
     {
         var cell = result.CellNoiseObjects;
@@ -174,6 +176,14 @@ public static class NoiseContent
             cam.noiceObject2 ??= cell[1];
             cam.noiceObject3 ??= cell[2];
             cam.noiceObject4 ??= cell[3];
+        }
+        // The cell door silences the jars the camera has not woken yet: they share one holder it switches off.
+        if (cell.Count > 0 && game.FindComponents<vetusaClosePrisondoor>() is { Count: > 0 } doors)
+        {
+            // Wiring may run again once later partners stand: the jars keep the holder they have.
+            var holder = cell[0].Parent is { Name: CellNoiseHolderName } made ? made : game.CreateObject(CellNoiseHolderName, cell[0].Parent);
+            foreach (var jar in cell) jar.SetParent(holder);
+            foreach (var door in doors) door.noiceObjects ??= holder;
         }
         foreach (var tidy in game.FindComponents<furnitureControlls>())
             FurnitureCatalogue.Wire(tidy, result.Furniture);

@@ -70,7 +70,7 @@ public static class NoiseHouse
         // ---- cellar: a candlestick and a skull on the crates, the grille door on the wall, the camera's jars
         p.OnTop(F("LjusstakeCellar"), 6.4f, 7.2f, c + 2f, 0, North);
         p.OnTop(NoiseProps.Skull("SkullCellar"), 7.6f, 7.2f, c + 2f, 215, Turned(35));
-        p.Leaning(F("GallerDoor"), 12 - Face, c, 14.2f, 270, 8f);
+        p.Leaning(F("GallerDoor"), 12 - Face, c, 9.0f, 270, 8f); // between the crawl hole and the store door
         CellJars(p, c);
 
         // ---- bedroom ("SR1")
@@ -123,10 +123,11 @@ public static class NoiseHouse
             .OrderByDescending(c => c.Transform.LocalPosition.Y)
             .FirstOrDefault();
 
-    // A board on the cellar side of the cell wall, with four jars that the security camera wakes.
+    // A board on the cell wall just south of its door, with four jars that the security camera wakes. She stops
+    // 5 m short of a noise: from the foot of the stairs that is in front of the cell door, not on the steps.
     private static void CellJars(NoisePlacer p, float c)
     {
-        const float x0 = 11.5f, x1 = 12 - Face, z0 = 18.2f, z1 = 19.75f, top = 1.6f;
+        const float x0 = 11.5f, x1 = 12 - Face, z0 = 14.5f, z1 = 15.95f, top = 1.6f;
         var shelf = p.Root.Game.CreateObject(CellShelfName, p.Root, new Vector3((x0 + x1) / 2, c + top - 0.025f, (z0 + z1) / 2));
         var size = new Vector3(x1 - x0, 0.05f, z1 - z0);
         shelf.AddComponent(new BoxCollider { Size = size });

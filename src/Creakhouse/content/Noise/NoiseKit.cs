@@ -80,7 +80,7 @@ public sealed class NoiseKit
         {
             // This member sits on the falling object itself.
             root.AddComponent(new BoxCollider { Center = vc, Size = vs, IsTrigger = true });
-            root.AddComponent(new noiceObjectFalls { spawnObject = Marker });
+            root.AddComponent(Known(root.Game, new noiceObjectFalls { spawnObject = Marker }));
         }
         else if (recipe.Member != NoiseMember.None)
         {
@@ -88,7 +88,7 @@ public sealed class NoiseKit
             volume.AddComponent(new BoxCollider { Size = vs, IsTrigger = true });
             volume.AddComponent(Sound());
             // A thing in a drawer rides along as a whole: its behaviour sits on the thing and hears its volume from there.
-            if (MemberFor(recipe, root) is { } member) (recipe.Member == NoiseMember.InDrawer ? root : volume).AddComponent(member);
+            if (MemberFor(recipe, root) is { } member) (recipe.Member == NoiseMember.InDrawer ? root : volume).AddComponent(Known(game, member));
         }
 
         if (recipe.PushedFromPlayer) root.AddComponent(new adForceToBody());
@@ -135,6 +135,15 @@ public sealed class NoiseKit
             NoiseMember.InDrawer => new objectIsMoving(),
             _ => null,
         };
+    }
+
+    // Her and the player as the house has them now; the members look them up again when they wake, so a copy
+    // spawned later still finds them.
+    private static T Known<T>(Game game, T member) where T : Behaviour
+    {
+        if (member is FallingNoiseMember falling) falling.Vetusa ??= game.FindIncludingInactive(FallingNoiseMember.VetusaName);
+        if (member is teddyFalls teddy) teddy.player ??= game.FindIncludingInactive(FallingNoiseMember.PlayerTag);
+        return member;
     }
 
     /// <summary>

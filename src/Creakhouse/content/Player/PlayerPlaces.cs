@@ -91,7 +91,7 @@ public static class PlayerPlaces
         InstallDuct(game, root, rig, partners, result);
         InstallBrokenFloor(game, root, partners, result);
         InstallLoftDrop(game, rig, partners, result);
-        InstallResetPosition(game, root, rig, result);
+        InstallResetPosition(game, root, rig, partners, result);
         return result;
     }
 
@@ -334,8 +334,11 @@ public static class PlayerPlaces
 
     // ------------------------------------------------------------------ put back after a fall out
 
-    private static void InstallResetPosition(Game game, SceneObject root, PlayerRig rig, PlayerPlacesResult result)
+    private static void InstallResetPosition(Game game, SceneObject root, PlayerRig rig, PlayerPlacesPartners partners, PlayerPlacesResult result)
     {
+        // The point is on the yard: whatever the player heard while falling, the outdoor ambience takes over.
+        rig.ResetFloor.Sound1 ??= partners.SoundIn;
+        rig.ResetFloor.Sound2 ??= partners.SoundOut;
         if (rig.ResetFloor.playerResetPos != null) { result.ResetPosition = rig.ResetFloor.playerResetPos; return; }
         // Without a point from the house, a player who fell out is put back on the yard beside the well.
         var well = game.FindIncludingInactive(Well);

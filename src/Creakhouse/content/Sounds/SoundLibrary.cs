@@ -5,78 +5,104 @@ using Creakhouse.Runtime;
 namespace Creakhouse.Content.Sounds;
 
 /// <summary>
-/// Every clip of the game, synthesised once and kept by name. <see cref="Shared"/> is built the first time it is
-/// asked for (at start, or by the first scene that wires sounds) and then shared by every game in the process:
-/// clips are never changed after they are made. A name that is not in the library gives a silent clip and one log line.
+/// Every clip of the game, kept by name as 16-bit samples. <see cref="Shared"/> is shared by every game in the
+/// process and costs nothing to create: each clip is a deferred one, made by its recipe when first needed, or ahead
+/// of need by <see cref="Worker"/> once the desktop program starts it (<see cref="MakeAheadInBackground"/>), so no
+/// synthesis runs on the start path or in a frame. Recipes are seeded by name, so a clip is the same whichever
+/// thread makes it and when. A name that is not in the library gives a silent clip and one log line.
 /// </summary>
 public sealed class SoundLibrary
 {
-    private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => Build(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => Deferred(SoundCatalog.Entries), LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly Dictionary<string, AudioClip> _clips;
     private readonly Dictionary<string, SoundEntry> _entries;
     private readonly ConcurrentDictionary<string, AudioClip> _missing = new(StringComparer.Ordinal);
 
-    private SoundLibrary(Dictionary<string, AudioClip> clips, IReadOnlyList<SoundEntry> entries, IReadOnlyList<string> failures, double milliseconds)
+    private SoundLibrary(Dictionary<string, AudioClip> clips, IReadOnlyList<SoundEntry> entries, ClipWorker worker, double milliseconds)
     {
         _clips = clips;
         _entries = entries.ToDictionary(e => e.Name, StringComparer.Ordinal);
         Names = entries.Select(e => e.Name).ToArray();
-        Failures = failures;
+        Worker = worker;
         BuildMilliseconds = milliseconds;
     }
 
-    /// <summary>The game's library, built on first use.</summary>
+    /// <summary>The game's library (clips made on demand).</summary>
     public static SoundLibrary Shared => SharedLibrary.Value;
 
     /// <summary>Every clip name, in catalogue order.</summary>
     public IReadOnlyList<string> Names { get; }
 
-    /// <summary>Recipes that threw while building ("name: message"); their clips are silent.</summary>
-    public IReadOnlyList<string> Failures { get; }
+    /// <summary>The background maker of this library's clips (idle until started).</summary>
+    public ClipWorker Worker { get; }
 
-    /// <summary>Wall-clock time the build took.</summary>
+    /// <summary>Recipes that threw ("name: message"); their clips are silent. Makes every clip that is not made yet.</summary>
+    public IReadOnlyList<string> Failures
+    {
+        get
+        {
+            MakeAll();
+            return Names.Where(n => _clips[n].Fault != null).Select(n => $"{n}: {_clips[n].Fault}").ToArray();
+        }
+    }
+
+    /// <summary>Wall-clock time the build took (for a deferred library: only setting up the names).</summary>
     public double BuildMilliseconds { get; }
 
     public int Count => _clips.Count;
 
+    /// <summary>Clips made so far.</summary>
+    public int ReadyCount => _clips.Values.Count(c => c.IsReady);
+
+    /// <summary>Bytes the made clips' samples take.</summary>
+    public long SampleBytes => _clips.Values.Sum(c => c.SampleBytes);
+
     public IEnumerable<AudioClip> Clips => Names.Select(n => _clips[n]);
 
-    /// <summary>
-    /// Synthesises every clip of <see cref="SoundCatalog"/>. Recipes are independent and seeded by name, so they
-    /// run on all cores and give the same samples in any order.
-    /// </summary>
+    /// <summary>A library whose clips are made when first needed (or by its worker, once started).</summary>
+    public static SoundLibrary Deferred(IReadOnlyList<SoundEntry> entries)
+    {
+        var watch = Stopwatch.StartNew();
+        var worker = new ClipWorker();
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        foreach (var e in entries)
+        {
+            var entry = e;
+            clips[entry.Name] = AudioClip.Deferred(entry.Name, entry.Make, worker);
+        }
+        return new SoundLibrary(clips, entries, worker, watch.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>Synthesises every clip of <see cref="SoundCatalog"/> now (benches, tools).</summary>
     public static SoundLibrary Build(bool parallel = true) => Build(SoundCatalog.Entries, parallel);
 
     public static SoundLibrary Build(IReadOnlyList<SoundEntry> entries, bool parallel = true)
     {
         var watch = Stopwatch.StartNew();
-        var made = new AudioClip[entries.Count];
-        var failures = new ConcurrentBag<(int index, string text)>();
-        void Make(int i)
-        {
-            var e = entries[i];
-            try
-            {
-                var clip = e.Make();
-                made[i] = clip.Name == e.Name ? clip : new AudioClip(e.Name, clip.Samples, clip.SampleRate) { Streamed = clip.Streamed };
-            }
-            catch (Exception ex) when (ex is not OutOfMemoryException)
-            {
-                failures.Add((i, $"{e.Name}: {ex.GetType().Name} {ex.Message}"));
-                made[i] = AudioClip.Silent(e.Name);
-            }
-        }
-        // Longest recipes first, so no core is left with a big one at the end.
-        var order = Enumerable.Range(0, entries.Count).OrderByDescending(i => entries[i].Use == SoundUse.Music ? 2 : entries[i].Use == SoundUse.Loop ? 1 : 0).ToArray();
-        // Handed out one by one (not in fixed ranges), so the long pieces spread over the cores.
-        if (parallel) Parallel.ForEach(Partitioner.Create(order, loadBalance: true), Make);
-        else foreach (int i in order) Make(i);
+        var library = Deferred(entries);
+        library.MakeAll(parallel);
+        return new SoundLibrary(library._clips, entries, library.Worker, watch.Elapsed.TotalMilliseconds);
+    }
 
-        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        for (int i = 0; i < made.Length; i++) clips[entries[i].Name] = made[i];
-        var failed = failures.OrderBy(f => f.index).Select(f => f.text).ToArray();
-        return new SoundLibrary(clips, entries, failed, watch.Elapsed.TotalMilliseconds);
+    /// <summary>
+    /// Starts the background worker over every clip not made yet, in catalogue order after any clip already asked
+    /// to play. From then on a clip asked to play before it is made plays as soon as the worker has it.
+    /// </summary>
+    public void MakeAheadInBackground(int threads)
+    {
+        Worker.Enqueue(Names.Select(n => _clips[n]));
+        Worker.Start(threads);
+    }
+
+    /// <summary>Makes every clip not made yet, on all cores (tools and tests), longest kinds first.</summary>
+    public void MakeAll(bool parallel = true)
+    {
+        var order = Names.Select(n => _clips[n]).Where(c => !c.IsReady)
+            .OrderByDescending(c => _entries[c.Name].Use == SoundUse.Music ? 2 : _entries[c.Name].Use == SoundUse.Loop ? 1 : 0).ToArray();
+        // Handed out one by one (not in fixed ranges), so the long pieces spread over the cores.
+        if (parallel) Parallel.ForEach(Partitioner.Create(order, loadBalance: true), c => c.MakeNow());
+        else foreach (var c in order) c.MakeNow();
     }
 
     public bool Contains(string name) => name != null && _clips.ContainsKey(name);

@@ -26,6 +26,7 @@ public sealed class Animation : Component
     private readonly List<AnimationSlot> _slotList = new();
     private readonly Dictionary<string, Action> _handlers = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warnedEvents = new(StringComparer.Ordinal); // by bare name: an event with no receiver fires often
     private readonly Dictionary<string, AnimationState> _standIns = new(StringComparer.Ordinal);
     private readonly List<AnimationEvent> _firedEvents = new();
     private readonly List<(AnimationEvent e, AnimationState s)> _fired = new();
@@ -42,7 +43,7 @@ public sealed class Animation : Component
         set { _clip = value; if (value != null && !_states.ContainsKey(value.Name)) AddClip(value); }
     }
 
-    public IReadOnlyList<AnimationState> States => _order;
+    public ListView<AnimationState> States => new(_order);
     public int ClipCount => _order.Count;
 
     /// <summary>Adds (or replaces) a clip under its own name or <paramref name="name"/>.</summary>
@@ -255,7 +256,7 @@ public sealed class Animation : Component
                 m.Invoke(b, null);
                 return;
             }
-            if (_warned.Add("event:" + name))
+            if (_warnedEvents.Add(name))
                 Game.Log.Warn($"animation event \"{name}\" of clip \"{s.Name}\" on '{Object.Name}' has no receiver");
         }
         catch (TargetInvocationException tie) when (tie.InnerException != null) { faults.Add(tie.InnerException); }

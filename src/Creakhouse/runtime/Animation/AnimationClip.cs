@@ -85,9 +85,9 @@ public sealed class AnimationClip
     public float Length { get; }
     /// <summary>The wrap mode a holder's state starts with.</summary>
     public WrapMode WrapMode { get; set; }
-    public IReadOnlyList<AnimationTrack> Tracks => _tracks;
+    public ListView<AnimationTrack> Tracks => new(_tracks);
     /// <summary>Events sorted by time.</summary>
-    public IReadOnlyList<AnimationEvent> Events => _events;
+    public ListView<AnimationEvent> Events => new(_events);
 
     /// <summary>Bumped when tracks are added, so holders bind new targets.</summary>
     internal int Version { get; private set; }

@@ -204,7 +204,8 @@ public sealed class AnimationState
 
     private void CollectAt(float time, List<AnimationEvent> fire)
     {
-        foreach (var e in Clip.Events) if (e.Time == time) fire.Add(e);
+        var events = Clip.Events;
+        for (int i = 0; i < events.Count; i++) if (events[i].Time == time) fire.Add(events[i]);
     }
 
     private float Wrap(float t)

@@ -53,7 +53,7 @@ public sealed class AnimatorTransition
     /// <summary>The source state; null for an any-state transition.</summary>
     public string? From { get; }
     public string To { get; }
-    public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+    public ListView<AnimatorCondition> Conditions => new(_conditions);
     public bool HasExitTime { get; private set; }
     /// <summary>Normalised time of the source state (1 = one whole clip) from which the transition may fire.</summary>
     public float ExitTime { get; private set; }
@@ -117,7 +117,7 @@ public sealed class AnimatorController
     public string Name { get; }
     public string? DefaultState { get; set; }
     public IEnumerable<AnimatorStateInfo> States => _states.Values;
-    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
+    public ListView<AnimatorTransition> AnyStateTransitions => new(_anyState);
 
     public AnimatorController Bool(string name, bool initial = false) => Param(name, AnimatorParameterType.Bool, initial ? 1f : 0f);
     public AnimatorController Float(string name, float initial = 0f) => Param(name, AnimatorParameterType.Float, initial);

@@ -83,7 +83,7 @@ public sealed class AudioSystem : GameSystem
     public event Action<AudioVoice>? VoiceStarted;
 
     /// <summary>Every start, oldest first (the most recent <see cref="HistoryCapacity"/>).</summary>
-    public IReadOnlyList<AudioPlayEvent> History => _history;
+    public ListView<AudioPlayEvent> History => new(_history);
 
     /// <summary>Whether a clip of this name was ever started (since the last <see cref="ClearHistory"/>).</summary>
     public bool Played(string clipName) => PlayCount(clipName) > 0;
@@ -189,7 +189,8 @@ public sealed class AudioSystem : GameSystem
         {
             if (v.Finished) continue;
             if (v.Source is { } s && (s.Object.IsGone || !s.IsActiveAndEnabled)) { v.Finished = true; continue; }
-            if (!IsHeld(v))
+            // A clip still being made off the frame loop waits at its start and plays as soon as it is ready.
+            if (!IsHeld(v) && v.Clip.Prepare())
             {
                 float length = v.Clip.Length;
                 v.Time += dt * v.Pitch;
@@ -276,7 +277,7 @@ public sealed class AudioSystem : GameSystem
             }
             if (!v.OnDevice)
             {
-                if (IsHeld(v) || !EnsureLoaded(device, v.Clip)) continue;
+                if (IsHeld(v) || !v.Clip.IsReady || !EnsureLoaded(device, v.Clip)) continue;
                 v.OnDevice = device.Start(v);
                 v.DevicePaused = false;
                 continue;

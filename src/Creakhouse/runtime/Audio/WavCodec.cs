@@ -13,7 +13,8 @@ public static class WavCodec
     /// <summary>16-bit PCM mono WAV bytes of a clip (samples clipped to -1..1).</summary>
     public static byte[] Encode(AudioClip clip)
     {
-        int n = clip.SampleCount;
+        var pcm = clip.Pcm16;
+        int n = pcm.Length;
         var bytes = new byte[44 + n * 2];
         var span = bytes.AsSpan();
         Encoding.ASCII.GetBytes("RIFF").CopyTo(span);
@@ -29,7 +30,7 @@ public static class WavCodec
         Encoding.ASCII.GetBytes("data").CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], n * 2);
         for (int i = 0; i < n; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], ToPcm16(clip.Samples[i]));
+            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], pcm[i]);
         return bytes;
     }
 

@@ -29,6 +29,11 @@ public sealed class ControlsSystem : GameSystem
     private readonly List<PointerInput> _pointers = new();
     private readonly List<TouchInfo> _touches = new(), _touchesAndClicks = new();
     private readonly Dictionary<int, Vector2> _lastTouch = new();
+    // Scratch, reused every frame so reading input makes no garbage.
+    private readonly HashSet<int> _seenTouches = new();
+    private readonly List<int> _goneTouches = new();
+    private readonly List<Joystick> _joysticksNow = new();
+    private readonly List<TouchPad> _lookPadsNow = new();
     private long _updatedFrame = -1;
     private bool _mouseDown, _wasCaptured, _paused;
     private Vector2 _lastMouse;
@@ -49,10 +54,10 @@ public sealed class ControlsSystem : GameSystem
     /// Fingers on the screen this frame, with their phases (a finger that ended is listed in the frame it ended).
     /// A mouse click is not a touch: swipe and drag logic reading this never sees the mouse.
     /// </summary>
-    public IReadOnlyList<TouchInfo> Touches => _touches;
+    public ListView<TouchInfo> Touches => new(_touches);
 
     /// <summary>The fingers and the free mouse pointer while its left button is held (id -1), for logic where a click stands in for a tap.</summary>
-    public IReadOnlyList<TouchInfo> TouchesAndClicks => _touchesAndClicks;
+    public ListView<TouchInfo> TouchesAndClicks => new(_touchesAndClicks);
 
     public int TouchCount => _touches.Count;
 
@@ -153,8 +158,8 @@ public sealed class ControlsSystem : GameSystem
     /// <summary>Pressed now, or held long enough to repeat (arrow keys on sliders and lists).</summary>
     public bool WasKeyPressedOrRepeated(Key k) => WasKeyPressed(k) || _repeat[(int)k];
 
-    internal IReadOnlyList<PointerInput> Pointers => _pointers;
-    internal IReadOnlyList<TouchPad> LookPads => _lookPads;
+    internal ListView<PointerInput> Pointers => new(_pointers);
+    internal ListView<TouchPad> LookPads => new(_lookPads);
 
     internal void Register(Joystick j) { if (!_joysticks.Contains(j)) _joysticks.Add(j); }
     internal void Unregister(Joystick j) => _joysticks.Remove(j);
@@ -198,8 +203,11 @@ public sealed class ControlsSystem : GameSystem
         var look = input.CursorCaptured && !captureStarted && !resumed ? input.MouseDelta : Vector2.Zero;
         if (look != Vector2.Zero) LastDevice = InputDevice.Mouse;
 
-        foreach (var j in _joysticks.ToArray()) j.UpdatePad(this, ui, dt);
-        foreach (var t in _lookPads.ToArray()) t.UpdatePad(this, look, dt);
+        // Copies: a pad's update may register or remove pads.
+        _joysticksNow.Clear(); _joysticksNow.AddRange(_joysticks);
+        foreach (var j in _joysticksNow) j.UpdatePad(this, ui, dt);
+        _lookPadsNow.Clear(); _lookPadsNow.AddRange(_lookPads);
+        foreach (var t in _lookPadsNow) t.UpdatePad(this, look, dt);
 
         UpdateCursorWish(input, ui);
     }
@@ -277,7 +285,8 @@ public sealed class ControlsSystem : GameSystem
         _touchesAndClicks.Clear();
 
         // Real fingers, by id: began, moved or held, and ended for ids that are gone.
-        var seen = new HashSet<int>();
+        var seen = _seenTouches;
+        seen.Clear();
         foreach (var (id, pos) in Touch.Down)
         {
             seen.Add(id);
@@ -295,9 +304,10 @@ public sealed class ControlsSystem : GameSystem
             }
             _lastTouch[id] = pos;
         }
-        foreach (var id in _lastTouch.Keys.ToArray())
+        _goneTouches.Clear();
+        foreach (var id in _lastTouch.Keys) if (!seen.Contains(id)) _goneTouches.Add(id);
+        foreach (var id in _goneTouches)
         {
-            if (seen.Contains(id)) continue;
             var pos = _lastTouch[id];
             _lastTouch.Remove(id);
             _pointers.Add(new PointerInput(id, PointerSource.Touch, pos, Vector2.Zero, PointerPhase.Ended));

@@ -38,7 +38,7 @@ public sealed class TouchState
 {
     private readonly List<(int Id, Vector2 Position)> _down = new();
 
-    public IReadOnlyList<(int Id, Vector2 Position)> Down => _down;
+    public ListView<(int Id, Vector2 Position)> Down => new(_down);
 
     /// <summary>Starts this frame's list; then <see cref="Set"/> each finger that is down.</summary>
     public void BeginFrame() => _down.Clear();

@@ -67,7 +67,7 @@ public sealed class Game
     /// <summary>How many faults were caught (each is counted, logged by kind and skipped).</summary>
     public int FaultCount => Faults.Count;
 
-    public IReadOnlyList<SceneObject> AllObjects => Registry.All;
+    public ListView<SceneObject> AllObjects => Registry.All;
 
     internal long NextObjectId() => _nextObjectId++;
 
@@ -217,6 +217,9 @@ public sealed class Game
     /// 9. delayed and pending destroys leave the world; 10. settings are flushed if written; 11. a requested scene is loaded.
     /// Rendering (and the overlay pass, <see cref="BuildOverlay"/>) follows, outside this call.
     /// </summary>
+    /// <summary>Counts layer changes of any object (what may collide with what can change with them).</summary>
+    internal int LayerChanges;
+
     public void Frame(float deltaSeconds)
     {
         Clock.BeginFrame(deltaSeconds);

@@ -9,7 +9,7 @@ internal sealed class ObjectRegistry
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
 
-    public IReadOnlyList<SceneObject> All => _all;
+    public ListView<SceneObject> All => new(_all);
 
     public void Add(SceneObject o)
     {

@@ -59,7 +59,9 @@ public sealed class SceneObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0..31");
+            if (_layer == value) return;
             _layer = value;
+            Game.LayerChanges++;
         }
     }
 
@@ -85,7 +87,7 @@ public sealed class SceneObject
         get { foreach (var c in Transform.Children) yield return c.Object; }
     }
 
-    public IReadOnlyList<Component> Components => ComponentList;
+    public ListView<Component> Components => new(ComponentList);
 
     public void SetParent(SceneObject? parent, bool keepWorld = true) => Transform.SetParent(parent?.Transform, keepWorld);
 

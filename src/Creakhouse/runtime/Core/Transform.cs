@@ -22,7 +22,7 @@ public sealed class Transform
 
     public SceneObject Object { get; }
     public Transform? Parent => _parent;
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
 
     /// <summary>Bumped whenever the world placement of this transform changes (renderers and physics read it).</summary>

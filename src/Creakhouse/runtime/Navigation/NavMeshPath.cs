@@ -16,7 +16,7 @@ public enum NavMeshPathStatus
 public sealed class NavMeshPath
 {
     internal readonly List<Vector3> CornerList = new();
-    public IReadOnlyList<Vector3> Corners => CornerList;
+    public ListView<Vector3> Corners => new(CornerList);
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.Invalid;
 
     public float Length

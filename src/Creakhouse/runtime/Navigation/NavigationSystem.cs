@@ -21,8 +21,8 @@ public sealed class NavigationSystem : GameSystem
     /// <summary>The mesh agents walk on (null before a bake).</summary>
     public NavMesh? Mesh { get; private set; }
 
-    public IReadOnlyList<NavMeshAgent> Agents => _agents;
-    public IReadOnlyList<NavMeshObstacle> Obstacles => _obstacles;
+    public ListView<NavMeshAgent> Agents => new(_agents);
+    public ListView<NavMeshObstacle> Obstacles => new(_obstacles);
 
     /// <summary>
     /// Bakes the mesh from the static colliders of the active objects of the game and makes it current. Works inside

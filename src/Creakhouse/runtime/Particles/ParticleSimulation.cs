@@ -16,7 +16,7 @@ public sealed class ParticleSimulation : GameSystem
     public static ParticleSimulation Of(Game game) => game.GetOrAddSystem(g => new ParticleSimulation(g));
 
     /// <summary>Active emitters, in the order they became active (the renderer draws their particles).</summary>
-    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+    public ListView<ParticleEmitter> Emitters => new(_emitters);
 
     /// <summary>What particles collide with; by default the game's physics.</summary>
     public IParticleCollisionWorld CollisionWorld
@@ -25,6 +25,8 @@ public sealed class ParticleSimulation : GameSystem
         set => _world = value;
     }
 
+    private readonly List<ParticleEmitter> _stepping = new(); // a copy each frame (a step may add or remove emitters), reused
+
     internal void Add(ParticleEmitter e) { if (!_emitters.Contains(e)) _emitters.Add(e); }
     internal void Remove(ParticleEmitter e) => _emitters.Remove(e);
 
@@ -32,7 +34,9 @@ public sealed class ParticleSimulation : GameSystem
     {
         if (deltaTime <= 0f || _emitters.Count == 0) return;
         IParticleCollisionWorld? world = null;
-        foreach (var e in _emitters.ToArray())
+        _stepping.Clear();
+        _stepping.AddRange(_emitters);
+        foreach (var e in _stepping)
         {
             if (!e.IsActiveAndEnabled) continue;
             if (e.Collides) world ??= CollisionWorld;

@@ -27,6 +27,8 @@ public sealed class CharacterController : Collider
     private float _slopeLimit = 45f;
     private float _cosSlope = MathF.Cos(45f * MathX.Deg2Rad);
     private readonly List<ControllerColliderHit> _hits = new();
+    private readonly List<ControllerColliderHit> _reporting = new();
+    private readonly List<ControllerColliderHit> _spareHits = new(); // reused: a moving controller makes no garbage
     private readonly List<IDynamicTreeProxy> _overlaps = new();
     private DynamicTree.SweepCastFilterPre? _sweepPre;
     private DynamicTree.SweepCastFilterPost? _sweepPost;
@@ -96,7 +98,7 @@ public sealed class CharacterController : Collider
         if (!IsActiveAndEnabled || !JitterMath.IsFinite(motion)) return CollisionFlags.None;
         var system = PhysicsSystem.Of(Game);
         system.Flush();
-        _hits.Clear();
+        DropHits(0, _hits.Count);
         bool wasGrounded = IsGrounded;
         var t = Transform;
         var startPos = t.Position;
@@ -126,10 +128,10 @@ public sealed class CharacterController : Collider
                 var dir = Vector3.Normalize(horizontal);
                 if (invalid || Vector3.Dot(plain - startCenter, dir) > Vector3.Dot(center - startCenter, dir) + 1e-4f)
                 {
-                    _hits.RemoveRange(0, hitsBefore);
+                    DropHits(0, hitsBefore);
                     center = plain; flags = plainFlags; grounded = plainGrounded;
                 }
-                else _hits.RemoveRange(hitsBefore, _hits.Count - hitsBefore);
+                else DropHits(hitsBefore, _hits.Count - hitsBefore);
             }
         }
 
@@ -239,10 +241,14 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>Sweeps the capsule; <paramref name="normal"/> is the surface normal facing the controller.</summary>
+    private PhysicsSystem? _sweepSystem;
+
     private bool Sweep(PhysicsSystem system, Vector3 center, Vector3 dir, float distance, out float hitDistance, out Vector3 normal, out Vector3 point, out Collider? collider)
     {
         hitDistance = 0f; normal = Vector3.Zero; point = Vector3.Zero; collider = null;
-        _sweepPre ??= proxy => AcceptsObstacle(system, proxy);
+        // The filters read fields, not locals: a lambda that captured a parameter would cost an allocation per sweep.
+        _sweepSystem = system;
+        _sweepPre ??= proxy => AcceptsObstacle(_sweepSystem!, proxy);
         // Something merely touching counts only if it lies ahead: resting on a floor must not stop a walk.
         _sweepPost ??= r => r.Lambda > 0f || r.Normal * _sweepDir > 1e-3f;
         var pos = center.ToJ();
@@ -362,7 +368,11 @@ public sealed class CharacterController : Collider
             }
         }
         if (!HasHitHook()) return;
-        _hits.Add(new ControllerColliderHit(this, c, point, normal, dir, length));
+        ControllerColliderHit hit;
+        if (_spareHits.Count > 0) { hit = _spareHits[^1]; _spareHits.RemoveAt(_spareHits.Count - 1); }
+        else hit = new ControllerColliderHit(this);
+        hit.Set(c, point, normal, dir, length);
+        _hits.Add(hit);
     }
 
     private bool HasHitHook()
@@ -371,10 +381,20 @@ public sealed class CharacterController : Collider
         return false;
     }
 
+    // Hits of a move that was not kept go back to the spares.
+    private void DropHits(int index, int count)
+    {
+        for (int i = index; i < index + count; i++) _spareHits.Add(_hits[i]);
+        _hits.RemoveRange(index, count);
+    }
+
     private void ReportHits(Vector3 motion)
     {
         if (_hits.Count == 0) return;
-        var hits = _hits.ToArray();
+        // Reported from a second list: a hook may move the controller again, which gathers new hits.
+        var hits = _reporting;
+        hits.Clear();
+        hits.AddRange(_hits);
         _hits.Clear();
         var list = Object.ComponentList;
         foreach (var hit in hits)
@@ -384,5 +404,7 @@ public sealed class CharacterController : Collider
                 if (list[i] is Behaviour { Hooks.ControllerHit: true } b)
                     Game.DispatchGuarded(b, hit, static (x, h) => x.OnControllerColliderHit(h));
         }
+        _spareHits.AddRange(hits);
+        hits.Clear();
     }
 }

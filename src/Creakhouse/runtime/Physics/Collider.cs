@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -67,6 +68,15 @@ public abstract class Collider : Component
     internal Quaternion TargetRotation = Quaternion.Identity;
     internal JVector LastTriggerPosition; // for sub-sampling fast trigger volumes
     internal int IndexInList = -1;
+    // Trigger tracking: where the collider was at the last step, the last step it moved or changed, its pairs,
+    // and (for a trigger volume) the moved colliders to test against it this step.
+    internal JVector TrackPosition;
+    internal JQuaternion TrackOrientation;
+    internal int TrackSyncedVersion = -1;
+    internal long TrackChangedStep = long.MinValue;
+    internal List<TriggerTracker.Pair>? TrackPairs;
+    internal List<IDynamicTreeProxy>? TrackCandidates;
+    internal long TrackCandidatesStep = long.MinValue;
 
     /// <summary>Whether anything about this collider moves (a body, a controller, or a transform that moved): static pairs are not reported.</summary>
     internal bool IsMovable => Compound != null || MovedOnce || this is CharacterController;

@@ -41,6 +41,9 @@ public sealed partial class PhysicsSystem : GameSystem
     private readonly ContactTracker _contactTracker;
     private int _nextId;
 
+    /// <summary>Bumped whenever colliders enter or leave the world or what may pair with what changes: trigger tracking then tests everything afresh.</summary>
+    internal int StructureVersion { get; private set; }
+
     public PhysicsSystem(Game game)
     {
         _game = game;
@@ -61,6 +64,7 @@ public sealed partial class PhysicsSystem : GameSystem
     public static PhysicsSystem Of(Game game) => game.GetOrAddSystem(static g => new PhysicsSystem(g));
 
     internal World World { get; }
+    internal TriggerTracker Triggers => _triggerTracker;
     internal Game Game => _game;
 
     public Vector3 Gravity
@@ -70,9 +74,9 @@ public sealed partial class PhysicsSystem : GameSystem
     }
 
     /// <summary>Colliders, bodies and triggers in the world (for debug drawing).</summary>
-    public IReadOnlyList<Collider> SolidColliders => _solids;
-    public IReadOnlyList<Collider> TriggerColliders => _triggers;
-    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+    public ListView<Collider> SolidColliders => new(_solids);
+    public ListView<Collider> TriggerColliders => new(_triggers);
+    public ListView<Rigidbody> Bodies => new(_bodies);
 
     /// <summary>How many physics steps ran.</summary>
     public long StepCount { get; private set; }
@@ -88,10 +92,12 @@ public sealed partial class PhysicsSystem : GameSystem
         if (ignore)
         {
             if (!_ignoredPairs.Add(key)) return;
+            StructureVersion++;
             DropArbiters(a, b);
         }
         else if (_ignoredPairs.Remove(key))
         {
+            StructureVersion++;
             WakeAround(a);
             WakeAround(b);
         }
@@ -103,6 +109,7 @@ public sealed partial class PhysicsSystem : GameSystem
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         if (a is < 0 or > 31 || b is < 0 or > 31) { _game.Log.Warn($"IgnoreLayerCollision: layers must be 0..31 (got {a}, {b})"); return; }
+        StructureVersion++;
         if (ignore) { _layerIgnore[a] |= 1u << b; _layerIgnore[b] |= 1u << a; }
         else { _layerIgnore[a] &= ~(1u << b); _layerIgnore[b] &= ~(1u << a); }
     }
@@ -284,6 +291,7 @@ public sealed partial class PhysicsSystem : GameSystem
 
     private void Attach(Collider c)
     {
+        StructureVersion++;
         var t = c.Transform;
         var scale = t.LossyScale;
         c.SyncedScale = scale;
@@ -364,6 +372,7 @@ public sealed partial class PhysicsSystem : GameSystem
 
     private void Detach(Collider c)
     {
+        StructureVersion++;
         if (c.Proxy != null)
         {
             World.DynamicTree.RemoveProxy(c.Proxy);

@@ -76,22 +76,30 @@ public enum CollisionFlags
     Below = 4,
 }
 
-/// <summary>A collider the character controller bumped into during <see cref="CharacterController.Move"/>.</summary>
+/// <summary>
+/// A collider the character controller bumped into during <see cref="CharacterController.Move"/>. The controller
+/// reuses these between steps: read what you need during the call, do not keep the object.
+/// </summary>
 public sealed class ControllerColliderHit
 {
+    internal ControllerColliderHit(CharacterController controller) { Controller = controller; Collider = null!; }
+
     internal ControllerColliderHit(CharacterController controller, Collider collider, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
+        : this(controller) => Set(collider, point, normal, moveDirection, moveLength);
+
+    internal void Set(Collider collider, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
     {
-        Controller = controller; Collider = collider; Point = point; Normal = normal; MoveDirection = moveDirection; MoveLength = moveLength;
+        Collider = collider; Point = point; Normal = normal; MoveDirection = moveDirection; MoveLength = moveLength;
     }
 
     public CharacterController Controller { get; }
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
     public SceneObject Object => Collider.Object;
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
-    public Vector3 Point { get; }
+    public Vector3 Point { get; private set; }
     /// <summary>Surface normal at the point, facing the controller.</summary>
-    public Vector3 Normal { get; }
+    public Vector3 Normal { get; private set; }
     /// <summary>Unit direction of the move that met the collider.</summary>
-    public Vector3 MoveDirection { get; }
-    public float MoveLength { get; }
+    public Vector3 MoveDirection { get; private set; }
+    public float MoveLength { get; private set; }
 }

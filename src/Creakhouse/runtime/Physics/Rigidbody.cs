@@ -40,6 +40,8 @@ public sealed class Rigidbody : Component
     internal bool Registered, Pending;
     internal readonly List<Collider> Colliders = new();
     internal int SyncedVersion = -1;
+    internal Jitter2.LinearMath.JVector TrackPosition;          // pose at the last step, for trigger tracking
+    internal Jitter2.LinearMath.JQuaternion TrackOrientation;
     internal Vector3 PreStepVelocity, PreStepAngularVelocity;
     internal int Id;
     internal int IndexInList = -1;

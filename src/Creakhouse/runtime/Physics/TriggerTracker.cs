@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Creakhouse.Runtime;
@@ -14,10 +15,17 @@ namespace Creakhouse.Runtime;
 /// their body), the pair is kept quietly, with no stay and no exit. When both are back, a pair that still overlaps
 /// simply carries on (no second enter) and one that no longer does reports its exit then. A destroyed collider's
 /// pairs are dropped without an exit.
+///
+/// Only what changed is tested again. Whether a volume and a collider overlap depends on nothing but where both
+/// are, their shapes and whether they may pair; so a volume that stood still in this step and the one before (a
+/// moving volume is tested along its path, which the step after its move no longer does) keeps its pairs with
+/// colliders that stood still too, and is tested only against the colliders that moved in those two steps, found
+/// by one tree query per moved collider. Colliders entering or leaving the world, and changes to what ignores what,
+/// test every volume afresh for two steps. The events are exactly those of testing everything every step.
 /// </summary>
 internal sealed class TriggerTracker(PhysicsSystem system)
 {
-    private sealed class Pair
+    internal sealed class Pair
     {
         public ulong Key;
         public Collider Trigger = null!;
@@ -26,17 +34,33 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         public bool Fresh; // added this step: its enter is queued
     }
 
-    private enum Kind { Enter, Stay, Exit }
+    internal enum Kind { Enter, Stay, Exit }
 
-    private readonly record struct Event(ulong Key, Kind Kind, Collider Trigger, Collider Other);
+    internal readonly record struct Event(ulong Key, Kind Kind, Collider Trigger, Collider Other);
 
     private readonly Dictionary<ulong, Pair> _pairs = new();
     private readonly List<Pair> _order = new();
+    private readonly List<Pair> _spare = new();
     private readonly List<Event> _events = new();
     private readonly List<IDynamicTreeProxy> _hits = new();
+    private List<Collider> _changedNow = new(), _changedBefore = new();
+    private int _structureVersion = -1, _layerChanges = -1;
+    private long _fullUntilStep = long.MinValue;
+    private long _step;
     private static readonly Comparison<Event> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
     public int PairCount => _pairs.Count;
+
+    /// <summary>Sees each step's events (in dispatch order) just before they go out; also called for a step with none. For tests.</summary>
+    internal Action<List<Event>>? Observe;
+
+    /// <summary>Tests every volume against everything each step, as if all had moved (the bench's yardstick; same events).</summary>
+    internal bool TestEverything;
+
+    /// <summary>Steps in which every volume was tested (for the bench and tests).</summary>
+    public long FullSteps { get; private set; }
+    /// <summary>Overlap tests run so far (for the bench and tests).</summary>
+    public long OverlapTests { get; private set; }
 
     public void ColliderLeft(Collider c, bool destroyed)
     {
@@ -47,50 +71,32 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             if (p.Trigger != c && p.Other != c) continue;
             _pairs.Remove(p.Key);
             _order.RemoveAt(i);
+            Forget(p);
         }
     }
 
     public void Update()
     {
+        _step++;
+        if (system.StructureVersion != _structureVersion || system.Game.LayerChanges != _layerChanges)
+        {
+            _structureVersion = system.StructureVersion;
+            _layerChanges = system.Game.LayerChanges;
+            _fullUntilStep = _step + 1;
+        }
+        bool full = _step <= _fullUntilStep || TestEverything;
+        if (full) FullSteps++;
+        NoteChanges(full);
+
         foreach (var p in _order) p.Seen = false;
         _events.Clear();
         var triggers = system.TriggerColliders;
-        var tree = system.World.DynamicTree;
+        if (!full) GatherCandidates();
         for (int ti = 0; ti < triggers.Count; ti++)
         {
             var trigger = triggers[ti];
-            var proxy = trigger.Proxy!;
-            var box = proxy.WorldBoundingBox;
-            var from = trigger.LastTriggerPosition;
-            var moved = proxy.Position - from;
-            float moveLen = moved.Length();
-            float minHalf = MathF.Max(0.01f, proxy.Volume.MinHalfExtent);
-            int samples = moveLen > minHalf ? Math.Min(8, (int)MathF.Ceiling(moveLen / minHalf)) : 1;
-            if (samples > 1)
-            {
-                var start = proxy.Volume.Bounds(proxy.Orientation, from);
-                JBoundingBox.CreateMerged(in box, in start, out box);
-            }
-            _hits.Clear();
-            tree.Query(_hits, in box);
-            for (int hi = 0; hi < _hits.Count; hi++)
-            {
-                var hit = _hits[hi];
-                var other = system.OwnerOf(hit);
-                if (other == null || other == trigger || !other.Registered) continue;
-                if (!trigger.IsMovable && !other.IsMovable) continue;
-                if (trigger.Compound != null && trigger.Compound == other.Compound) continue;
-                if (system.Ignores(trigger, other)) continue;
-                ulong key = PhysicsSystem.PairKey(trigger, other);
-                _pairs.TryGetValue(key, out var pair);
-                if (pair is { Seen: true }) continue;
-                if (!Overlaps(proxy, from, samples, hit)) continue;
-                if (pair != null) { pair.Seen = true; continue; }
-                pair = new Pair { Key = key, Trigger = trigger, Other = other, Seen = true, Fresh = true };
-                _pairs.Add(key, pair);
-                _order.Add(pair);
-                _events.Add(new Event(key, Kind.Enter, trigger, other));
-            }
+            if (full || Recent(trigger)) TestAll(trigger);
+            else TestChanged(trigger);
         }
         _hits.Clear();
 
@@ -107,11 +113,182 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             _events.Add(new Event(p.Key, Kind.Exit, p.Trigger, p.Other));
             _pairs.Remove(p.Key);
             _order.RemoveAt(i);
+            Forget(p);
         }
-        if (_events.Count == 0) return;
         _events.Sort(ByKey);
+        Observe?.Invoke(_events);
+
+        if (_events.Count == 0) return;
         for (int i = 0; i < _events.Count; i++) Dispatch(_events[i]);
         _events.Clear();
+    }
+
+    private bool Recent(Collider c) => c.TrackChangedStep >= _step - 1;
+
+    // ---------------------------------------------------------------- what moved
+
+    /// <summary>
+    /// Notes every collider whose pose differs from the last step's (this step's movers; last step's are kept too).
+    /// Bodies are moved by the solver, so each is looked at; a standalone collider or a volume can only have moved when
+    /// its transform was synced or it was carried kinematically this step (while everything is tested afresh, every
+    /// pose is read again, so a collider that left and came back is known where it is now).
+    /// </summary>
+    private void NoteChanges(bool full)
+    {
+        (_changedBefore, _changedNow) = (_changedNow, _changedBefore);
+        _changedNow.Clear();
+        var bodies = system.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.Body is not { } body) continue;
+            bool moved = !Same(body.Position, rb.TrackPosition) || !Same(body.Orientation, rb.TrackOrientation);
+            if (moved) { rb.TrackPosition = body.Position; rb.TrackOrientation = body.Orientation; }
+            if (!moved) continue;
+            foreach (var c in rb.Colliders)
+                if (!c.IsTrigger) Changed(c);
+        }
+        var solids = system.SolidColliders;
+        for (int i = 0; i < solids.Count; i++)
+        {
+            var c = solids[i];
+            if (!full && c.SyncedVersion == c.TrackSyncedVersion && !c.KinematicMoving) continue;
+            c.TrackSyncedVersion = c.SyncedVersion;
+            if (c.OwnBody is not { } body) continue;
+            bool moved = !Same(body.Position, c.TrackPosition) || !Same(body.Orientation, c.TrackOrientation);
+            if (moved) { c.TrackPosition = body.Position; c.TrackOrientation = body.Orientation; }
+            if (moved) Changed(c);
+        }
+        var triggers = system.TriggerColliders;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var c = triggers[i];
+            if (!full && c.SyncedVersion == c.TrackSyncedVersion) continue;
+            c.TrackSyncedVersion = c.SyncedVersion;
+            var proxy = c.Proxy!;
+            if (Same(proxy.Position, c.TrackPosition) && Same(proxy.Orientation, c.TrackOrientation)) continue;
+            c.TrackPosition = proxy.Position;
+            c.TrackOrientation = proxy.Orientation;
+            Changed(c);
+        }
+    }
+
+    private void Changed(Collider c)
+    {
+        if (c.TrackChangedStep == _step) return;
+        c.TrackChangedStep = _step;
+        _changedNow.Add(c);
+    }
+
+    private static bool Same(in JVector a, in JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
+    private static bool Same(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
+
+    /// <summary>For each volume that stood still: the proxies of colliders that moved in this step or the last and may touch it.</summary>
+    private void GatherCandidates()
+    {
+        foreach (var c in _changedNow) GatherFrom(c);
+        foreach (var c in _changedBefore)
+            if (c.TrackChangedStep != _step) GatherFrom(c); // moved last step only (both steps: gathered above)
+    }
+
+    private void GatherFrom(Collider mover)
+    {
+        if (!mover.Registered) return;
+        if (mover.Proxy is { } own) GatherAround(mover, own);
+        else
+            foreach (var shape in mover.Shapes) GatherAround(mover, shape);
+    }
+
+    private void GatherAround(Collider mover, IDynamicTreeProxy proxy)
+    {
+        var box = proxy.WorldBoundingBox;
+        _hits.Clear();
+        system.World.DynamicTree.Query(_hits, in box);
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            if (_hits[i] is not TriggerProxy t) continue;
+            var volume = t.Owner;
+            if (volume == mover || Recent(volume)) continue; // a volume that moved tests everything itself
+            var list = volume.TrackCandidates ??= new List<IDynamicTreeProxy>();
+            if (volume.TrackCandidatesStep != _step) { list.Clear(); volume.TrackCandidatesStep = _step; }
+            list.Add(proxy);
+        }
+    }
+
+    // ---------------------------------------------------------------- testing
+
+    /// <summary>Every collider near the volume (along the way it moved this step).</summary>
+    private void TestAll(Collider trigger)
+    {
+        var proxy = trigger.Proxy!;
+        var box = proxy.WorldBoundingBox;
+        var from = trigger.LastTriggerPosition;
+        var moved = proxy.Position - from;
+        float moveLen = moved.Length();
+        float minHalf = MathF.Max(0.01f, proxy.Volume.MinHalfExtent);
+        int samples = moveLen > minHalf ? Math.Min(8, (int)MathF.Ceiling(moveLen / minHalf)) : 1;
+        if (samples > 1)
+        {
+            var start = proxy.Volume.Bounds(proxy.Orientation, from);
+            JBoundingBox.CreateMerged(in box, in start, out box);
+        }
+        _hits.Clear();
+        system.World.DynamicTree.Query(_hits, in box);
+        for (int hi = 0; hi < _hits.Count; hi++) Consider(trigger, proxy, from, samples, _hits[hi]);
+    }
+
+    /// <summary>A volume that stood still: its pairs with colliders that stood still hold as they were; moved colliders are tested.</summary>
+    private void TestChanged(Collider trigger)
+    {
+        if (trigger.TrackPairs is { } pairs)
+            foreach (var p in pairs)
+            {
+                if (p.Seen) continue;
+                var other = p.Trigger == trigger ? p.Other : p.Trigger;
+                if (other.Registered && !Recent(other)) p.Seen = true;
+            }
+        if (trigger.TrackCandidatesStep != _step || trigger.TrackCandidates is not { Count: > 0 } candidates) return;
+        var proxy = trigger.Proxy!;
+        foreach (var hit in candidates) Consider(trigger, proxy, trigger.LastTriggerPosition, 1, hit);
+    }
+
+    private void Consider(Collider trigger, TriggerProxy proxy, JVector from, int samples, IDynamicTreeProxy hit)
+    {
+        var other = system.OwnerOf(hit);
+        if (other == null || other == trigger || !other.Registered) return;
+        if (!trigger.IsMovable && !other.IsMovable) return;
+        if (trigger.Compound != null && trigger.Compound == other.Compound) return;
+        if (system.Ignores(trigger, other)) return;
+        ulong key = PhysicsSystem.PairKey(trigger, other);
+        _pairs.TryGetValue(key, out var pair);
+        if (pair is { Seen: true }) return;
+        OverlapTests++;
+        if (!Overlaps(proxy, from, samples, hit)) return;
+        if (pair != null) { pair.Seen = true; return; }
+        pair = New(key, trigger, other);
+        _pairs.Add(key, pair);
+        _order.Add(pair);
+        _events.Add(new Event(key, Kind.Enter, trigger, other));
+    }
+
+    private Pair New(ulong key, Collider trigger, Collider other)
+    {
+        Pair pair;
+        if (_spare.Count > 0) { pair = _spare[^1]; _spare.RemoveAt(_spare.Count - 1); }
+        else pair = new Pair();
+        pair.Key = key; pair.Trigger = trigger; pair.Other = other; pair.Seen = true; pair.Fresh = true;
+        (trigger.TrackPairs ??= new List<Pair>()).Add(pair);
+        (other.TrackPairs ??= new List<Pair>()).Add(pair);
+        return pair;
+    }
+
+    private void Forget(Pair p)
+    {
+        p.Trigger.TrackPairs?.Remove(p);
+        p.Other.TrackPairs?.Remove(p);
+        p.Trigger = null!;
+        p.Other = null!;
+        _spare.Add(p);
     }
 
     private static bool Overlaps(TriggerProxy proxy, JVector from, int samples, IDynamicTreeProxy hit)
@@ -130,6 +307,8 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         }
         return false;
     }
+
+    // ---------------------------------------------------------------- events
 
     private void Dispatch(in Event e)
     {

@@ -31,7 +31,7 @@ public sealed class Overlay
 
     public int Width { get; internal set; } = 1280;
     public int Height { get; internal set; } = 720;
-    public IReadOnlyList<OverlayCommand> Commands => _commands;
+    public ListView<OverlayCommand> Commands => new(_commands);
 
     public void Rect(float x, float y, float w, float h, Color color) =>
         _commands.Add(new OverlayCommand(OverlayKind.Rect, x, y, w, h, color));

@@ -83,9 +83,9 @@ public sealed class RenderWorld
     private readonly List<Camera> _cameras = new();
 
     public RenderSettings Settings { get; set; } = new();
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
-    public IReadOnlyList<Light> Lights => _lights;
-    public IReadOnlyList<Camera> Cameras => _cameras;
+    public ListView<MeshRenderer> Renderers => new(_renderers);
+    public ListView<Light> Lights => new(_lights);
+    public ListView<Camera> Cameras => new(_cameras);
 
     /// <summary>Bit g set: renderers of <see cref="MeshRenderer.RenderGroup"/> g are not drawn (group 0 always is).</summary>
     public ulong HiddenGroups { get; set; }

@@ -20,10 +20,13 @@ public sealed class UiSystem : GameSystem
 
     private readonly Game _game;
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _roots = new(); // scratch of Layout
     private readonly List<Graphic> _fading = new();
     private readonly List<Node> _nodes = new();
     private readonly Dictionary<int, object> _claims = new();
     private readonly Dictionary<Key, Selectable> _keyHolds = new();
+    private readonly List<KeyValuePair<int, object>> _claimsNow = new(); // scratch copies, reused each frame
+    private readonly List<KeyValuePair<Key, Selectable>> _keyHoldsNow = new();
     private readonly HashSet<Key> _consumedKeys = new();
     private readonly List<PointerInput> _framePointers = new();
     private readonly HashSet<int> _freePointers = new();
@@ -50,8 +53,8 @@ public sealed class UiSystem : GameSystem
 
     internal GuiState Gui { get; }
 
-    internal IReadOnlyList<Node> Nodes => _nodes;
-    internal IReadOnlyList<PointerInput> FramePointers => _framePointers;
+    internal ListView<Node> Nodes => new(_nodes);
+    internal ListView<PointerInput> FramePointers => new(_framePointers);
 
     /// <summary>Keys a widget used this frame; the movement pad leaves them alone.</summary>
     internal IReadOnlySet<Key> ConsumedKeys => _consumedKeys;
@@ -121,7 +124,8 @@ public sealed class UiSystem : GameSystem
     {
         _nodes.Clear();
         int w = _game.ScreenWidth, h = _game.ScreenHeight;
-        var roots = new List<Canvas>();
+        var roots = _roots;
+        roots.Clear();
         foreach (var c in _canvases)
             if (c.IsActiveAndEnabled && c.Object.Parent?.GetComponentInParent<Canvas>() == null) roots.Add(c);
         roots.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
@@ -210,13 +214,15 @@ public sealed class UiSystem : GameSystem
     /// stopped by a blocking graphic) and stays with it until it ends; a widget that stops accepting pointers
     /// (hidden, disabled) gets a cancelled pointer-up. Pointers that begin over no widget are free.
     /// </summary>
-    internal void Route(IReadOnlyList<PointerInput> pointers, Vector2? hover)
+    internal void Route(List<PointerInput> pointers, Vector2? hover)
     {
         _framePointers.Clear();
         _framePointers.AddRange(pointers);
 
         // Claims whose widget went away are cancelled first, so a hidden hold button lets go.
-        foreach (var (id, claim) in _claims.ToArray())
+        _claimsNow.Clear();
+        foreach (var kv in _claims) _claimsNow.Add(kv);
+        foreach (var (id, claim) in _claimsNow)
         {
             if (claim is IPointerTarget t && (!t.AcceptsPointer || !IsLaidOut(((Component)t).Object)))
             {
@@ -346,7 +352,7 @@ public sealed class UiSystem : GameSystem
 
     private UiRect RectOf(IPointerTarget t) => t is Component c && c.Object.GetComponent<UiElement>() is { } el ? el.Rect : default;
 
-    private static PointerInput? FindPointer(IReadOnlyList<PointerInput> pointers, int id)
+    private static PointerInput? FindPointer(List<PointerInput> pointers, int id)
     {
         foreach (var p in pointers) if (p.Id == id) return p;
         return null;
@@ -361,7 +367,9 @@ public sealed class UiSystem : GameSystem
     internal void HandleKeys(ControlsSystem controls)
     {
         _consumedKeys.Clear();
-        foreach (var (key, s) in _keyHolds.ToArray())
+        _keyHoldsNow.Clear();
+        foreach (var kv in _keyHolds) _keyHoldsNow.Add(kv);
+        foreach (var (key, s) in _keyHoldsNow)
         {
             if (controls.IsKeyDown(key) && s.IsUsable && IsLaidOut(s.Object)) { _consumedKeys.Add(key); continue; }
             _keyHolds.Remove(key);

@@ -16,6 +16,8 @@ internal sealed class ShellBuilder
 
     private const float FloorColliderDepth = 0.3f;
     private const float PlinthDepth = 0.7f;
+    /// <summary>The casing boards beside a door opening (door prefabs), with a hair to spare.</summary>
+    private const float DoorCasing = 0.17f;
 
     private readonly HouseLayout _layout;
     private readonly SolidSet _solids;
@@ -82,9 +84,30 @@ internal sealed class ShellBuilder
 
     public void BuildWalls(Storey storey, IEnumerable<WallLine> lines, GeometryBatch g)
     {
-        foreach (var line in lines.Where(l => l.Storey == storey.Name))
+        _storeyLines = lines.Where(l => l.Storey == storey.Name).ToList();
+        foreach (var line in _storeyLines)
             foreach (var seg in line.Segments)
                 BuildSegment(storey, line, seg, g);
+    }
+
+    private List<WallLine> _storeyLines = new();
+
+    /// <summary>
+    /// The line ends inside a wall that runs on across it (a partition meeting a longer wall): its end cap would lie
+    /// in that wall's face and show through it as a seam, so it gets none.
+    /// </summary>
+    private bool EndsInWall(WallLine line, float end)
+    {
+        float lo = line.At - _t / 2 - 0.01f, hi = line.At + _t / 2 + 0.01f;
+        foreach (var other in _storeyLines)
+        {
+            if (other.AlongX == line.AlongX || MathF.Abs(other.At - end) > 0.02f) continue;
+            float covered = lo;
+            foreach (var seg in other.Segments.OrderBy(s => s.From))
+                if (seg.From <= covered + 1e-3f && seg.To > covered) covered = seg.To;
+            if (covered >= hi) return true;
+        }
+        return false;
     }
 
     // A wall segment: solid stretches and openings along it, each a box with a face per side.
@@ -93,6 +116,7 @@ internal sealed class ShellBuilder
         float y0 = storey.FloorY;
         float top = y0 + MathF.Max(Top(seg.Positive), Top(seg.Negative));
         float from = seg.From, to = seg.To;
+        bool capFrom = seg.StartsLine && !EndsInWall(line, seg.From), capTo = seg.EndsLine && !EndsInWall(line, seg.To);
         if (line.AlongX)
         {
             if (seg.StartsLine) from -= _t / 2;
@@ -105,11 +129,15 @@ internal sealed class ShellBuilder
             .OrderBy(c => c.a)
             .ToList();
 
-        float cursor = from;
+        float cursor = from, plinthFrom = 0f;
         foreach (var (o, a, b) in cuts)
         {
             float ca = MathF.Max(a, from), cb = MathF.Min(b, to);
-            if (ca > cursor) Piece(line, seg, storey, cursor, ca, y0, top, g, capStart: cursor == from && seg.StartsLine, capEnd: false);
+            // The stone plinth stops at a door's casing: the casing runs down to the ground, the stone beside it.
+            float casing = o.Kind == OpeningKind.Door ? DoorCasing : 0f;
+            if (ca > cursor) Piece(line, seg, storey, cursor, ca, y0, top, g, capStart: cursor == from && capFrom, capEnd: false,
+                plinthInset: (plinthFrom, casing));
+            plinthFrom = casing;
             float sill = y0 + o.Sill, lintel = MathF.Min(y0 + o.Sill + o.Height, top);
             string jamb = JambSurface(o, seg);
             if (o.Sill > 0.001f) Piece(line, seg, storey, ca, cb, y0, sill, g, false, false, topFace: jamb);
@@ -120,7 +148,8 @@ internal sealed class ShellBuilder
                 Solid(line, ca, cb, sill, lintel, WindowBlockName, SolidRole.Wall, thin: true);
             cursor = MathF.Max(cursor, cb);
         }
-        if (cursor < to) Piece(line, seg, storey, cursor, to, y0, top, g, capStart: cursor == from && seg.StartsLine, capEnd: seg.EndsLine);
+        if (cursor < to) Piece(line, seg, storey, cursor, to, y0, top, g, capStart: cursor == from && capFrom, capEnd: capTo,
+            plinthInset: (plinthFrom, 0f));
     }
 
     private float Top(Room? r) => r == null ? 0 : _layout.CeilingHeight(r) + r.WallAboveCeiling;
@@ -135,12 +164,12 @@ internal sealed class ShellBuilder
 
     // One solid stretch of wall between p and q (along the line), from y0 to y1, papered per side.
     private void Piece(WallLine line, WallSegment seg, Storey storey, float p, float q, float y0, float y1, GeometryBatch g,
-        bool capStart, bool capEnd, string? topFace = null, string? bottomFace = null)
+        bool capStart, bool capEnd, string? topFace = null, string? bottomFace = null, (float Start, float End) plinthInset = default)
     {
         if (q - p < 1e-3f || y1 - y0 < 1e-3f) return;
         float floor = storey.FloorY;
-        Side(line, +1, seg.Positive, seg.Negative, p, q, y0, y1, floor, g);
-        Side(line, -1, seg.Negative, seg.Positive, p, q, y0, y1, floor, g);
+        Side(line, +1, seg.Positive, seg.Negative, p, q, y0, y1, floor, g, plinthInset);
+        Side(line, -1, seg.Negative, seg.Positive, p, q, y0, y1, floor, g, plinthInset);
         string capSurface = (seg.Negative ?? seg.Positive)!.Facade;
         int axisAlong = line.AlongX ? 0 : 2;
         float lo = line.At - _t / 2, hi = line.At + _t / 2;
@@ -155,7 +184,8 @@ internal sealed class ShellBuilder
     }
 
     // The face of a wall piece that looks into 'room' (or outdoors when room is null, using the other room's facade).
-    private void Side(WallLine line, int facing, Room? room, Room? other, float p, float q, float y0, float y1, float floor, GeometryBatch g)
+    private void Side(WallLine line, int facing, Room? room, Room? other, float p, float q, float y0, float y1, float floor, GeometryBatch g,
+        (float Start, float End) plinthInset = default)
     {
         float at = line.At + facing * _t / 2;
         int axis = line.AlongX ? 2 : 0;
@@ -172,8 +202,8 @@ internal sealed class ShellBuilder
         float bottom = MathF.Max(y0, 0f);
         g.Rect(other.Facade, axis, at, facing, p, q, bottom, y1);
         // A stone plinth hides the seam where the facade meets the ground.
-        if (MathF.Abs(y0 - floor) < 0.001f && MathF.Abs(floor) < 0.01f)
-            g.Rect(Stone, axis, at + facing * 0.05f, facing, p, q, -PlinthDepth, 0.35f);
+        if (MathF.Abs(y0 - floor) < 0.001f && MathF.Abs(floor) < 0.01f && q - plinthInset.End > p + plinthInset.Start + 1e-3f)
+            g.Rect(Stone, axis, at + facing * 0.05f, facing, p + plinthInset.Start, q - plinthInset.End, -PlinthDepth, 0.35f);
     }
 
     private void Cap(int axisAlong, float at, int facing, float lo, float hi, float y0, float y1, string surface, GeometryBatch g) =>

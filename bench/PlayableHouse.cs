@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Creakhouse.Content;
+using Creakhouse.Content.House;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Bench;
+
+/// <summary>
+/// The playable house "Scene" as the game loads it, played headless at 60 Hz past the wake-up until Vetusa walks her
+/// patrol and the player stands in the bedroom: the steady frame of play.
+/// </summary>
+internal static class PlayableHouse
+{
+    public const float Dt = 1f / 60f;
+    /// <summary>Game seconds played before measuring: the day text, the wake-up clip and the hand-over are over.</summary>
+    public const float WarmSeconds = 26f;
+
+    public static Game Start(int seed = 1)
+    {
+        // Every clip made first: the desktop program makes them off the frame loop, and a frame must not pay for them here.
+        Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeAll();
+        var game = new Game(new GameOptions { Seed = seed });
+        GameContent.RegisterScenes(game);
+        game.LoadSceneNow(HouseScene.SceneName);
+        while (game.Clock.UnscaledTime < WarmSeconds) game.Frame(Dt);
+        return game;
+    }
+
+    /// <summary>
+    /// `--house-frames [N]`: plays N frames (default 3600, a minute) and prints the median, p99 and max frame cost,
+    /// the bytes allocated per frame and how far Vetusa walked. Quicker to read than a BenchmarkDotNet run.
+    /// </summary>
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+    private struct TimeSpec { public long Seconds, Nanoseconds; }
+
+    /// <summary>CPU time of the calling thread in ms (Linux; 0 elsewhere).</summary>
+    private static double ThreadCpuMs()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        ClockGetTime(3, out var t); // CLOCK_THREAD_CPUTIME_ID
+        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+    }
+
+    /// <summary>
+    /// `--house-triggers [N]`: plays N frames, every other one with trigger tracking testing every volume against
+    /// everything (the same events), and prints the thread's CPU time of both kinds of frame: what tracking only
+    /// what moved saves, measured in one process so a shared machine's drift falls on both alike.
+    /// </summary>
+    public static void CompareTriggerTracking(int frames)
+    {
+        var game = Start();
+        for (int i = 0; i < 600; i++) game.Frame(Dt);
+        var triggers = game.Physics().Triggers;
+        var changed = new List<double>(frames / 2);
+        var everything = new List<double>(frames / 2);
+        for (int i = 0; i < frames; i++)
+        {
+            bool all = i % 2 == 0;
+            triggers.TestEverything = all;
+            double c0 = ThreadCpuMs();
+            game.Frame(Dt);
+            (all ? everything : changed).Add(ThreadCpuMs() - c0);
+        }
+        triggers.TestEverything = false;
+        changed.Sort();
+        everything.Sort();
+        Console.WriteLine($"house frames: {frames} at 60 Hz, every other one testing every trigger volume");
+        Console.WriteLine($"frame CPU ms, testing what moved: median {changed[changed.Count / 2]:0.000}, p99 {changed[(int)(changed.Count * 0.99)]:0.000}");
+        Console.WriteLine($"frame CPU ms, testing everything: median {everything[everything.Count / 2]:0.000}, p99 {everything[(int)(everything.Count * 0.99)]:0.000}");
+    }
+
+    public static void Report(int frames, bool types = false)
+    {
+        using var listener = types ? new AllocationTypes() : null;
+        var game = Start();
+        var vetusa = game.Find("VetusaParent");
+        var from = vetusa?.Transform.Position ?? default;
+        // Warm the JIT's later tiers on the same play before timing.
+        for (int i = 0; i < 600; i++) game.Frame(Dt);
+        var times = new double[frames];
+        var cpu = new double[frames];
+        if (listener != null) listener.On = true;
+        var triggers = game.Physics().Triggers;
+        long full0 = triggers.FullSteps, tests0 = triggers.OverlapTests, steps0 = game.Physics().StepCount;
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        int allocating = 0;
+        var sizes = new Dictionary<long, int>();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            double c0 = ThreadCpuMs();
+            game.Frame(Dt);
+            cpu[i] = ThreadCpuMs() - c0;
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (made != 0) { allocating++; sizes[made] = sizes.GetValueOrDefault(made) + 1; }
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        Array.Sort(times);
+        Array.Sort(cpu);
+        double walked = vetusa == null ? 0 : (vetusa.Transform.Position - from).Length();
+        Console.WriteLine($"house frames: {frames} at 60 Hz, Vetusa {(vetusa == null ? "missing" : $"{walked:0.0} m from where she was")}");
+        Console.WriteLine($"frame ms: median {times[frames / 2]:0.000}, p99 {times[(int)(frames * 0.99)]:0.000}, max {times[^1]:0.000}");
+        // On a shared machine the wall time includes waiting for a core; the thread's own CPU time does not.
+        Console.WriteLine($"frame CPU ms (this thread): median {cpu[frames / 2]:0.000}, p99 {cpu[(int)(frames * 0.99)]:0.000}");
+        long steps = game.Physics().StepCount - steps0;
+        Console.WriteLine($"trigger tracking: {triggers.FullSteps - full0} of {steps} steps tested every volume, {(triggers.OverlapTests - tests0) / (double)Math.Max(1, steps):0} overlap tests a step");
+        Console.WriteLine($"allocated per frame: {bytes / (double)frames:0} B ({allocating} of {frames} frames allocated anything)");
+        if (listener != null)
+        {
+            listener.On = false;
+            listener.Print();
+            foreach (var (size, n) in sizes.OrderByDescending(kv => kv.Value).Take(10)) Console.WriteLine($"{n,6} frames allocated {size} B");
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Creakhouse.Content;
+using Creakhouse.Content.House;
+using Creakhouse.Content.Sounds;
+using Creakhouse.Enemy;
+using Creakhouse.Runtime;
+
+namespace Creakhouse.Tests.Speed;
+
+/// <summary>
+/// The playable house as the game loads it, played past the wake-up with Vetusa on her patrol and the player
+/// walking and turning through the bedroom and out of it: the steady frame of play.
+/// </summary>
+public sealed class PlayableHouseFrameTests
+{
+    private const float Dt = 1f / 60f;
+
+    private static Game Start(int seed)
+    {
+        SoundLibrary.Shared.MakeAll(); // the desktop program makes clips off the frame loop: frames here must not pay for them
+        var game = new Game(new GameOptions { Seed = seed, RethrowFaults = true });
+        GameContent.RegisterScenes(game);
+        Assert.True(game.LoadSceneNow(HouseScene.SceneName));
+        var ai = game.Find("VetusaParent")!.GetComponent<EnemyAIVetusa>()!;
+        for (int i = 0; i < 60 * 40 && !ai.Enabled; i++) game.Frame(Dt);
+        Assert.True(ai.Enabled);
+        game.Input.CursorCaptured = true;
+        return game;
+    }
+
+    /// <summary>Walks forward, turning a little each frame and now and then sharply, so the body sweeps the rooms it reaches.</summary>
+    private static void Walk(Game game, int frame)
+    {
+        var input = game.Input;
+        input.BeginFrame();
+        input.SetKey(Key.W, frame % 400 < 300);
+        float turn = frame % 240 < 20 ? 9f : 0.6f;
+        input.SetMouse(input.MousePosition, new Vector2(turn, 0f));
+    }
+
+    [Theory]
+    [InlineData(3, 3600)]
+    [InlineData(11, 2400)]
+    public void Trigger_events_are_exactly_those_of_testing_every_volume_every_step(int seed, int frames)
+    {
+        var game = Start(seed);
+        var physics = game.Physics();
+        var reference = new ReferenceTriggerTracker(physics);
+        reference.Step(); // takes in the pairs as they stand, without comparing
+        int steps = 0, events = 0, mismatches = 0;
+        string? first = null;
+        bool primed = false;
+        physics.Triggers.Observe = real =>
+        {
+            var expected = reference.Step();
+            if (!primed) { primed = true; return; } // the first step after taking over may differ in enters of pairs the reference just learnt
+            var actual = real.Select(e => ReferenceTriggerTracker.Text(e.Kind.ToString(), e.Trigger, e.Other)).ToList();
+            steps++;
+            events += actual.Count;
+            if (!expected.SequenceEqual(actual))
+            {
+                mismatches++;
+                first ??= $"step {physics.StepCount}: expected [{string.Join("; ", expected)}] got [{string.Join("; ", actual)}]";
+            }
+        };
+        long fullBefore = physics.Triggers.FullSteps;
+        for (int f = 0; f < frames; f++) { Walk(game, f); game.Frame(Dt); }
+        physics.Triggers.Observe = null;
+
+        Assert.True(first == null, $"{mismatches} of {steps} steps differ; first: {first}");
+        Assert.True(events > 1000, $"only {events} events in {steps} steps");
+        // The point of it: most steps test only what moved.
+        Assert.True(physics.Triggers.FullSteps - fullBefore < steps / 2, $"{physics.Triggers.FullSteps - fullBefore} of {steps} steps tested every volume");
+    }
+
+    [Fact]
+    public void Steady_play_makes_no_garbage_in_a_frame_where_nothing_starts()
+    {
+        // Vetusa on her patrol, the player standing in the bedroom: the frame the budget is set for.
+        var game = Start(5);
+        for (int f = 0; f < 600; f++) game.Frame(Dt); // every path taken once: caches and pools are full
+        const int frames = 400;
+        var perFrame = new long[frames];
+        for (int f = 0; f < frames; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frame(Dt);
+            perFrame[f] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Array.Sort(perFrame);
+        // A sound starting (her footsteps, a door) keeps a voice and a history record; everything else reuses what it has.
+        Assert.Equal(0, perFrame[frames * 9 / 10]);
+        Assert.True(perFrame.Sum() / frames < 64, $"{perFrame.Sum() / frames} B a frame on average, at most {perFrame[^1]} B");
+    }
+}
