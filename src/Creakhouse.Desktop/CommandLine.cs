@@ -7,6 +7,10 @@ public sealed record DesktopOptions
 {
     public bool ShowHelp { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>--windowed was given: a window this run, whatever the options say.</summary>
+    public bool Windowed { get; init; }
+    /// <summary>--size was given: that size this run, not the remembered one.</summary>
+    public bool SizeGiven { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? Scene { get; init; }
@@ -15,6 +19,8 @@ public sealed record DesktopOptions
     /// <summary>Game seconds to play before the screenshot is taken; null for the scene's own default (<see cref="CommandLine.ScreenshotSecondsFor"/>).</summary>
     public float? ScreenshotAfter { get; init; }
     public string? LookFrom { get; init; }
+    /// <summary>--options PAGE: open the options screen on that page once the scene stands.</summary>
+    public string? OptionsPage { get; init; }
     /// <summary>Real seconds to run in bench mode; null when not benchmarking.</summary>
     public float? BenchSeconds { get; init; }
     /// <summary>Game seconds played undrawn (frames of 1/60 s) before the bench starts timing.</summary>
@@ -49,6 +55,9 @@ public static class CommandLine
     public const int MinSize = 160, MaxSize = 16384;
     public const float MaxSeconds = 3600f;
 
+    /// <summary>The pages of the house's options screen, as --options names them.</summary>
+    public static readonly string[] OptionsPages = { "controls", "display", "audio", "accessibility" };
+
     public const string Usage =
         """
         Creakhouse — a first-person horror escape game.
@@ -69,6 +78,7 @@ public static class CommandLine
                                    and View.... (Room: View.Window, View.Door); an unknown NAME lists the scene's
           --bench SECONDS          play that many seconds, print frame times, draw calls and triangles, exit
           --bench-after SECONDS    with --bench: game seconds to play undrawn first (frames of 1/60 s), e.g. past an intro
+        --options PAGE           open the options (F10 in the house) on PAGE: controls, display, audio or accessibility
           --bench-bare             with --bench: every other frame draws the same draw list through one bare textured
                                    unlit pass, and the report gives the lit pass's cost against it
           --quality LEVEL          start at graphics quality low, medium or high (kept as the player's choice)
@@ -112,7 +122,7 @@ public static class CommandLine
                 case "--help" or "-h" or "-?":
                     o = o with { ShowHelp = true };
                     break;
-                case "--windowed": windowed = true; break;
+                case "--windowed": windowed = true; o = o with { Windowed = true }; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--verbose": o = o with { Verbose = true }; break;
                 case "--size":
@@ -120,7 +130,7 @@ public static class CommandLine
                     var v = Value();
                     if (error == null)
                     {
-                        if (TryParseSize(v, out int w, out int h)) o = o with { Width = w, Height = h };
+                        if (TryParseSize(v, out int w, out int h)) o = o with { Width = w, Height = h, SizeGiven = true };
                         else error = $"--size wants WIDTHxHEIGHT between {MinSize} and {MaxSize} pixels, e.g. 1280x720 (got \"{v}\")";
                     }
                     break;
@@ -162,6 +172,17 @@ public static class CommandLine
                     {
                         if (TryParseSeconds(v, allowZero: true, out float s)) { o = o with { ScreenshotAfter = s }; afterGiven = true; }
                         else error = $"--after wants seconds from 0 to {MaxSeconds:0} (got \"{v}\")";
+                    }
+                    break;
+                }
+                case "--options":
+                {
+                    var v = Value();
+                    if (error == null)
+                    {
+                        var page = OptionsPages.FirstOrDefault(p => string.Equals(p, v, StringComparison.OrdinalIgnoreCase));
+                        if (page == null) error = $"--options wants a page: {string.Join(", ", OptionsPages)} (got \"{v}\")";
+                        else o = o with { OptionsPage = page };
                     }
                     break;
                 }

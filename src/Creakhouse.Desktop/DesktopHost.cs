@@ -28,6 +28,7 @@ public sealed class DesktopHost
     readonly List<IDesktopService> _services = new();
     readonly KeyboardMouseInput _input;
     readonly DebugView _debug = new();
+    GammaPass? _gamma;
     InputScript? _script;
 
     public DesktopHost(Game game, DesktopOptions options)
@@ -38,6 +39,9 @@ public sealed class DesktopHost
     }
 
     public Game Game => _game;
+
+    /// <summary>Opens the scene's options screen on a page (one of <see cref="CommandLine.OptionsPages"/>); set by the program, which knows the content.</summary>
+    public Action<Game, string>? OpenOptions { get; set; }
 
     /// <summary>Adds a per-frame service (audio, gamepad and touch, debug drawing). Its hooks run in the order added.</summary>
     public void AddService(IDesktopService service)
@@ -91,7 +95,7 @@ public sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         Raylib.SetWindowMinSize(CommandLine.MinSize, CommandLine.MinSize);
-        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Fullscreen (the option or --fullscreen) is the window settings service's.
         string rendererName = GraphicsDriver.RendererName();
         log.Info($"desktop: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, renderer \"{rendererName}\"");
         FirstRunQuality.Apply(_game.Settings, rendererName, log);
@@ -100,6 +104,8 @@ public sealed class DesktopHost
 
         var textures = new TextureCache(log);
         var renderer = new SceneRenderer(log, textures);
+        _gamma = new GammaPass();
+        if (!_gamma.IsValid) log.Warn("renderer: the brightness shader did not compile; brightness stays as drawn");
         var painter = new OverlayPainter(new FontCache(log), textures);
         RenderTexture2D target = default;
         int exitCode = 0;
@@ -110,6 +116,7 @@ public sealed class DesktopHost
             _game.LoadSceneNow(scene);
             log.Info($"desktop: scene \"{scene}\" built in {built.Elapsed.TotalMilliseconds:0} ms ({_game.AllObjects.Count} objects)");
             foreach (var s in _services) Guard(s, "Init", () => s.Init(_game));
+            if (_options.OptionsPage is { } page) OpenOptions?.Invoke(_game, page);
             exitCode = Loop(renderer, painter, ref target);
             foreach (var s in _services) Guard(s, "Shutdown", () => s.Shutdown(_game));
         }
@@ -117,6 +124,7 @@ public sealed class DesktopHost
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             painter.Dispose();
+            _gamma?.Dispose();
             renderer.Dispose();
             textures.Dispose();
             Raylib.CloseWindow();
@@ -272,7 +280,8 @@ public sealed class DesktopHost
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // Made once: a fresh closure each frame would be the 3D pass's only garbage.
         Action? hooks = _services.Count == 0 ? null : _draw3DHooks ??= DrawServices3D;
-        if (renderScale >= 100)
+        bool gamma = _gamma is { IsValid: true } && GammaPass.Needed(_game.Settings);
+        if (renderScale >= 100 && !gamma)
             return renderer.Render(_game, w, h, hooks);
 
         // Slow machines: draw the 3D scene smaller and stretch it; the overlay stays sharp at window size.
@@ -286,6 +295,14 @@ public sealed class DesktopHost
         Raylib.BeginTextureMode(target);
         var stats = renderer.Render(_game, tw, th, hooks);
         Raylib.EndTextureMode();
+        if (gamma)
+        {
+            // Brightness: the picture goes to the window through the gamma shader (render textures are stored bottom row first: flip while stretching).
+            _gamma!.Begin(_game.Settings);
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
+            _gamma.End();
+            return stats;
+        }
         // A framebuffer blit stretches the picture without shading a quad over the whole window (a software driver
         // copies rows; both framebuffers keep their bottom row first, so nothing needs flipping).
         Rlgl.DrawRenderBatchActive();
@@ -301,8 +318,9 @@ public sealed class DesktopHost
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (_input.WasPressed(KeyboardKey.F11) || (alt && _input.WasPressed(KeyboardKey.Enter)))
         {
-            Raylib.ToggleBorderlessWindowed();
-            _game.Log.Info($"desktop: borderless fullscreen {(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "on" : "off")}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            // Stored like the options' choice; the window settings service switches after this frame.
+            var settings = new Creakhouse.Shared.GameSettings(_game.Settings);
+            settings.BorderlessFullscreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         }
         if (_input.WasPressed(KeyboardKey.F3)) _debug.Visible = !_debug.Visible;
     }

@@ -28,6 +28,10 @@ var settings = new SettingsStore(UserFolders.SettingsFile, log);
 int seed = options.Seed ?? (options.TakesScreenshot || options.Benchmarks ? 1 : Environment.TickCount);
 var game = new Game(new GameOptions { Seed = seed, Log = log, Settings = settings });
 GameContent.RegisterScenes(game);
+// The player's stored controls, volumes and comfort options apply in every scene.
+Creakhouse.Content.Options.PlayerPreferences.Of(game).Apply();
+var layoutNames = Creakhouse.Desktop.Input.KeyboardLayoutNames.Read(log);
+if (layoutNames.Count > 0) ControlsSystem.Of(game).KeyLabels = k => layoutNames.TryGetValue(k, out var n) ? n : null;
 
 string scene = options.Scene ?? GameContent.DefaultScene;
 if (!game.Scenes.Contains(scene))
@@ -39,9 +43,18 @@ if (!game.Scenes.Contains(scene))
 }
 
 log.Info($"creakhouse: starting scene \"{scene}\", seed {seed}");
-var host = new DesktopHost(game, options);
-// Per-frame services, in the order their hooks run: sounds made ahead of need, the sound device, gamepad and touch feeding,
-// particles drawn in the 3D pass, and the physics debug view (F4).
+var host = new DesktopHost(game, options)
+{
+    OpenOptions = (g, page) =>
+    {
+        var screen = g.FindIncludingInactive(Creakhouse.Content.Options.OptionsScreen.CanvasName)?.GetComponent<Creakhouse.Content.Options.OptionsScreen>();
+        if (screen == null) Console.Error.WriteLine($"creakhouse: --options: scene \"{g.ActiveScene}\" has no options screen (the house has one, F10)");
+        else screen.Open(Enum.Parse<Creakhouse.Content.Options.OptionsPage>(page, ignoreCase: true));
+    },
+};
+// Per-frame services, in the order their hooks run: the window settings, sounds made ahead of need, the sound
+// device, gamepad and touch feeding, particles drawn in the 3D pass, and the physics debug view (F4).
+host.AddService(new Creakhouse.Desktop.WindowSettings(options));
 host.AddService(new Creakhouse.Desktop.Audio.SoundsAhead(
     () => Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeAheadInBackground(Math.Clamp(Environment.ProcessorCount / 3, 1, 4))));
 host.AddService(new Creakhouse.Desktop.Audio.RaylibAudioService());

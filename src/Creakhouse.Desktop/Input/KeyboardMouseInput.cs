@@ -73,6 +73,8 @@ public sealed class KeyboardMouseInput
         else if (_captured && (!input.WantsCursorCaptured || !focused)) Release();
         input.CursorCaptured = _captured;
 
+        // While captured, raylib's locked cursor reads raw motion where the system offers it (GLFW raw mouse motion):
+        // no pointer acceleration, and the game scales the delta linearly.
         var delta = focused ? Raylib.GetMouseDelta() : Vector2.Zero;
         if (_captured && _dropDeltas > 0)
         {

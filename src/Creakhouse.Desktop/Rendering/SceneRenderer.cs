@@ -97,7 +97,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetFrame(eye, world.Settings, _lights.AsSpan(0, lightCount));
         _cutoutShader.SetFrame(eye, world.Settings, _lights.AsSpan(0, lightCount));
 
-        CollectDraws(world, frustum, eye, ref stats);
+        CollectDraws(world, RenderPoses.Of(game), frustum, eye, ref stats);
 
         Begin3D(view, proj);
         foreach (var d in _opaque) Draw(d, ref stats);
@@ -126,7 +126,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Textures.EndFrame();
     }
 
-    void CollectDraws(RenderWorld world, Frustum frustum, Vector3 eye, ref FrameStats stats)
+    void CollectDraws(RenderWorld world, RenderPoses poses, Frustum frustum, Vector3 eye, ref FrameStats stats)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -140,7 +140,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             if (!r.IsActiveAndEnabled || r.Mesh is not { VertexCount: > 0 } mesh || r.Material is not { } material) continue;
             if (StaticMerge.IsMergeable(r) || world.IsGroupHidden(r.RenderGroup)) continue; // merged ones are drawn by their batches
-            var model = r.Transform.LocalToWorld;
+            var model = poses.ModelOf(r.Transform); // between physics steps for what moves in them
             var bounds = Bounds.Transformed(mesh.BoundsMin, mesh.BoundsMax, model);
             if (!frustum.Intersects(bounds)) { stats.Culled++; continue; }
             bool mirrored = model.GetDeterminant() < 0f;

@@ -16,8 +16,9 @@ namespace Creakhouse.Content;
 /// before the navigation bake; each under the same guard, so one that fails is logged and the house still plays).
 /// The order is the order of dependence: the sound objects first (others wire their banks and faders), Vetusa, the
 /// player's places and freeze, the pause menu, the doors, the day cycle (it makes the teddy's home), the hiding places and captures,
-/// then the noise makers and the furniture (they find the day cycle's teddy home), and last the items (they wire the
-/// door content's cell and remote, the day cycle's picture places and the teddy).
+/// then the noise makers and the furniture (they find the day cycle's teddy home), the items (they wire the
+/// door content's cell and remote, the day cycle's picture places and the teddy), and last desktop play (the
+/// options, captions, comfort options: they reach into what the others made).
 /// </summary>
 public static class HouseInstallers
 {
@@ -41,6 +42,7 @@ public static class HouseInstallers
         ("noise", (game, house, _) => NoiseContent.Install(game, house)),
         ("items", (game, house, shared) => Items.ItemContent.Install(game, house, shared)),
         ("endings", (game, house, shared) => EndScene.EndingsContent.Install(game, house, shared)),
+        ("desktop play", Options.DesktopPlayContent.Install),
     ];
 
     /// <summary>The installers with the given names, in registry order (a test's house with chosen subsystems).</summary>

@@ -64,6 +64,16 @@ public sealed class DataLoader : Behaviour
 
     private IEnumerator Begin()
     {
+        // With no configuration endpoint set there is no advert service at all: nothing to ask consent for, and
+        // nothing to check the connection for. The game goes on offline without the question at every start.
+        if (OriginalJsonSite.Length == 0)
+        {
+            Game.Log.Info("no configuration endpoint set: offline, no adverts, no consent question");
+            checkInternet = false;
+            SetConsent(Game.Settings.GetInt(SettingsKeys.gdprvalue) == 1);
+            ShowLoaded();
+            yield break;
+        }
         var check = GetHtmlFromUri(checkAddress);
         while (!check.IsDone) yield return null;
         if (CheckText(check).Length > 0)

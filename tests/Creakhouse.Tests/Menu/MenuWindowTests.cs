@@ -98,6 +98,10 @@ public class MenuWindowTests
         foreach (var a in new[] { "-a", "-f", auth, "-s", $"-screen 0 {W}x{H}x24 -noreset", "dotnet", dll, "--windowed", "--size", $"{W}x{H}", "--seed", "1", "--input", script })
             start.ArgumentList.Add(a);
         start.Environment["CREAKHOUSE_HOME"] = home;
+        // An advert service that cannot be reached, so a first start asks the consent question.
+        Directory.CreateDirectory(Path.Combine(home, "config"));
+        File.WriteAllText(Path.Combine(home, "config", "settings.json"),
+            "{\"format\":1,\"ints\":{},\"texts\":{\"configEndpoint\":\"" + Shell.ShellFixture.Unreachable + "\"}}");
         start.Environment["CREAKHOUSE_NO_AUDIO"] = "1";
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -95,7 +95,7 @@ public class DataLoaderTests
         var loader = f.StartLoader();
 
         Assert.True(f.RunUntil(() => loader.Finished));
-        Assert.Contains(" ads empty", f.Game.Log.Lines);
+        Assert.Contains(f.Game.Log.Lines, l => l.Contains("no configuration endpoint set"));
         Assert.False(loader.checkInternet);
         Assert.False(loader.alreadyloaded);
         Assert.All(Adapters(loader), a => Assert.False(a.ActiveSelf));

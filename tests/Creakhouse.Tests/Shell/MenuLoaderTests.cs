@@ -11,6 +11,7 @@ public class MenuLoaderTests
     private static (Game game, DataLoader loader) FirstStart()
     {
         var game = new Game(new GameOptions { Seed = 1, RethrowFaults = true });
+        game.Settings.SetString(SettingsKeys.configEndpoint, ShellFixture.Unreachable); // an advert service, offline
         GameContent.RegisterScenes(game);
         game.LoadSceneNow(ShellScenes.Splash);
         game.RunSeconds(2.1f);

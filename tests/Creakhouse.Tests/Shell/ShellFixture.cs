@@ -13,6 +13,9 @@ namespace Creakhouse.Tests.Shell;
 /// </summary>
 public sealed class ShellFixture
 {
+    /// <summary>A configuration endpoint where nothing answers: a game with an advert service, started offline.</summary>
+    public const string Unreachable = "http://127.0.0.1:9/config";
+
     // Frame times are about the network never holding a frame, not about the first call of each method: one full
     // online start (and a bad one) is played once per test process before any frame is timed.
     private static readonly Lazy<bool> Warm = new(WarmUp);

@@ -23,7 +23,8 @@ public class ShellKeysTests
     [InlineData(Key.N, 0)]
     public void The_consent_question_is_answered_with_Y_or_N(Key key, int answer)
     {
-        var f = new ShellFixture(); // no addresses set: an offline first start
+        var f = new ShellFixture();
+        f.Game.Settings.SetString(SettingsKeys.configEndpoint, ShellFixture.Unreachable); // an offline first start
         var loader = f.StartLoader();
         Assert.True(f.RunUntil(() => loader.Finished));
         Assert.True(loader.gpdrmenu!.ActiveSelf);

@@ -76,7 +76,7 @@ public static class MenuScene
         var title = Ui.Group(root, "Menu").Fill().Object;
         var playBackground = Ui.Group(root, "optionbackground").Fill().Object;
         var playScreen = Ui.Group(root, "OptionButtons").Fill().Object;
-        var options = Page(root, "OptionsMenu", bottom: 0.66f);
+        var options = Page(root, "OptionsMenu", bottom: 0.78f);
         var howTo = Page(root, "HowToPlay");
         var moreGames = Page(root, "MoreGamePanel");
         var privacy = Page(root, "GDPRmenu");
@@ -428,13 +428,16 @@ public static class MenuScene
         gs.varningTextHigh = high.Object;
         gfx.OnValueChanged.AddListener(gs.SetQuality);
 
-        var backB = Wide(page, "BackButton", W.Back, BackKey, x0 + 0.07f, 0.53f, x1 - 0.07f, 0.6f);
+        // The desktop pages (controls, display, audio, accessibility) open over this one.
+        var desktopPages = Options.OptionsLinks.Add(page, page, x0 + 0.02f, 0.52f, x1 - 0.02f, 0.64f);
+
+        var backB = Wide(page, "BackButton", W.Back, BackKey, x0 + 0.07f, 0.67f, x1 - 0.07f, 0.74f);
         var back = backB.Object.AddComponent<PageBack>();
         back.button = backB;
         back.page = page;
         back.returnTo = page.Game.FindIncludingInactive("MenuButtons");
         back.clickHolder = clicks;
-        return new List<Selectable> { musicToggle, gfx, backB };
+        return [musicToggle, gfx, .. desktopPages, backB];
     }
 
     private static Button BuildHowToPlay(SceneObject page, SceneObject clicks)

@@ -62,7 +62,7 @@ public static class PauseMenuContent
         dim.Element.Fill();
         dim.RaycastTarget = true;
         var panel = Ui.Panel(menu, "Panel", MenuScene.PanelColor with { a = 0.97f }, cornerRadius: 14f);
-        panel.Element.Stretch(new Vector2(0.33f, 0.16f), new Vector2(0.67f, 0.84f));
+        panel.Element.Stretch(new Vector2(0.33f, 0.16f), new Vector2(0.67f, 0.93f));
         panel.RaycastTarget = true;
 
         var heading = Ui.Label(menu, "PausedHeading", W.Paused, 44f, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
@@ -85,6 +85,8 @@ public static class PauseMenuContent
         resume.Element.Stretch(new Vector2(0.37f, 0.55f), new Vector2(0.63f, 0.64f));
         var backB = Ui.Button(menu, "BackToMenuButton", W.BackToMenu, MenuKey);
         backB.Element.Stretch(new Vector2(0.37f, 0.68f), new Vector2(0.63f, 0.77f));
+        // The desktop pages (controls, display, audio, accessibility) open over the pause menu.
+        var desktopPages = Options.OptionsLinks.Add(menu, menu, 0.37f, 0.79f, 0.63f, 0.9f, 18f);
         menu.SetActive(false);
 
         var open = pause.Object.AddComponent<clickOptionButtonIG>();
@@ -118,6 +120,7 @@ public static class PauseMenuContent
         page.Items.Add(new MenuNavigator.Item(slider));
         page.Items.Add(new MenuNavigator.Item(resume));
         page.Items.Add(new MenuNavigator.Item(backB));
+        foreach (var b in desktopPages) page.Items.Add(new MenuNavigator.Item(b));
 
         root.AddComponent(new PauseOnFocusLoss { open = open, optionMenu = menu });
         root.AddComponent<setGameQuality>();

@@ -56,6 +56,11 @@ public sealed record SoundEntry(string Name, SoundUse Use, string Description, F
         }
     }
 
-    /// <summary>Makes the clip and levels it for its role in the mix.</summary>
-    public AudioClip Make() => SoundLevels.Finish(Recipe(Name, Seed), this);
+    /// <summary>Makes the clip, levels it for its role in the mix and tags the player's volume group it follows.</summary>
+    public AudioClip Make()
+    {
+        var clip = SoundLevels.Finish(Recipe(Name, Seed), this);
+        clip.Group = Use switch { SoundUse.Music => SoundGroup.Music, SoundUse.Stinger => SoundGroup.Stinger, _ => SoundGroup.Effects };
+        return clip;
+    }
 }

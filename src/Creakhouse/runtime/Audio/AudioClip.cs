@@ -152,6 +152,9 @@ public sealed class AudioClip
     /// <summary>Set when the clip stands in for a sound that could not be read or made: it plays silently.</summary>
     public bool LoadFailed { get; internal set; }
 
+    /// <summary>Which of the player's volume sliders it follows, and whether it is a scare (see <see cref="AudioMix"/>).</summary>
+    public SoundGroup Group { get; set; }
+
     /// <summary>Hint for the backend: stream this clip instead of holding it decoded (long music loops).</summary>
     public bool Streamed { get; set; }
 

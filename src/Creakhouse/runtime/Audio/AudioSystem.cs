@@ -58,6 +58,9 @@ public sealed class AudioSystem : GameSystem
         set => _volume = float.IsNaN(value) ? 0f : MathX.Clamp01(value);
     }
 
+    /// <summary>The player's volume sliders, the focus mute and the softer scares, over every voice.</summary>
+    public AudioMix Mix { get; } = new();
+
     public Vector3 ListenerPosition { get; private set; }
     public Quaternion ListenerRotation { get; private set; } = Quaternion.Identity;
 
@@ -75,6 +78,9 @@ public sealed class AudioSystem : GameSystem
             return list;
         }
     }
+
+    /// <summary>Told of every voice as it starts (captions listen here), with its position already placed.</summary>
+    public event Action<AudioVoice>? VoiceStarted;
 
     /// <summary>Every start, oldest first (the most recent <see cref="HistoryCapacity"/>).</summary>
     public ListView<AudioPlayEvent> History => new(_history);
@@ -170,6 +176,7 @@ public sealed class AudioSystem : GameSystem
         if (_history.Count == HistoryCapacity) _history.RemoveAt(0);
         _history.Add(e);
         _counts[v.Clip.Name] = PlayCount(v.Clip.Name) + 1;
+        VoiceStarted?.Invoke(v);
     }
 
     // ---------------------------------------------------------------- the frame
@@ -227,7 +234,7 @@ public sealed class AudioSystem : GameSystem
         var offset = v.Position - ListenerPosition;
         float distance = offset.Length();
         float falloff = blend > 0f ? Attenuation(distance, min, max, rolloff) : 1f;
-        v.Gain = MathX.Clamp01(volume * MathX.Lerp(1f, falloff, blend) * _volume);
+        v.Gain = MathX.Clamp01(volume * MathX.Lerp(1f, falloff, blend) * _volume * Mix.GainOf(v));
 
         float side = 0f;
         if (distance > 1e-4f)

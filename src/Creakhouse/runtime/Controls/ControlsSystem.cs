@@ -20,6 +20,10 @@ public sealed class ControlsSystem : GameSystem
     private readonly bool[] _keys = new bool[KeyCount], _prevKeys = new bool[KeyCount];
     private readonly float[] _heldFor = new float[KeyCount];
     private readonly bool[] _repeat = new bool[KeyCount];
+    private static readonly int ActionCount = GameActions.All.Count;
+    private static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private readonly bool[] _action = new bool[ActionCount], _prevAction = new bool[ActionCount];
+    private readonly bool[] _pad = new bool[PadButtonCount], _prevPad = new bool[PadButtonCount];
     private readonly List<Joystick> _joysticks = new();
     private readonly List<TouchPad> _lookPads = new();
     private readonly List<PointerInput> _pointers = new();
@@ -66,27 +70,85 @@ public sealed class ControlsSystem : GameSystem
     /// <summary>The player freed the cursor from mouse-look (Tab) to click on-screen buttons.</summary>
     public bool CursorFreed { get; set; }
 
+    /// <summary>The key that frees the cursor: the game key of <see cref="GameAction.FreeCursor"/>.</summary>
     public Key FreeCursorKey { get; set; } = Key.Tab;
 
-    /// <summary>Gamepad buttons and the keys they press. Action buttons carry keys, so this is how a pad works them.</summary>
+    /// <summary>
+    /// Gamepad buttons that press a key outside the bindings: the d-pad is the arrows and South is Enter, so menus
+    /// and lists work from the pad. The action buttons come from <see cref="Bindings"/>.
+    /// </summary>
     public Dictionary<GamepadButton, Key> GamepadKeys { get; } = new()
     {
-        [GamepadButton.South] = Key.Space,
-        [GamepadButton.West] = Key.E,
-        [GamepadButton.North] = Key.F,
-        [GamepadButton.East] = Key.C,
-        [GamepadButton.LeftShoulder] = Key.Q,
-        [GamepadButton.RightShoulder] = Key.R,
-        [GamepadButton.LeftTrigger] = Key.G,
-        [GamepadButton.RightTrigger] = Key.R,
-        [GamepadButton.Start] = Key.Escape,
-        [GamepadButton.Select] = Key.Tab,
         [GamepadButton.DpadUp] = Key.Up,
         [GamepadButton.DpadDown] = Key.Down,
         [GamepadButton.DpadLeft] = Key.Left,
         [GamepadButton.DpadRight] = Key.Right,
-        [GamepadButton.RightStickPress] = Key.Enter,
+        [GamepadButton.South] = Key.Enter,
     };
+
+    /// <summary>Which keys and buttons do what. The physical keys bound to an action press its game key.</summary>
+    public BindingSet Bindings { get; } = new();
+
+    /// <summary>Look settings for the mouse and the right stick.</summary>
+    public LookTuning Look { get; } = new();
+
+    /// <summary>Names a key as the player's keyboard layout labels it (set by the desktop program); null: the US names.</summary>
+    public Func<Key, string?>? KeyLabels { get; set; }
+
+    /// <summary>The badge text of a game key: the key the player bound to its action, in their layout.</summary>
+    public string ShownKeyName(Key gameKey)
+    {
+        var shown = gameKey;
+        foreach (var info in GameActions.Table)
+            if (info.GameKey == gameKey && gameKey != Key.None) { shown = Bindings.PrimaryKey(info.Action); break; }
+        return KeyName(shown);
+    }
+
+    /// <summary>A physical key's name in the player's layout.</summary>
+    public string KeyName(Key key) => key == Key.None ? "" : KeyLabels?.Invoke(key) ?? KeyHint.Name(key);
+
+    /// <summary>The action is held: one of its keys, or its gamepad button.</summary>
+    public bool IsActionDown(GameAction a) => _action[(int)a];
+    /// <summary>Held by a key the UI did not take this frame (or by the gamepad button).</summary>
+    public bool IsActionDown(GameAction a, IReadOnlySet<Key> consumed)
+    {
+        if (!_action[(int)a]) return false;
+        for (int s = 0; s < GameActions.KeySlots; s++)
+        {
+            var k = Bindings.KeyOf(a, s);
+            if (k != Key.None && _game.Input.IsKeyDown(k) && !consumed.Contains(k)) return true;
+        }
+        return Bindings.PadOf(a) is { } b && Gamepad.IsDown(b);
+    }
+
+    public bool WasActionPressed(GameAction a) => _action[(int)a] && !_prevAction[(int)a];
+    public bool WasActionReleased(GameAction a) => !_action[(int)a] && _prevAction[(int)a];
+
+    /// <summary>The player is in play: the game runs and a movement pad is active. Bindings press game keys only then.</summary>
+    public bool InPlay
+    {
+        get
+        {
+            if (_game.Clock.TimeScale <= 0f) return false;
+            foreach (var j in _joysticks) if (j.IsActiveAndEnabled) return true;
+            return false;
+        }
+    }
+
+    /// <summary>A physical key that went down this frame (for rebinding), or None.</summary>
+    public Key PhysicalKeyPressed()
+    {
+        for (int k = 1; k < KeyCount; k++) if (_game.Input.WasKeyPressed((Key)k)) return (Key)k;
+        return Key.None;
+    }
+
+    /// <summary>A gamepad button that went down this frame (for rebinding), or null.</summary>
+    public GamepadButton? PadButtonPressed()
+    {
+        if (!Gamepad.Connected) return null;
+        for (int b = 0; b < PadButtonCount; b++) if (_pad[b] && !_prevPad[b]) return (GamepadButton)b;
+        return null;
+    }
 
     /// <summary>Keyboard key or a gamepad button mapped to it is down.</summary>
     public bool IsKeyDown(Key k) => _keys[(int)k];
@@ -153,10 +215,14 @@ public sealed class ControlsSystem : GameSystem
     private void ReadKeys(InputState input, float dt)
     {
         Array.Copy(_keys, _prevKeys, KeyCount);
+        Array.Copy(_action, _prevAction, ActionCount);
+        Array.Copy(_pad, _prevPad, PadButtonCount);
+        for (int b = 0; b < PadButtonCount; b++) _pad[b] = Gamepad.IsDown((GamepadButton)b);
         for (int k = 0; k < KeyCount; k++) _keys[k] = input.IsKeyDown((Key)k);
         if (Gamepad.Connected)
             foreach (var (button, key) in GamepadKeys)
                 if (key != Key.None && Gamepad.IsDown(button)) _keys[(int)key] = true;
+        ApplyBindings(input);
 
         for (int k = 0; k < KeyCount; k++)
         {
@@ -175,6 +241,41 @@ public sealed class ControlsSystem : GameSystem
         }
         if (Gamepad.Connected && (Gamepad.LeftStick.LengthSquared() > 0.09f || Gamepad.RightStick.LengthSquared() > 0.09f))
             LastDevice = InputDevice.Gamepad;
+    }
+
+    /// <summary>
+    /// Actions from their keys and buttons; then each game key is down exactly when one of its actions is, so a
+    /// rebound key stops pressing what it pressed before. Keys that are no action's game key pass through.
+    /// </summary>
+    private void ApplyBindings(InputState input)
+    {
+        foreach (var info in GameActions.Table)
+        {
+            int a = (int)info.Action;
+            bool down = false;
+            for (int s = 0; s < GameActions.KeySlots && !down; s++)
+            {
+                var k = Bindings.KeyOf(info.Action, s);
+                down = k != Key.None && input.IsKeyDown(k);
+            }
+            if (!down && Bindings.PadOf(info.Action) is { } b) down = Gamepad.IsDown(b);
+            _action[a] = down;
+        }
+        // Only in play (a movement pad active and the game running): menus and pause pages have letter shortcuts of
+        // their own (D difficulty, G go in ...) that an arrow or a pad button must not press through a binding.
+        if (!InPlay)
+        {
+            // In menus the pad's pause button is Esc (back, close) as in play.
+            if (_action[(int)GameAction.Pause]) _keys[(int)Key.Escape] = true;
+            return;
+        }
+        foreach (var info in GameActions.Table)
+            if (info.GameKey != Key.None) _keys[(int)info.GameKey] = false;
+        foreach (var info in GameActions.Table)
+            if (info.GameKey != Key.None && _action[(int)info.Action]) _keys[(int)info.GameKey] = true;
+        // The pad's South is Enter in menus and the jump in play; while the jump is bound to it, it is not Enter too in play.
+        if (_game.Clock.TimeScale > 0f && Bindings.PadOf(GameAction.Jump) == GamepadButton.South && Gamepad.IsDown(GamepadButton.South)
+            && !input.IsKeyDown(Key.Enter)) _keys[(int)Key.Enter] = false;
     }
 
     private void ReadPointers(InputState input)
@@ -267,6 +368,10 @@ public sealed class ControlsSystem : GameSystem
         Array.Clear(_prevKeys);
         Array.Clear(_heldFor);
         Array.Clear(_repeat);
+        Array.Clear(_action);
+        Array.Clear(_prevAction);
+        Array.Clear(_pad);
+        Array.Clear(_prevPad);
         Gamepad.Clear();
         _pointers.Clear();
         _touches.Clear();

@@ -124,7 +124,7 @@ public sealed class Joystick : Component, IPointerTarget, IOverlayWidget
             }
             if (!down && Stick != PadStick.None && controls.Gamepad.Connected)
             {
-                var s = DeadZoned(Stick == PadStick.Left ? controls.Gamepad.LeftStick : controls.Gamepad.RightStick, 0.2f);
+                var s = controls.Look.Shape(Stick == PadStick.Left ? controls.Gamepad.LeftStick : controls.Gamepad.RightStick);
                 bool stickDown = s != Vector2.Zero;
                 if (stickDown && !_stickFinger) began = true;
                 _stickFinger = stickDown;
@@ -164,9 +164,9 @@ public sealed class Joystick : Component, IPointerTarget, IOverlayWidget
 
     private static Vector2 KeyVector(ControlsSystem c, IReadOnlySet<Key> consumed)
     {
-        bool Down(Key k) => c.IsKeyDown(k) && !consumed.Contains(k);
-        float x = (Down(Key.D) || Down(Key.Right) ? 1f : 0f) - (Down(Key.A) || Down(Key.Left) ? 1f : 0f);
-        float y = (Down(Key.W) || Down(Key.Up) ? 1f : 0f) - (Down(Key.S) || Down(Key.Down) ? 1f : 0f);
+        // By action, so a key a selected widget holds (the arrows on a slider) does not walk as well.
+        float x = (c.IsActionDown(GameAction.StrafeRight, consumed) ? 1f : 0f) - (c.IsActionDown(GameAction.StrafeLeft, consumed) ? 1f : 0f);
+        float y = (c.IsActionDown(GameAction.MoveForward, consumed) ? 1f : 0f) - (c.IsActionDown(GameAction.MoveBack, consumed) ? 1f : 0f);
         return new Vector2(x, y);
     }
 

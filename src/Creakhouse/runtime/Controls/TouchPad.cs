@@ -77,12 +77,16 @@ public sealed class TouchPad : Component, IPointerTarget, IOverlayWidget
             float scale = Object.GetComponent<UiElement>()?.PixelScale ?? 1f;
             var drag = _dragPx / MathF.Max(1e-3f, scale);
             axes += new Vector2(drag.X, -drag.Y) * (TouchScale / dt);
-            if (MouseLook) axes += new Vector2(mouseDelta.X, -mouseDelta.Y) * (MouseScale / dt);
+            // Mouse and stick are linear (no acceleration curve); the player's invert-Y turns both, not the finger.
+            var device = Vector2.Zero;
+            if (MouseLook) device += new Vector2(mouseDelta.X, -mouseDelta.Y) * (MouseScale / dt);
             if (Stick != PadStick.None && controls.Gamepad.Connected)
             {
-                var s = Stick == PadStick.Right ? controls.Gamepad.RightStick : controls.Gamepad.LeftStick;
-                if (s.Length() > 0.15f) axes += s * StickScale;
+                var s = controls.Look.Shape(Stick == PadStick.Right ? controls.Gamepad.RightStick : controls.Gamepad.LeftStick);
+                device += s * (StickScale * controls.Look.StickSpeed);
             }
+            if (controls.Look.InvertY) device.Y = -device.Y;
+            axes += device;
         }
         if (InvertY) axes.Y = -axes.Y;
         _axes = axes;

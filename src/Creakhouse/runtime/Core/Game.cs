@@ -264,6 +264,9 @@ public sealed class Game
         if (_pendingScene is { } scene) LoadSceneNow(scene);
     }
 
+    /// <summary>How far the frame has come into the next physics step, 0..1: what drawing interpolates by.</summary>
+    public float StepFraction => Clock.FixedDeltaTime > 0f ? MathX.Clamp01(_stepAccumulator / Clock.FixedDeltaTime) : 0f;
+
     /// <summary>Runs <paramref name="frames"/> frames of a fixed length (the headless driver).</summary>
     public void Run(int frames, float deltaSeconds = 1f / 60f)
     {

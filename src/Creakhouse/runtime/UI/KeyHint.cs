@@ -11,7 +11,7 @@ public static class KeyHint
     public static string Name(Key key) => key switch
     {
         Key.None => "",
-        >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(),
+        >= Key.D0 and <= Key.D9 => Names[(int)key] ??= ((int)(key - Key.D0)).ToString(),
         Key.Space => "Space",
         Key.Enter => "Enter",
         Key.Escape => "Esc",
@@ -24,14 +24,19 @@ public static class KeyHint
         Key.Down => "\u2193",
         Key.Left => "\u2190",
         Key.Right => "\u2192",
-        _ => key.ToString(),
+        _ => Names[(int)key] ??= key.ToString(), // made once: badges are drawn every frame
     };
+
+    private static readonly string?[] Names = new string?[Enum.GetValues<Key>().Length];
+
+    /// <summary>The badge text: the player's own key for the action behind a game key, else the key's name.</summary>
+    public static string Shown(UiDrawContext context, Key key) => context.KeyNames?.Invoke(key) ?? Name(key);
 
     /// <summary>Where the badge goes: the right middle of a widget with a caption (clear of it), the top-right corner of an icon.</summary>
     public static UiRect Place(UiDrawContext context, UiRect rect, Key key, bool beside = true)
     {
         float h = MathX.Clamp(rect.H * 0.42f, context.Px(22f), context.Px(30f));
-        string name = Name(key);
+        string name = Shown(context, key);
         float textW = context.Fonts.Bold.Measure(name, Math.Max(1, (int)MathF.Round(h * 0.66f)));
         float w = MathF.Max(h, textW + h * 0.5f);
         float inset = MathF.Round(MathF.Min(context.Px(6f), rect.H * 0.1f));
@@ -48,6 +53,6 @@ public static class KeyHint
         o.RoundedRect(badge.X, badge.Y, badge.W, badge.H, radius, Background with { a = Background.a * alpha });
         o.RectOutline(badge.X, badge.Y, badge.W, badge.H, MathF.Max(1f, MathF.Round(badge.H / 14f)), Border with { a = Border.a * alpha }, radius);
         float size = badge.H * 0.66f / context.Scale;
-        context.Label(Name(key), badge, size, Letter with { a = alpha }, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
+        context.Label(Shown(context, key), badge, size, Letter with { a = alpha }, TextAlign.Center, VerticalAlign.Middle, FontWeight.Bold);
     }
 }

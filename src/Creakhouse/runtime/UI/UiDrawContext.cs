@@ -17,6 +17,9 @@ public sealed class UiDrawContext
     }
 
     public Overlay Overlay { get; }
+
+    /// <summary>What a key badge says for a game key: the key the player bound to it (set by the UI system).</summary>
+    public Func<Key, string>? KeyNames { get; internal set; }
     public GameFonts Fonts { get; }
 
     /// <summary>Screen pixels per reference unit for the element being drawn.</summary>

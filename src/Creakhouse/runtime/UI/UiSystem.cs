@@ -90,6 +90,7 @@ public sealed class UiSystem : GameSystem
         Layout();
         _draw ??= new UiDrawContext(overlay, Fonts);
         if (_draw.Fonts != Fonts || _draw.Overlay != overlay) _draw = new UiDrawContext(overlay, Fonts);
+        _draw.KeyNames ??= ControlsSystem.Of(_game).ShownKeyName;
 
         Canvas? current = null;
         foreach (var node in _nodes)

@@ -13,6 +13,7 @@ public static class FontCharset
         0x2022, 0x2026, // bullet, ellipsis
         0x20AC, // euro sign
         0x2190, 0x2191, 0x2192, 0x2193, // arrows, shown on key labels
+        0x2196, 0x2197, 0x2198, 0x2199, // diagonal arrows: where a captioned sound comes from
     };
 
     private static readonly int[] All = BuildList();
