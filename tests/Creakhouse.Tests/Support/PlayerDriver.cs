@@ -7,7 +7,7 @@ namespace Creakhouse.Tests.Support;
 
 /// <summary>
 /// Plays the player through the player's own controls, as a person at the keyboard would: W walks, the captured
-/// mouse turns, C crouches and stands, E uses. Every frame goes through the input the desktop program writes.
+/// mouse turns, C crouches and stands, E uses a door, F takes or uses an item, G drops it. Every frame goes through the input the desktop program writes.
 /// </summary>
 public sealed class PlayerDriver
 {
@@ -16,7 +16,7 @@ public sealed class PlayerDriver
 
     public Game Game { get; }
     public PlayerRig Rig { get; }
-    public bool W, Crouch, Use;
+    public bool W, Crouch, Use, Take, Drop;
 
     public PlayerDriver(Game game, PlayerRig rig)
     {
@@ -37,6 +37,8 @@ public sealed class PlayerDriver
         input.SetKey(Key.W, W);
         input.SetKey(Key.C, Crouch);
         input.SetKey(Key.E, Use);
+        input.SetKey(Key.F, Take);
+        input.SetKey(Key.G, Drop);
         input.SetMouse(input.MousePosition, mouse);
         Game.Frame(Headless.FrameTime);
     }
@@ -58,6 +60,45 @@ public sealed class PlayerDriver
         Use = true; Frame();
         Use = false; Frame();
     }
+
+    /// <summary>Presses F once (take or use the item aimed at).</summary>
+    public void PressTake()
+    {
+        Take = true; Frame();
+        Take = false; Frame();
+    }
+
+    /// <summary>Presses G once (drop what is held).</summary>
+    public void PressDrop()
+    {
+        Drop = true; Frame();
+        Drop = false; Frame();
+    }
+
+    /// <summary>Turns and pitches the view with the mouse until the camera looks at a point.</summary>
+    public void LookAt(Vector3 point)
+    {
+        var look = Rig.CameraComponent.GetComponent<Creakhouse.Player.CameraFollowExample>()!;
+        var eye = Rig.CameraComponent.Transform;
+        // Which way the mouse's y moves the pitch is learned from the first nudge.
+        float before = look.rotationx;
+        Frame(new Vector2(0, 10f));
+        float sign = look.rotationx > before ? 1f : -1f;
+        for (int i = 0; i < 240; i++)
+        {
+            var d = point - eye.Position;
+            float wantYaw = MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
+            float wantPitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * MathX.Rad2Deg;
+            float yawErr = MathX.WrapAngle(wantYaw - Yaw), pitchErr = wantPitch - look.rotationx;
+            if (MathF.Abs(yawErr) < 0.3f && MathF.Abs(pitchErr) < 0.3f) return;
+            Frame(new Vector2(Math.Clamp(yawErr / DegreesPerPixel, -MaxPixelsPerFrame, MaxPixelsPerFrame),
+                sign * Math.Clamp(pitchErr / (DegreesPerPixel / 2f), -MaxPixelsPerFrame, MaxPixelsPerFrame) * 0.8f));
+        }
+        Assert.Fail($"could not look at {point} from {eye.Position}");
+    }
+
+    /// <summary>Looks at an object's middle (its box's centre where it has one).</summary>
+    public void LookAt(SceneObject o) => LookAt(o.Transform.Position + (o.GetComponent<BoxCollider>()?.Center ?? Vector3.Zero));
 
     /// <summary>Turns with the mouse towards a point and walks there with W, turning on the spot when far off line.</summary>
     public void WalkTo(float x, float y, float z, string label, float arrive = 0.35f)
