@@ -28,7 +28,7 @@ public class EscapeBotTests
             Bot.LookAt(item);
             Bot.Frames(2);
             Bot.PressTake();
-            Assert.True(held(), $"{label} not taken; the ray meets {Aimed()}");
+            Assert.True(held(), $"{label} not taken; the ray meets {Aimed()}; item at {item.Transform.Position} box {item.GetComponent<BoxCollider>()?.Size} layer {item.Layer} active {item.ActiveInHierarchy}; eye {Items.PickUp!.SeeRay!.Transform.Position} fwd {Items.PickUp!.SeeRay!.Transform.Forward}");
         }
 
         public void Use(Vector3 point, Func<bool> done, string label)
@@ -146,8 +146,85 @@ public class EscapeBotTests
         Assert.True(door.DoorOpens((int)Difficulty.Normal, false), "a lock still holds the door");
 
         // Without its key the door stays shut.
-        run.Use(new Vector3(13.9f, 0.6f, 0.12f), () => run.Shown("NeedHusnyckelText"), "the key hint");
+        var keyhole = new Vector3(13.9f, 0.6f, 0.12f);
+        run.Use(keyhole, () => run.Shown("NeedHusnyckelText"), "the key hint");
         Assert.Equal("Scene", run.World.Game.ActiveScene);
+
+        // The front-door key lies behind the attic's odd lock. Its key is in the playhouse's toy chest, which two
+        // cogwheels open (one in the cellar store, one in the nursery); the playhouse padlock's key is in the sauna.
+        (float, float, float)[] hallToYard = [(13.5f, 0f, 3.0f), (13.5f, 0f, 17.5f), (13.5f, 0f, 22.0f), (13.5f, 0f, 34.0f)];
+        (float, float, float)[] yardToChest = [(4.0f, 0f, 34.0f), (4.0f, 0f, 36.6f), (4.0f, 0f, 39.4f)];
+        (float, float, float)[] chestToHall = [(4.0f, 0f, 36.6f), (4.0f, 0f, 34.0f), (13.5f, 0f, 34.0f), (13.5f, 0f, 22.0f), (13.5f, 0f, 17.5f)];
+        (float, float, float)[] cellarToYard = [(14.5f, -4.2f, 9.2f), (14.5f, -4.2f, 7.0f), (13.0f, -4.2f, 7.0f), (10.6f, -4.2f, 7.0f), (10.6f, -4.2f, 11.0f), (10.6f, -4.2f, 17.0f), (10.6f, -4.2f, 18.9f), (3.0f, 0f, 18.9f), (1.5f, 0f, 18.9f), (2.0f, 0f, 17.5f),
+            (3.0f, 0f, 13.0f), (5.0f, 0f, 12.4f), (8.8f, 0f, 13.4f), (11.2f, 0f, 14.0f), (13.5f, 0f, 14.0f), (13.5f, 0f, 17.5f), (13.5f, 0f, 22.0f), (13.5f, 0f, 34.0f)];
+        (float, float, float)[] hallToLanding = [(13.5f, 0f, 3.0f), (15.9f, 0f, 1.0f), (15.9f, 4.2f, 9.3f), (15.9f, 4.2f, 10.6f), (11.4f, 4.2f, 10.8f)];
+        var wheel = items.Targets["StortKugg"];
+
+        bot.Route(hallToYard[..2]);
+        run.OpenDoor(13.5f, 0f, 18.6f, 0f);
+        bot.Route(hallToYard[2..]);
+        bot.Route((33.0f, 0f, 34.0f));
+        run.OpenDoor(33.0f, 0f, 36.8f, 0f);
+        bot.Route((33.0f, 0f, 40.0f));
+        run.Take(items.Placed["Item_PlayhouseKey"], () => inv.haveplayhouseKey && !inv.havepadlockCode, "the playhouse key");
+        bot.Route((33.0f, 0f, 36.8f), (33.0f, 0f, 34.0f), (4.0f, 0f, 34.0f), (4.0f, 0f, 36.6f));
+        var playhousePadlock = items.Targets["PlayhousePadlock"];
+        run.Use(playhousePadlock, () => playhousePadlock.Tag == Tags.Untagged, "the playhouse padlock");
+        bot.Seconds(1f);
+        run.OpenDoor(4.0f, 0f, 36.8f, 0f);
+
+        // The first cogwheel: in through the back door and the kitchen, down to the cellar store.
+        bot.Route(chestToHall);
+        bot.Route((13.5f, 0f, 14.0f));
+        run.OpenDoor(11.2f, 0f, 14.0f, 270f);
+        bot.Route((8.8f, 0f, 14.0f), (3.0f, 0f, 13.0f), (2.0f, 0f, 17.5f), (1.5f, 0f, 18.9f), (3.0f, 0f, 18.9f), (10.6f, -4.2f, 18.9f), (10.6f, -4.2f, 17.0f));
+        // The store's steel door is locked: in on hands and knees through the crawl space.
+        bot.Route((10.6f, -4.2f, 11.0f), (10.6f, -4.2f, 7.0f));
+        bot.ToggleCrouch();
+        bot.Route((13.0f, -4.2f, 7.0f), (14.5f, -4.2f, 7.0f), (14.5f, -4.2f, 9.2f));
+        bot.ToggleCrouch();
+        bot.Route((13.6f, -4.2f, 11.6f));
+        run.Take(items.Placed["Item_Cogwheel1"], () => inv.havekugg1, "the first cogwheel");
+        bot.Route(cellarToYard[..1]);
+        bot.ToggleCrouch();
+        bot.Route(cellarToYard[1..4]);
+        bot.ToggleCrouch();
+        bot.Route(cellarToYard[4..]);
+        bot.Route(yardToChest);
+        run.Use(wheel, () => items.PickUp!.kugg1OK && !inv.havekugg1, "the first cogwheel on the chest");
+
+        // The second cogwheel from the nursery's toy box.
+        bot.Route(chestToHall);
+        bot.Route(hallToLanding);
+        bot.Route((11.4f, 4.2f, 14.4f));
+        run.OpenDoor(11.4f, 4.2f, 15.5f, 270f);
+        bot.Route((8.6f, 4.2f, 15.5f), (8.6f, 4.2f, 14.0f));
+        run.Take(items.Placed["Item_Cogwheel2"], () => inv.havekugg2, "the second cogwheel");
+        bot.Route((8.6f, 4.2f, 15.5f), (11.4f, 4.2f, 15.5f), (11.4f, 4.2f, 10.8f), (15.9f, 4.2f, 10.6f), (15.9f, 4.2f, 9.3f), (15.9f, 0f, 1.0f));
+        bot.Route(hallToYard);
+        bot.Route(yardToChest);
+        run.Use(wheel, () => wheel.Tag == Tags.Untagged, "the second cogwheel on the chest");
+        bot.Seconds(2f);
+        // Over the open lid, close in front of the chest, down at the key inside.
+        bot.WalkTo(3.2f, 0f, 40.1f, "before the chest", arrive: 0.1f);
+        run.Take(items.Placed["Item_SpecialKey"], () => inv.havespecialkey && !inv.havekugg2, "the odd key");
+
+        // Back in and up both stairs to the attic's locked door.
+        bot.Route((4.0f, 0f, 39.4f));
+        bot.Route(chestToHall);
+        bot.Route(hallToLanding);
+        bot.Route((13.5f, 4.2f, 10.8f), (13.5f, 8.4f, 19.2f), (15.6f, 8.4f, 19.2f), (15.6f, 8.4f, 10.4f));
+        run.Use(items.Targets["specialkeyLock"], () => !inv.havespecialkey, "the attic's odd lock");
+        bot.Seconds(1.5f);
+        bot.Route((18.5f, 8.4f, 10.0f), (23.6f, 8.4f, 10.0f));
+        run.Take(items.Placed["Item_ExitKey"], () => inv.haveexitKey, "the front-door key");
+
+        // Down to the front door, and out.
+        bot.Route((18.5f, 8.4f, 10.0f), (15.6f, 8.4f, 10.4f), (15.6f, 8.4f, 19.2f), (13.5f, 8.4f, 19.2f), (13.5f, 4.2f, 10.8f),
+            (15.9f, 4.2f, 10.6f), (15.9f, 4.2f, 9.3f), (15.9f, 0f, 1.0f), (13.0f, 0f, 2.4f));
+        run.Use(keyhole, () => door.Escaping, "the front door");
+        Assert.InRange(EndSceneTests.UntilScene(run.World.Game, "EndScene", 10), 4.9, 5.1);
+        Assert.InRange(EndSceneTests.UntilScene(run.World.Game, "Menu", 20), 11.9, 12.1);
     }
 
     /// <summary>The first seed from 1 whose house, one frame in, is as asked (where its random items lie).</summary>

@@ -24,7 +24,8 @@ public static class ItemPlacements
         new("Item_Vase", ItemId.Vas, 10.6f, GroundY, 2.6f),                           // on the hall bench
         new("Item_Vase2", ItemId.Vas2, 6.4f, UpperY, 15.8f),                          // on the nursery floor
         new("Item_SafeKey", ItemId.SafeKey, 19.2f, GroundY, 15.6f, 40),               // on the bathroom floor by the tub
-        new("Item_ExitKey", ItemId.ExitKey, 25.45f, AtticY, 10.0f, 90),               // on the shelf behind the locked attic door
+        // The shelf is one solid block (no top within reach): the key lies at its foot, where a hand reaches it.
+        new("Item_ExitKey", ItemId.ExitKey, 24.8f, AtticY, 10.0f, 90),                // at the foot of the shelf behind the locked attic door
         new("Item_Crossbow", ItemId.Armborst, 10.5f, AtticY, 14.0f, 200),             // on the attic floor
         new("Item_Dart1", ItemId.Arrow, 10.6f, UpperY, 9.2f, 80),                     // on the landing bench
         new("Item_Dart2", ItemId.Arrow, 9.0f, AtticY, 3.5f, 10),                      // on the attic chair

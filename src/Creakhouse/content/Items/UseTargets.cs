@@ -387,7 +387,8 @@ internal static class UseTargets
     {
         // Against the playhouse's west wall, facing east; its lid is locked by a train of cogwheels on the front.
         var chest = kit.Part("ToyChest", new Vector3(2.45f, GroundY, 40.6f), 90f);
-        const float w = 1.0f, h = 0.7f, d = 0.6f, t = 0.05f;
+        // Low enough that the key inside can be seen and reached over the front from the table's side.
+        const float w = 1.0f, h = 0.5f, d = 0.6f, t = 0.05f;
         kit.Look(chest, g =>
         {
             g.BoxAt(PaintedWood, new Vector3(0, h / 2, d / 2 - t / 2), new Vector3(w, h, t), tint: new Color(0.55f, 0.25f, 0.2f));
