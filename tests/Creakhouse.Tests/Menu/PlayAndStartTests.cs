@@ -157,12 +157,39 @@ public class PlayAndStartTests
         menu.Tap(MenuScene.PrivacyKey);
         Assert.True(menu.Made.GDPRmenu.ActiveInHierarchy);
         Assert.False(menu.Made.MenuButtons.ActiveSelf);
-        menu.Tap(Key.Escape);
+        menu.Tap(Key.Escape); // closed unanswered
         Assert.True(menu.Made.MenuButtons.ActiveInHierarchy);
+        Assert.Equal(0, menu.Setting(SettingsKeys.GDPRoption));
 
         int clicks = AudioSystem.Of(menu.Game).PlayCount("buttonclick");
         menu.Tap(MenuScene.QuitKey);
         Assert.True(AppRequests.Of(menu.Game).QuitRequested);
         Assert.Equal(clicks + 1, AudioSystem.Of(menu.Game).PlayCount("buttonclick"));
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Y }, true)]
+    [InlineData(new[] { Key.N }, false)]
+    [InlineData(new[] { Key.Enter }, false)]            // the mark starts on Decline, the left one
+    [InlineData(new[] { Key.Down, Key.Enter }, true)]
+    [InlineData(new[] { Key.Up, Key.Up, Key.Enter }, true)] // up from Decline wraps past Close to Accept
+    public void Privacy_asks_the_consent_question_and_keeps_the_answer(Key[] keys, bool given)
+    {
+        remoteAds ads = null!;
+        var menu = new MenuFixture(beforeLoad: g =>
+        {
+            ads = MenuAds.Add(g, "", 1);
+            ads.SetUserConsent = !given;
+            g.Settings.SetInt(SettingsKeys.gdprvalue, given ? 0 : 1);
+        }).PastTitle();
+        menu.Tap(MenuScene.PrivacyKey);
+        Assert.True(menu.Made.GDPRmenu.ActiveInHierarchy);
+        Assert.Contains(menu.Made.GDPRmenu.GetComponentsInChildren<Button>(), b => b.Key == Key.Y);
+        foreach (var key in keys) menu.Tap(key);
+        Assert.False(menu.Made.GDPRmenu.ActiveSelf);
+        Assert.True(menu.Made.MenuButtons.ActiveInHierarchy);
+        Assert.Equal(given, ads.SetUserConsent);
+        Assert.Equal(1, menu.Setting(SettingsKeys.GDPRoption));
+        Assert.Equal(given ? 1 : 0, menu.Setting(SettingsKeys.gdprvalue));
     }
 }
