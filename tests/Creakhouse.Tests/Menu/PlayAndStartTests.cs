@@ -124,6 +124,42 @@ public class PlayAndStartTests
         Assert.True(menu.Made.MenuButtons.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_more_games_panel_shows_the_promoted_games_or_says_there_are_none(bool listed)
+    {
+        var menu = new MenuFixture(beforeLoad: g =>
+        {
+            if (!listed) return;
+            // A list read with the promotion switch off: More games opens the panel, which shows the list.
+            MenuAds.Add(g, "", 1).MoreGames =
+            [
+                new("Cellar", "", "https://example.org/cellar"),
+                new("", "", "https://example.org/hidden"),
+                new("Attic", "", "https://example.org/attic"),
+            ];
+        }).PastTitle();
+        menu.Tap(MenuScene.MoreGamesKey);
+        var panel = menu.Made.MoreGamePanel;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(!listed, panel.FindChild("MoreGamesText")!.ActiveInHierarchy);
+        var shown = Enumerable.Range(1, 5).Where(k => panel.FindChild($"Game{k}")!.ActiveInHierarchy).ToArray();
+        Assert.Equal(listed ? new[] { 1, 3 } : [], shown);
+        Assert.Null(panel.FindChild("MoreInfoButton")); // no maker's page set
+        if (listed)
+        {
+            Assert.Equal("Attic", panel.FindChild("Game3Title")!.GetComponent<Text>()!.Content);
+            menu.Tap(Key.Down);   // the mark goes from game 1 past the hidden card to game 3
+            menu.Tap(Key.Enter);
+            Assert.True(AppRequests.Of(menu.Game).TryTakeLink(out var opened));
+            Assert.Equal("https://example.org/attic", opened);
+        }
+        menu.Tap(Key.Escape);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(menu.Made.MenuButtons.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Options_opens_once_the_finger_is_off_the_screen_and_back_returns()
     {

@@ -78,7 +78,8 @@ public static class MenuScene
         var playScreen = Ui.Group(root, "OptionButtons").Fill().Object;
         var options = Page(root, "OptionsMenu", bottom: 0.78f);
         var howTo = Page(root, "HowToPlay");
-        var moreGames = Page(root, "MoreGamePanel");
+        var moreItems = BuildMoreGames(game, root, clicks);
+        var moreGames = moreItems.Panel;
         var loadingCanvas = Ui.Canvas(game, "LoadingCanvas", sortOrder: 50);
         loadingCanvas.Layer = OverlayLayer.OverBehaviours;
         var loading = BuildLoading(loadingCanvas.Object);
@@ -90,7 +91,6 @@ public static class MenuScene
         var playItems = BuildPlayScreen(game, playBackground, playScreen, loading, clicks);
         var optionItems = BuildOptions(options, music, clicks);
         var howToBack = BuildHowToPlay(howTo, clicks);
-        var moreItems = BuildMoreGames(game, moreGames, clicks);
 
         // Links from the title's corner buttons and the menu to the pages, and back to where they came from.
         Link(menuItems.HowTo, menuButtons, howTo, howToBack);
@@ -462,25 +462,37 @@ public static class MenuScene
         return backB;
     }
 
-    private sealed record MoreMade(List<Selectable> Items, Button Back);
+    private sealed record MoreMade(SceneObject Panel, List<Selectable> Items, Button Back);
 
-    private static MoreMade BuildMoreGames(Game game, SceneObject page, SceneObject clicks)
+    /// <summary>
+    /// More games: the promoted games of the remote configuration, five cards (keys 1 to 5) that open their store
+    /// pages; with none to show, words that say so. The maker's page (W) when one is set; Close on Esc.
+    /// </summary>
+    private static MoreMade BuildMoreGames(Game game, SceneObject root, SceneObject clicks)
     {
-        Heading(page, "MoreGamesHeading", W.MoreGamesHeading, 0.08f, 0.16f);
-        Words(page, "MoreGamesText", W.MoreGamesText, 0.345f, 0.2f, 0.655f, 0.36f, 22f);
+        var (panel, _, close) = Content.Shell.MoreGamesScreens.BuildMenuPanel(root);
         var items = new List<Selectable>();
+        foreach (var b in panel.GetComponentsInChildren<Button>(includeInactive: true))
+            if (b != close) items.Add(b);
+
+        var note = Ui.Label(panel, "MoreGamesText", W.MoreGamesNone, 26f, TextAlign.Center, VerticalAlign.Middle);
+        note.Element.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(820f, 120f), new Vector2(0.5f, 0.5f));
+        note.Color = Bone;
+        note.MinFontSize = 18f;
+        var shows = panel.AddComponent(new MoreGamesNote { note = note.Object });
         if (new GameSettings(game.Settings).DeveloperPage != null)
         {
-            var visit = Wide(page, "MoreInfoButton", W.VisitPage, VisitKey, 0.36f, 0.42f, 0.64f, 0.5f);
+            var visit = Ui.Button(panel, "MoreInfoButton", W.VisitPage, VisitKey);
+            visit.LabelSize = 22f;
             visit.Object.AddComponent<clickMoreInfo2>().btn1 = visit;
+            shows.visit = visit.Element;
             items.Add(visit);
         }
-        var backB = Wide(page, "BackButton", W.Back, BackKey, 0.42f, 0.78f, 0.58f, 0.85f);
-        var back = backB.Object.AddComponent<MoreGamesBack>();
-        back.button = backB;
+        var back = close.Object.AddComponent<MoreGamesBack>();
+        back.button = close;
         back.clickHolder = clicks;
-        items.Add(backB);
-        return new MoreMade(items, backB);
+        items.Add(close);
+        return new MoreMade(panel, items, close);
     }
 
     /// <summary>

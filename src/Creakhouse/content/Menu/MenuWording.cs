@@ -39,7 +39,8 @@ public static class MenuWording
         "take every lock off the front door or get the car running, and get out. Hide under beds and in coffins when she comes.";
 
     public const string MoreGamesHeading = "More games";
-    public const string MoreGamesText = "More games from the maker of Creakhouse are shown here when the game is online.";
+    public const string MoreGamesNone =
+        "No games to show.\nThe maker's other games are listed here once the game has read its online configuration.";
     public const string VisitPage = "Visit the maker's page";
 
     public const string Loading = "The house is waiting...";
