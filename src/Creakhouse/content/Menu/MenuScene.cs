@@ -502,6 +502,9 @@ public static class MenuScene
     private static (SceneObject Dialog, List<Selectable> Items) BuildPrivacy(Game game, SceneObject menuButtons, SceneObject clicks)
     {
         var dialog = Content.Shell.ConsentDialog.InstallPrivacyDialog(game, menuButtons);
+        // Under the overlay pass, where the navigator draws its mark: it opens from the menu buttons only, so no
+        // overlay-drawn control (the play screen's slider) is up to be covered.
+        dialog.Parent!.GetComponent<Canvas>()!.Layer = OverlayLayer.UnderBehaviours;
         var buttons = dialog.GetComponentsInChildren<Button>(includeInactive: true);
         var decline = buttons.Find(b => b.Object.Name == "DeclineButton")!;
         var accept = buttons.Find(b => b.Object.Name == "AcceptButton")!;

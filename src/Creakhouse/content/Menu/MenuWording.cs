@@ -40,7 +40,7 @@ public static class MenuWording
 
     public const string MoreGamesHeading = "More games";
     public const string MoreGamesNone =
-        "No games to show.\nThe maker's other games are listed here once the game has read its online configuration.";
+        "No games to show yet.\nThe maker's other games are listed here once the game has been online.";
     public const string VisitPage = "Visit the maker's page";
 
     public const string Loading = "The house is waiting...";
