@@ -24,5 +24,7 @@ public static class GameContent
         game.Scenes.Register(MoreGamesScreens.SceneName, MoreGamesScreens.BuildLoadingScene);
         game.Scenes.Register(HouseAdPreview.SceneName, HouseAdPreview.Build);
         game.Scenes.Register(Items.ItemShowcase.SceneName, Items.ItemShowcase.Build);
+        game.Scenes.Register(EndScene.EndSceneContent.SceneName, EndScene.EndSceneContent.Build);
+        GameOver.GameOverPreview.Register(game);
     }
 }

@@ -41,6 +41,7 @@ public static class HouseInstallers
         ("pause menu wiring", Menu.PauseMenuContent.WireLateInHouse),
         ("noise", (game, house, _) => NoiseContent.Install(game, house)),
         ("items", (game, house, shared) => Items.ItemContent.Install(game, house, shared)),
+        ("endings", (game, house, shared) => EndScene.EndingsContent.Install(game, house, shared)),
         ("desktop play", Options.DesktopPlayContent.Install),
     ];
 

@@ -24,7 +24,7 @@ public sealed class BackToMenu : Behaviour
         var sensitivity = savedValue?.GetComponent<saveSensitivityData>();
         if (sensitivity != null) settings.Sensitivity = (int)sensitivity.sliderValue;
         soundHolder?.GetComponent<backgroundSound>()?.buttonClick();
-        Partner.Call(gameController, "FetchAds", "toMainMenu");
+        gameController?.GetComponent<FetchAds>()?.toMainMenu();
         settings.TeddyInPlace = false;
     }
 }

@@ -373,21 +373,31 @@ public sealed class startNewDay : Behaviour
         if (fresh != null) fresh.Name = "Teddy";
     }
 
-    /// <summary>Game over by level: Practise shows its text; the others rotate through the four game-over scenes.</summary>
+    /// <summary>
+    /// Game over by level: Practise shows its text; the others rotate through the four game-over scenes (4, 3, 2, 1, 4...
+    /// across plays; a stored value outside the rotation reads as the nearest scene, so the last day never ends on a
+    /// black screen that stays).
+    /// </summary>
     private void GameOver()
     {
+        var dead = gameController?.GetComponent<playerDead>();
+        if (dead == null)
+        {
+            Game.Log.Warn("day cycle: no game over on the game controller");
+            return;
+        }
         if (Settings.DiffData == (int)Difficulty.Practise)
         {
-            Partner.Call(gameController, "playerDead", "gameOverNoVetusa");
+            dead.StartRoutine(dead.gameOverNoVetusa());
             return;
         }
         var settings = Settings;
         switch (settings.NextGameOverScene)
         {
-            case 0: settings.NextGameOverScene = 1; Partner.Call(gameController, "playerDead", "startEndScene4"); break;
-            case 1: settings.NextGameOverScene = 2; Partner.Call(gameController, "playerDead", "startEndScene3"); break;
-            case 2: settings.NextGameOverScene = 3; Partner.Call(gameController, "playerDead", "startEndScene2"); break;
-            case 3: settings.NextGameOverScene = 0; Partner.Call(gameController, "playerDead", "startEndScene"); break;
+            case 0: settings.NextGameOverScene = 1; dead.startEndScene4(); break;
+            case 1: settings.NextGameOverScene = 2; dead.StartRoutine(dead.startEndScene3()); break;
+            case 2: settings.NextGameOverScene = 3; dead.StartRoutine(dead.startEndScene2()); break;
+            case 3: settings.NextGameOverScene = 0; dead.StartRoutine(dead.startEndScene()); break;
         }
     }
 
@@ -408,10 +418,11 @@ public sealed class startNewDay : Behaviour
         if (camera != null) camera.FarClip = Settings.CameraFarClip;
     }
 
+    /// <summary>Hands her the house for the day; on Practise she is not in the house and stays switched off.</summary>
     private EnemyAIVetusa? EnableEnemy()
     {
         var ai = Vetusa?.GetComponent<EnemyAIVetusa>();
-        if (ai != null) ai.Enabled = true;
+        if (ai != null && Settings.DiffData != (int)Difficulty.Practise) ai.Enabled = true;
         return ai;
     }
 }

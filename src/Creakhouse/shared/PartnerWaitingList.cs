@@ -30,12 +30,6 @@ public static class PartnerWaitingList
         new("vetusaRestart", "playerFallDead", KnockDown),
 
         // Game over and the way back to the menu.
-        new("playerDead", "gameOverNoVetusa", GameOver),
-        new("playerDead", "startEndScene", GameOver),
-        new("playerDead", "startEndScene2", GameOver),
-        new("playerDead", "startEndScene3", GameOver),
-        new("playerDead", "startEndScene4", GameOver),
-        new("FetchAds", "toMainMenu", GameOver),
 
         // The car.
         new("carFrontSensor", "garagedoorOpen", Car),

@@ -120,7 +120,7 @@ public class DayCycleTests
         f.Days.tavelbit1 = f.Days.tavelbit2 = f.Days.tavelbit3 = f.Days.tavelbit4 = pieces;
         f.NextDay();
         Assert.Equal(expectedDay, (int)f.Days.daysCounter);
-        Assert.Equal(gameOver, string.Join(",", f.GameOver.Calls));
+        Assert.Equal(gameOver, f.GameOver.StartedScene);
         Assert.Equal(pieces, !f.Game.FindIncludingInactive("Day 6")!.ActiveSelf);
         Assert.Contains("show show banner", f.Game.Log.Lines);
     }
@@ -136,7 +136,7 @@ public class DayCycleTests
             f.Game.Run(1);
             f.Days.daysCounter = 6;
             f.NextDay();
-            order.AddRange(f.GameOver.Calls);
+            order.Add(f.GameOver.StartedScene);
             store.SetInt(SettingsKeys.DiffGOsceneData, f.Game.Settings.GetInt(SettingsKeys.DiffGOsceneData));
         }
         Assert.Equal(new[] { "startEndScene4", "startEndScene3", "startEndScene2", "startEndScene", "startEndScene4" }, order);
@@ -145,7 +145,7 @@ public class DayCycleTests
         practise.Game.Run(1);
         practise.Days.daysCounter = 6;
         practise.NextDay();
-        Assert.Equal(new[] { "gameOverNoVetusa" }, practise.GameOver.Calls);
+        Assert.Equal("gameOverNoVetusa", practise.GameOver.StartedScene);
     }
 
     [Fact]

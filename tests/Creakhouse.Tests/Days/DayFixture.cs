@@ -14,14 +14,14 @@ internal sealed class DayFixture
 {
     public readonly Game Game;
     public readonly startNewDay Days;
-    public readonly GameOverStandIn GameOver;
+    public readonly playerDead GameOver;
 
     public DayFixture(int seed = 1, Action<SettingsStore>? settings = null, bool rethrow = true)
     {
         Game = new Game(new GameOptions { Seed = seed, RethrowFaults = rethrow });
         settings?.Invoke(Game.Settings);
         startNewDay days = null!;
-        GameOverStandIn recorder = null!;
+        playerDead recorder = null!;
         Game.Build(() =>
         {
             var canvas = Ui.Canvas(Game, "Canvas");
@@ -33,7 +33,7 @@ internal sealed class DayFixture
             }
 
             var controller = Game.CreateObject("GameController");
-            recorder = controller.AddComponent<GameOverStandIn>();
+            recorder = controller.AddComponent<playerDead>();
             days = controller.AddComponent<startNewDay>();
             days.gameController = controller;
             days.fadeTextSpeed = 1f;
@@ -115,16 +115,4 @@ internal sealed class DayFixture
 
     private static void Wire(startNewDay days, string field, SceneObject o) =>
         typeof(startNewDay).GetField(field)!.SetValue(days, o);
-}
-
-/// <summary>Stands in for the game-over sequences and records which one was asked for.</summary>
-internal sealed class GameOverStandIn : Behaviour, IPartnerStandIn
-{
-    public string StandsFor => "playerDead";
-    public readonly List<string> Calls = new();
-    public void gameOverNoVetusa() => Calls.Add(nameof(gameOverNoVetusa));
-    public void startEndScene() => Calls.Add(nameof(startEndScene));
-    public void startEndScene2() => Calls.Add(nameof(startEndScene2));
-    public void startEndScene3() => Calls.Add(nameof(startEndScene3));
-    public void startEndScene4() => Calls.Add(nameof(startEndScene4));
 }

@@ -12,13 +12,14 @@ public class MenuReturnTests
     public void Back_to_menu_keeps_the_sensitivity_cut_to_an_integer_clears_the_teddy_ending_and_leaves()
     {
         var game = Headless.Game(1);
+        game.Scenes.Register("Menu", g => g.CreateObject("MenuStandIn"));
         game.Settings.SetInt(SettingsKeys.teddyInPlace, 1);
         var canvas = Ui.Canvas(game, "Canvas");
         var button = Ui.Button(canvas.Object, "Back", "Menu");
         var saved = game.CreateObject("savedValue");
         var sensitivity = saved.AddComponent<saveSensitivityData>();
         var controller = game.CreateObject("GameController");
-        var exit = controller.AddComponent<MenuExitStandIn>();
+        controller.AddComponent<FetchAds>();
         var back = game.CreateObject("menuButton").AddComponent<BackToMenu>();
         back.btn1 = button;
         back.savedValue = saved;
@@ -29,7 +30,8 @@ public class MenuReturnTests
         button.Click();
         Assert.Equal(212, game.Settings.GetInt(SettingsKeys.slideData));
         Assert.Equal(0, game.Settings.GetInt(SettingsKeys.teddyInPlace));
-        Assert.Equal(1, exit.ToMainMenuCalls);
+        game.Frame(1f / 60f);
+        Assert.Equal("Menu", game.ActiveScene);
     }
 
     [Fact]
@@ -42,13 +44,5 @@ public class MenuReturnTests
         game.Run(1);
         Assert.Equal(1f, game.Clock.TimeScale);
         Assert.Equal(1f, AudioSystem.Of(game).Volume);
-    }
-
-    /// <summary>Stands in for the game controller's menu exit.</summary>
-    private sealed class MenuExitStandIn : Behaviour, IPartnerStandIn
-    {
-        public string StandsFor => "FetchAds";
-        public int ToMainMenuCalls;
-        public void toMainMenu() => ToMainMenuCalls++;
     }
 }

@@ -38,6 +38,8 @@ public class HouseWiringTests
             "playerCaughtUnderBed.remoteAndSprayButtonParent");
         Add("bear traps", "EnemyAIVetusa.bearTrap", "EnemyAIVetusa.bearTrapOrganic", "endDay.trapButton", "endDay.trapBar",
             "endDay.trapButtonUI", "playerCaught.trapButton", "playerCaught.trapBar", "playerCaught.removeBar");
+        Add("bear traps", "CheckExitDoor.trapButton", "CheckExitDoor.trapBar", "CheckExitDoor.removeBar");
+        Add("the car escape", "playerDead.Motorhuv", "playerDead.carBumper", "playerDead.carSensors");
         Add("the spider", "EnemyAIVetusa.Spider", "endDay.Spider");
         Add("her knock-down and recovery", "EnemyAIVetusa.vetusaRagdoll", "EnemyAIVetusa.vetusaForceRagdoll",
             "EnemyAIVetusa.vetusaFreezedoll", "EnemyAIVetusa.vetusaCloseTrigger", "endDay.VetusaEyeLock", "endDay.VetusaBlindSensor",

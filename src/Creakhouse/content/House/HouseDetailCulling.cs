@@ -115,6 +115,13 @@ public sealed class HouseDetailCulling : GameSystem
         return false;
     }
 
+    private static float Bottom(MeshRenderer r)
+    {
+        var m = r.Mesh!;
+        var local = new Vector3((m.BoundsMin.X + m.BoundsMax.X) / 2, m.BoundsMin.Y, (m.BoundsMin.Z + m.BoundsMax.Z) / 2);
+        return Vector3.Transform(local, r.Transform.LocalToWorld).Y;
+    }
+
     private static Vector3 Centre(MeshRenderer r) =>
         Vector3.Transform((r.Mesh!.BoundsMin + r.Mesh.BoundsMax) / 2, r.Transform.LocalToWorld);
 
@@ -140,12 +147,17 @@ public sealed class HouseDetailCulling : GameSystem
         foreach (var r in _parts)
         {
             if (r.Object.IsGone || r.Mesh == null) continue;
+            // A piece whose object is switched off is not drawn anyway; it is judged again once it is back.
+            if (!r.Object.ActiveInHierarchy) continue;
             bool show = true;
             if (eye is { } e)
             {
                 var centre = Centre(r);
                 float d2 = Vector3.DistanceSquared(centre, e);
+                // A piece lying on a floor (a trap, a battery) has its middle less than 0.3 above it: judged by
+                // its middle alone it would belong to the storey below and vanish. Its bottom keeps it on its floor.
                 int storey = StoreyOf(centre.Y - 0.3f);
+                if (storey != StoreyOf(centre.Y)) storey = StoreyOf(MathF.Max(centre.Y - 0.3f, Bottom(r)));
                 show = storey >= lower && storey <= upper && d2 < MaxDistance * MaxDistance;
                 if (show && d2 > AcrossWallDistance * AcrossWallDistance && Indoors(centre) != eyeIndoors && !InOuterWall(centre)) show = false;
             }
