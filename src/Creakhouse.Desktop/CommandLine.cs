@@ -78,7 +78,7 @@ public static class CommandLine
                                    and View.... (Room: View.Window, View.Door); an unknown NAME lists the scene's
           --bench SECONDS          play that many seconds, print frame times, draw calls and triangles, exit
           --bench-after SECONDS    with --bench: game seconds to play undrawn first (frames of 1/60 s), e.g. past an intro
-        --options PAGE           open the options (F10 in the house) on PAGE: controls, display, audio or accessibility
+          --options PAGE           open the options (F10 in the house) on PAGE: controls, display, audio or accessibility
           --bench-bare             with --bench: every other frame draws the same draw list through one bare textured
                                    unlit pass, and the report gives the lit pass's cost against it
           --quality LEVEL          start at graphics quality low, medium or high (kept as the player's choice)

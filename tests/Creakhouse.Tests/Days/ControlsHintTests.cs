@@ -40,10 +40,42 @@ public class ControlsHintTests
         var f = HouseFixture.Create();
         var words = Hint(f).Content;
         Assert.Contains("C crouches", words);
+        Assert.Contains("F takes or uses", words);
+        Assert.Contains("G drops", words);
         Assert.Equal(1, CountOf(words, DayTexts.Goal));
         Assert.False(string.IsNullOrWhiteSpace(DayTexts.Goal));
         f.Seconds(10);
         Assert.False(Visible(Hint(f)), "the hint is still up 10 s after the hand-over");
+    }
+
+    [Fact]
+    public void The_hint_names_the_keys_the_player_bound_and_follows_a_change()
+    {
+        // Stored as the options store them: door on Q, nothing at all for drop, take / use on the second slot only.
+        var f = HouseFixture.Create(s => s.SetString(Creakhouse.Shared.SettingsKeys.inputBindings, "Door=Q,-|West;Drop=-,-|-;PickUp=-,K|North"));
+        var words = Hint(f).Content;
+        Assert.Contains("Q opens doors", words);
+        Assert.Contains("K takes or uses", words);
+        Assert.DoesNotContain("drops", words);
+        Assert.DoesNotContain("E opens", words);
+
+        // Rebound while the words show, and named as the player's keyboard labels the key.
+        var controls = ControlsSystem.Of(f.Game);
+        controls.KeyLabels = k => k == Key.Z ? "Y" : null;
+        controls.Bindings.Bind(GameAction.MoveForward, 0, Key.Z);
+        f.Game.Frame(HouseFixture.Dt);
+        Assert.Contains("Y A S D walk", Hint(f).Content);
+    }
+
+    [Fact]
+    public void A_movement_set_with_no_keys_leaves_the_walk_words_out()
+    {
+        var controls = ControlsSystem.Of(new Game(new GameOptions { Seed = 1 }));
+        foreach (var a in new[] { GameAction.MoveForward, GameAction.MoveBack, GameAction.StrafeLeft, GameAction.StrafeRight })
+            for (int slot = 0; slot < GameActions.KeySlots; slot++) controls.Bindings.Bind(a, slot, Key.None);
+        var line = ControlsHintText.Compose(controls);
+        Assert.StartsWith(DayTexts.LookDoes, line);
+        Assert.DoesNotContain(DayTexts.WalkDoes, line);
     }
 
     private static int CountOf(string text, string part)

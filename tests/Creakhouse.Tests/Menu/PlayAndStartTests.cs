@@ -124,6 +124,42 @@ public class PlayAndStartTests
         Assert.True(menu.Made.MenuButtons.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_more_games_panel_shows_the_promoted_games_or_says_there_are_none(bool listed)
+    {
+        var menu = new MenuFixture(beforeLoad: g =>
+        {
+            if (!listed) return;
+            // A list read with the promotion switch off: More games opens the panel, which shows the list.
+            MenuAds.Add(g, "", 1).MoreGames =
+            [
+                new("Cellar", "", "https://example.org/cellar"),
+                new("", "", "https://example.org/hidden"),
+                new("Attic", "", "https://example.org/attic"),
+            ];
+        }).PastTitle();
+        menu.Tap(MenuScene.MoreGamesKey);
+        var panel = menu.Made.MoreGamePanel;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(!listed, panel.FindChild("MoreGamesText")!.ActiveInHierarchy);
+        var shown = Enumerable.Range(1, 5).Where(k => panel.FindChild($"Game{k}")!.ActiveInHierarchy).ToArray();
+        Assert.Equal(listed ? new[] { 1, 3 } : [], shown);
+        Assert.Null(panel.FindChild("MoreInfoButton")); // no maker's page set
+        if (listed)
+        {
+            Assert.Equal("Attic", panel.FindChild("Game3Title")!.GetComponent<Text>()!.Content);
+            menu.Tap(Key.Down);   // the mark goes from game 1 past the hidden card to game 3
+            menu.Tap(Key.Enter);
+            Assert.True(AppRequests.Of(menu.Game).TryTakeLink(out var opened));
+            Assert.Equal("https://example.org/attic", opened);
+        }
+        menu.Tap(Key.Escape);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(menu.Made.MenuButtons.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Options_opens_once_the_finger_is_off_the_screen_and_back_returns()
     {
@@ -157,12 +193,39 @@ public class PlayAndStartTests
         menu.Tap(MenuScene.PrivacyKey);
         Assert.True(menu.Made.GDPRmenu.ActiveInHierarchy);
         Assert.False(menu.Made.MenuButtons.ActiveSelf);
-        menu.Tap(Key.Escape);
+        menu.Tap(Key.Escape); // closed unanswered
         Assert.True(menu.Made.MenuButtons.ActiveInHierarchy);
+        Assert.Equal(0, menu.Setting(SettingsKeys.GDPRoption));
 
         int clicks = AudioSystem.Of(menu.Game).PlayCount("buttonclick");
         menu.Tap(MenuScene.QuitKey);
         Assert.True(AppRequests.Of(menu.Game).QuitRequested);
         Assert.Equal(clicks + 1, AudioSystem.Of(menu.Game).PlayCount("buttonclick"));
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Y }, true)]
+    [InlineData(new[] { Key.N }, false)]
+    [InlineData(new[] { Key.Enter }, false)]            // the mark starts on Decline, the left one
+    [InlineData(new[] { Key.Down, Key.Enter }, true)]
+    [InlineData(new[] { Key.Up, Key.Up, Key.Enter }, true)] // up from Decline wraps past Close to Accept
+    public void Privacy_asks_the_consent_question_and_keeps_the_answer(Key[] keys, bool given)
+    {
+        remoteAds ads = null!;
+        var menu = new MenuFixture(beforeLoad: g =>
+        {
+            ads = MenuAds.Add(g, "", 1);
+            ads.SetUserConsent = !given;
+            g.Settings.SetInt(SettingsKeys.gdprvalue, given ? 0 : 1);
+        }).PastTitle();
+        menu.Tap(MenuScene.PrivacyKey);
+        Assert.True(menu.Made.GDPRmenu.ActiveInHierarchy);
+        Assert.Contains(menu.Made.GDPRmenu.GetComponentsInChildren<Button>(), b => b.Key == Key.Y);
+        foreach (var key in keys) menu.Tap(key);
+        Assert.False(menu.Made.GDPRmenu.ActiveSelf);
+        Assert.True(menu.Made.MenuButtons.ActiveInHierarchy);
+        Assert.Equal(given, ads.SetUserConsent);
+        Assert.Equal(1, menu.Setting(SettingsKeys.GDPRoption));
+        Assert.Equal(given ? 1 : 0, menu.Setting(SettingsKeys.gdprvalue));
     }
 }

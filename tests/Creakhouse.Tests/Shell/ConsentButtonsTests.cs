@@ -27,25 +27,30 @@ public class ConsentButtonsTests
     }
 
     [Theory]
-    [InlineData("AcceptButton")]
-    [InlineData("DeclineButton")]
-    public void The_privacy_dialog_brings_the_menu_back_and_changes_no_consent(string button)
+    [InlineData("AcceptButton", true)]
+    [InlineData("DeclineButton", false)]
+    public void The_privacy_dialog_keeps_the_answer_tells_the_running_networks_and_brings_the_menu_back(string button, bool given)
     {
         var f = new ShellFixture();
-        f.Ads.SetUserConsent = true;
+        f.Ads.SetUserConsent = !given;
+        f.Game.Settings.SetInt(SettingsKeys.gdprvalue, given ? 0 : 1);
         SceneObject dialog = null!, menu = null!;
         f.Game.Build(() =>
         {
             menu = f.Game.CreateObject("menuButtons");
             menu.SetActive(false);
             dialog = ConsentDialog.InstallPrivacyDialog(f.Game, menu);
+            foreach (var adapter in ShellObjects.CreateAdapters(f.Game)) adapter.SetActive(true);
         });
         dialog.SetActive(true);
         dialog.GetComponentsInChildren<Button>().Single(b => b.Object.Name == button).Click();
         Assert.False(dialog.ActiveSelf);
         Assert.True(menu.ActiveSelf);
-        Assert.True(f.Ads.SetUserConsent);
+        Assert.Equal(given, f.Ads.SetUserConsent);
         Assert.Equal(1, f.Game.Settings.GetInt(SettingsKeys.GDPRoption));
-        Assert.Equal(0, f.Game.Settings.GetInt(SettingsKeys.gdprvalue));
+        Assert.Equal(given ? 1 : 0, f.Game.Settings.GetInt(SettingsKeys.gdprvalue));
+        // Network 1 takes no answer; the other four hold the new one.
+        foreach (var sdk in new[] { AdNetwork2.Of(f.Game)!.sdk, AdNetwork3.Of(f.Game)!.sdk, AdNetwork4.Of(f.Game)!.sdk, AdNetwork5.Of(f.Game)!.sdk })
+            Assert.Equal(given, sdk!.Consent);
     }
 }

@@ -104,7 +104,8 @@ public static class DayCycleContent
 
         // The first time the centre dot shows (the player gets up on day one) the goal and the controls are named
         // once, then fade for good.
-        var hint = Ui.Label(dot.Object, "ControlsHint", DayTexts.Goal + "\n" + DayTexts.ControlsHint, 26f, TextAlign.Center, VerticalAlign.Middle);
+        var hint = Ui.Label(dot.Object, "ControlsHint", DayTexts.Goal, 26f, TextAlign.Center, VerticalAlign.Middle);
+        hint.MinFontSize = 16f; // a long set of key names shrinks the words rather than running off the box
         hint.Element.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 245f), new Vector2(1200f, 76f), new Vector2(0.5f, 0.5f));
         hint.Color = Bone;
         hint.Object.AddComponent(new DayOneHint { text = hint });

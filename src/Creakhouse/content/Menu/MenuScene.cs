@@ -78,20 +78,19 @@ public static class MenuScene
         var playScreen = Ui.Group(root, "OptionButtons").Fill().Object;
         var options = Page(root, "OptionsMenu", bottom: 0.78f);
         var howTo = Page(root, "HowToPlay");
-        var moreGames = Page(root, "MoreGamePanel");
-        var privacy = Page(root, "GDPRmenu");
+        var moreItems = BuildMoreGames(game, root, clicks);
+        var moreGames = moreItems.Panel;
         var loadingCanvas = Ui.Canvas(game, "LoadingCanvas", sortOrder: 50);
         loadingCanvas.Layer = OverlayLayer.OverBehaviours;
         var loading = BuildLoading(loadingCanvas.Object);
 
         BuildMenuBackground(menuBackground);
         var titleMade = BuildTitle(title, menuButtons, clicksMenu, clicks);
+        var (privacy, privacyItems) = BuildPrivacy(game, menuButtons, clicks);
         var menuItems = BuildMenuButtons(menuButtons, menuBackground, playBackground, playScreen, options, howTo, moreGames, privacy, clicks);
         var playItems = BuildPlayScreen(game, playBackground, playScreen, loading, clicks);
         var optionItems = BuildOptions(options, music, clicks);
         var howToBack = BuildHowToPlay(howTo, clicks);
-        var moreItems = BuildMoreGames(game, moreGames, clicks);
-        var privacyItems = BuildPrivacy(privacy, menuButtons, clicks);
 
         // Links from the title's corner buttons and the menu to the pages, and back to where they came from.
         Link(menuItems.HowTo, menuButtons, howTo, howToBack);
@@ -463,49 +462,80 @@ public static class MenuScene
         return backB;
     }
 
-    private sealed record MoreMade(List<Selectable> Items, Button Back);
+    private sealed record MoreMade(SceneObject Panel, List<Selectable> Items, Button Back);
 
-    private static MoreMade BuildMoreGames(Game game, SceneObject page, SceneObject clicks)
+    /// <summary>
+    /// More games: the promoted games of the remote configuration, five cards (keys 1 to 5) that open their store
+    /// pages; with none to show, words that say so. The maker's page (W) when one is set; Close on Esc.
+    /// </summary>
+    private static MoreMade BuildMoreGames(Game game, SceneObject root, SceneObject clicks)
     {
-        Heading(page, "MoreGamesHeading", W.MoreGamesHeading, 0.08f, 0.16f);
-        Words(page, "MoreGamesText", W.MoreGamesText, 0.345f, 0.2f, 0.655f, 0.36f, 22f);
+        var (panel, _, close) = Content.Shell.MoreGamesScreens.BuildMenuPanel(root);
         var items = new List<Selectable>();
+        foreach (var b in panel.GetComponentsInChildren<Button>(includeInactive: true))
+            if (b != close) items.Add(b);
+
+        var note = Ui.Label(panel, "MoreGamesText", W.MoreGamesNone, 26f, TextAlign.Center, VerticalAlign.Middle);
+        note.Element.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(820f, 120f), new Vector2(0.5f, 0.5f));
+        note.Color = Bone;
+        note.MinFontSize = 18f;
+        var shows = panel.AddComponent(new MoreGamesNote { note = note.Object });
         if (new GameSettings(game.Settings).DeveloperPage != null)
         {
-            var visit = Wide(page, "MoreInfoButton", W.VisitPage, VisitKey, 0.36f, 0.42f, 0.64f, 0.5f);
+            var visit = Ui.Button(panel, "MoreInfoButton", W.VisitPage, VisitKey);
+            visit.LabelSize = 22f;
             visit.Object.AddComponent<clickMoreInfo2>().btn1 = visit;
+            shows.visit = visit.Element;
             items.Add(visit);
         }
-        var backB = Wide(page, "BackButton", W.Back, BackKey, 0.42f, 0.78f, 0.58f, 0.85f);
-        var back = backB.Object.AddComponent<MoreGamesBack>();
-        back.button = backB;
+        var back = close.Object.AddComponent<MoreGamesBack>();
+        back.button = close;
         back.clickHolder = clicks;
-        items.Add(backB);
-        return new MoreMade(items, backB);
+        items.Add(close);
+        return new MoreMade(panel, items, close);
     }
 
-    private static List<Selectable> BuildPrivacy(SceneObject page, SceneObject menuButtons, SceneObject clicks)
+    /// <summary>
+    /// Privacy: the consent question again, over the menu. Its answer is kept and holds from now on; Close (Esc)
+    /// leaves it unanswered, and the maker's page (W) is there when one is set.
+    /// </summary>
+    private static (SceneObject Dialog, List<Selectable> Items) BuildPrivacy(Game game, SceneObject menuButtons, SceneObject clicks)
     {
-        Heading(page, "PrivacyHeading", W.PrivacyHeading, 0.08f, 0.16f);
-        Words(page, "PrivacyText", W.PrivacyText, 0.345f, 0.2f, 0.655f, 0.6f, 22f);
-        var items = new List<Selectable>();
-        if (new GameSettings(page.Game.Settings).DeveloperPage != null)
+        var dialog = Content.Shell.ConsentDialog.InstallPrivacyDialog(game, menuButtons);
+        // Under the overlay pass, where the navigator draws its mark: it opens from the menu buttons only, so no
+        // overlay-drawn control (the play screen's slider) is up to be covered.
+        dialog.Parent!.GetComponent<Canvas>()!.Layer = OverlayLayer.UnderBehaviours;
+        var buttons = dialog.GetComponentsInChildren<Button>(includeInactive: true);
+        var decline = buttons.Find(b => b.Object.Name == "DeclineButton")!;
+        var accept = buttons.Find(b => b.Object.Name == "AcceptButton")!;
+        decline.OnClick.AddListener(() => ButtonClicks.Click(clicks));
+        accept.OnClick.AddListener(() => ButtonClicks.Click(clicks));
+        // Left to right as they sit: Decline, Accept.
+        var items = new List<Selectable> { decline, accept };
+
+        var box = dialog.FindChild("Box")!;
+        var closeB = Ui.Button(box, "CloseButton", W.Close, BackKey);
+        closeB.Element.Place(new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(150f, 48f), new Vector2(1f, 0f));
+        closeB.LabelSize = 20f;
+        var back = closeB.Object.AddComponent<PageBack>();
+        back.button = closeB;
+        back.page = dialog;
+        back.returnTo = menuButtons;
+        back.clickHolder = clicks;
+
+        if (new GameSettings(game.Settings).DeveloperPage != null)
         {
             // The maker's page, bound here: this behaviour registers no handler of its own.
-            var visit = Wide(page, "MoreInfoButton", W.VisitPage, VisitKey, 0.36f, 0.64f, 0.64f, 0.72f);
+            var visit = Ui.Button(dialog, "MoreInfoButton", W.VisitPage, VisitKey);
+            visit.Element.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 250f), new Vector2(420f, 56f), new Vector2(0.5f, 0.5f));
+            visit.LabelSize = 22f;
             var info = visit.Object.AddComponent<clickMoreInfo>();
             info.btn1 = visit;
             visit.OnClick.AddListener(info.openPage);
             items.Add(visit);
         }
-        var closeB = Wide(page, "CloseButton", W.Close, BackKey, 0.42f, 0.78f, 0.58f, 0.85f);
-        var back = closeB.Object.AddComponent<PageBack>();
-        back.button = closeB;
-        back.page = page;
-        back.returnTo = menuButtons;
-        back.clickHolder = clicks;
         items.Add(closeB);
-        return items;
+        return (dialog, items);
     }
 
     private static SceneObject BuildLoading(SceneObject root)

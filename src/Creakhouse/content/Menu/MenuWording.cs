@@ -39,14 +39,9 @@ public static class MenuWording
         "take every lock off the front door or get the car running, and get out. Hide under beds and in coffins when she comes.";
 
     public const string MoreGamesHeading = "More games";
-    public const string MoreGamesText = "More games from the maker of Creakhouse are shown here when the game is online.";
+    public const string MoreGamesNone =
+        "No games to show yet.\nThe maker's other games are listed here once the game has been online.";
     public const string VisitPage = "Visit the maker's page";
-
-    public const string PrivacyHeading = "Privacy";
-    public const string PrivacyText =
-        "Your choices (difficulty, options, look sensitivity, graphics) are kept in a settings file on this computer. " +
-        "When the game is online it reads its configuration from the maker's server and may show adverts; " +
-        "you are asked whether adverts may use your data, and your answer can be changed here.";
 
     public const string Loading = "The house is waiting...";
 

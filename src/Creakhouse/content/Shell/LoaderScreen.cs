@@ -36,6 +36,9 @@ public static class LoaderScreen
     public static DataLoader InstallOverMenu(Game game)
     {
         var loader = Install(game, ShellScenes.House, withPlayControls: false);
+        // Under the overlay pass, where the navigator draws its mark on the dialog's buttons; over the menu's first
+        // screen nothing else is drawn in that pass for it to cover.
+        if (loader.gpdrmenu?.Parent?.GetComponent<Canvas>() is { } canvas) canvas.Layer = OverlayLayer.UnderBehaviours;
         // A reminder that came due while the game was closed shows over the menu for a few seconds.
         var reminders = Ui.Canvas(game, "ReminderCanvas", ConsentDialog.SortOrder + 1);
         reminders.Layer = OverlayLayer.OverBehaviours;
