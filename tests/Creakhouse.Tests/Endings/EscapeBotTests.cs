@@ -14,7 +14,10 @@ namespace Creakhouse.Tests.Endings;
 /// <summary>
 /// A bot escapes from the playable house on Normal (extra locks off) with the player's controls only: W and the
 /// mouse walk and look, E opens the doors, F takes an item or uses the held one on what it looks at. It fetches
-/// each thing the front door needs, one in hand at a time, and takes every lock off the door with it.
+/// each thing the front door needs, one in hand at a time, and takes every lock off the door with it: the cutters for
+/// both lamp cables, the hammer for the planks, the padlock key, the code note the stored layout variant lays out,
+/// and last the front-door key from behind the attic's odd lock (its key in the playhouse's cogwheel chest, the
+/// playhouse padlock's key in the sauna). Then the door opens into "EndScene" and on to "Menu".
 /// </summary>
 public class EscapeBotTests
 {
