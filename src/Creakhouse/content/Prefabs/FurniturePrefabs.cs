@@ -195,7 +195,11 @@ public static class FurniturePrefabs
                 }
             }
         });
-        Solid(root, new Vector3(0, h / 2, 0), new Vector3(w, h, d));
+        // Sides, back and boards, not one block: what lies on a board stays in reach of the hand's ray.
+        Solid(root, new Vector3(-w / 2 + 0.05f, h / 2, 0), new Vector3(0.1f, h, d));
+        Solid(root, new Vector3(w / 2 - 0.05f, h / 2, 0), new Vector3(0.1f, h, d));
+        Solid(root, new Vector3(0, h / 2, -d / 2 + 0.03f), new Vector3(w, h, 0.06f));
+        for (int i = 0; i < 5; i++) Solid(root, new Vector3(0, 0.1f + i * 0.7f, 0), new Vector3(w - 0.1f, 0.06f, d));
     }
 
     /// <summary>A tall wardrobe with two doors ("WardrobeDoorL", "WardrobeDoorR", clips "Garde1Open" / "Garde1Close").</summary>
