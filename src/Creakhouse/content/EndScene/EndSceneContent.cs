@@ -130,9 +130,9 @@ public static class EndSceneContent
 
     private static void Teddy(SceneObject holder, float scale)
     {
-        var spec = NoiseProps.Teddy("EndTeddy");
+        var teddy = NoiseProps.Teddy("EndTeddy");
         var g = new GeometryBatch();
-        spec.Draw(g);
+        teddy.Draw(g);
         var mesh = g.Emit(holder, "EndTeddy", isStatic: false);
         foreach (var m in mesh) m.Transform.LocalScale = new Vector3(scale);
     }

@@ -277,15 +277,15 @@ public static class MenuScene
     private static MenuButtonsMade BuildMenuButtons(SceneObject menuButtons, SceneObject menuBackground, SceneObject playBackground, SceneObject playScreen,
         SceneObject options, SceneObject howTo, SceneObject moreGames, SceneObject privacy, SceneObject clicks)
     {
-        var spec = new (string name, string label, Key key)[]
+        var buttons = new (string name, string label, Key key)[]
         {
             ("PlayButton", W.Play, PlayKey), ("OptionButton", W.Options, OptionsKey), ("HelpButton", W.HowToPlay, HowToKey),
             ("MoreGamesButton", W.MoreGames, MoreGamesKey), ("PrivacyButton", W.Privacy, PrivacyKey), ("QuitButton", W.Quit, QuitKey),
         };
-        var b = new Button[spec.Length];
-        for (int i = 0; i < spec.Length; i++)
+        var b = new Button[buttons.Length];
+        for (int i = 0; i < buttons.Length; i++)
         {
-            b[i] = Ui.Button(menuButtons, spec[i].name, spec[i].label, spec[i].key, i == 0 ? new Color(0.32f, 0.07f, 0.06f, 0.95f) : null);
+            b[i] = Ui.Button(menuButtons, buttons[i].name, buttons[i].label, buttons[i].key, i == 0 ? new Color(0.32f, 0.07f, 0.06f, 0.95f) : null);
             b[i].Element.Place(new Vector2(0f, 0f), new Vector2(76f, 220f + i * 70f), new Vector2(330f, 58f), new Vector2(0f, 0f));
         }
         var play = b[0].Object.AddComponent<ClickPlayButton>();
