@@ -65,6 +65,8 @@ public sealed class RoutineScheduler
     /// <summary>Called once a frame after the behaviours' frame step.</summary>
     internal void ResumeFrame(float scaledDelta)
     {
+        var profiler = _game.Profiler;
+        profiler?.Begin(FrameProfiler.RoutineScheduling);
         bool frozen = _game.Clock.TimeScale <= 0f;
         Snapshot();
         foreach (var r in _snapshot)
@@ -91,14 +93,18 @@ public sealed class RoutineScheduler
             }
         }
         Sweep();
+        profiler?.End();
     }
 
     /// <summary>Called after each physics step.</summary>
     internal void ResumeStep()
     {
+        var profiler = _game.Profiler;
+        profiler?.Begin(FrameProfiler.RoutineScheduling);
         Snapshot();
         foreach (var r in _snapshot)
             if (!r.IsDone && !OwnerGone(r) && r.Waiting == Routine.WaitKind.Step) Advance(r);
+        profiler?.End();
     }
 
     internal void Clear() { foreach (var r in _running) r.IsDone = true; _running.Clear(); }
@@ -116,6 +122,15 @@ public sealed class RoutineScheduler
 
     /// <summary>Runs the routine up to its next wait.</summary>
     private void Advance(Routine r)
+    {
+        var profiler = _game.Profiler;
+        if (profiler == null) { AdvanceNow(r); return; }
+        profiler.Begin(r.Owner is { } owner ? owner.Hooks.ProfileSlot(profiler, owner.GetType(), ProfiledHook.Routine) : profiler.SlotFor(typeof(Routine), ProfiledHook.Routine));
+        AdvanceNow(r);
+        profiler.End();
+    }
+
+    private void AdvanceNow(Routine r)
     {
         r.Waiting = Routine.WaitKind.None;
         while (r.Stack.Count > 0)

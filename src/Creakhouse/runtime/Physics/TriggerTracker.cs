@@ -31,7 +31,7 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         public Collider Trigger = null!;
         public Collider Other = null!;
         public bool Seen;
-        public bool Fresh; // added this step: its enter is queued
+        public bool Fresh; // added this step: its enter goes out with the step's events
     }
 
     internal enum Kind { Enter, Stay, Exit }
@@ -47,7 +47,6 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     private int _structureVersion = -1, _layerChanges = -1;
     private long _fullUntilStep = long.MinValue;
     private long _step;
-    private static readonly Comparison<Event> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
     public int PairCount => _pairs.Count;
 
@@ -86,7 +85,11 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         }
         bool full = _step <= _fullUntilStep || TestEverything;
         if (full) FullSteps++;
+        var profiler = system.Game.Profiler;
+        profiler?.Begin(FrameProfiler.TriggerChanges);
         NoteChanges(full);
+        profiler?.End();
+        profiler?.Begin(FrameProfiler.TriggerTests);
 
         foreach (var p in _order) p.Seen = false;
         _events.Clear();
@@ -99,28 +102,33 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             else TestChanged(trigger);
         }
         _hits.Clear();
+        profiler?.End();
 
-        for (int i = _order.Count - 1; i >= 0; i--)
+        // The pairs are kept in key order, so the step's events come out in dispatch order as they are read off.
+        int kept = 0;
+        for (int i = 0; i < _order.Count; i++)
         {
             var p = _order[i];
-            if (!p.Trigger.Registered || !p.Other.Registered) continue; // one side switched off: kept quietly
+            if (!p.Trigger.Registered || !p.Other.Registered) { _order[kept++] = p; continue; } // one side switched off: kept quietly
             if (p.Seen)
             {
-                if (p.Fresh) p.Fresh = false;
-                else _events.Add(new Event(p.Key, Kind.Stay, p.Trigger, p.Other));
+                _events.Add(new Event(p.Key, p.Fresh ? Kind.Enter : Kind.Stay, p.Trigger, p.Other));
+                p.Fresh = false;
+                _order[kept++] = p;
                 continue;
             }
             _events.Add(new Event(p.Key, Kind.Exit, p.Trigger, p.Other));
             _pairs.Remove(p.Key);
-            _order.RemoveAt(i);
             Forget(p);
         }
-        _events.Sort(ByKey);
+        _order.RemoveRange(kept, _order.Count - kept);
         Observe?.Invoke(_events);
 
         if (_events.Count == 0) return;
+        profiler?.Begin(FrameProfiler.TriggerDispatch);
         for (int i = 0; i < _events.Count; i++) Dispatch(_events[i]);
         _events.Clear();
+        profiler?.End();
     }
 
     private bool Recent(Collider c) => c.TrackChangedStep >= _step - 1;
@@ -267,8 +275,20 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         if (pair != null) { pair.Seen = true; return; }
         pair = New(key, trigger, other);
         _pairs.Add(key, pair);
-        _order.Add(pair);
-        _events.Add(new Event(key, Kind.Enter, trigger, other));
+        _order.Insert(OrderIndex(key), pair); // its enter goes out when the step's events are read off
+    }
+
+    /// <summary>Where a new pair goes in <see cref="_order"/> (kept sorted by key).</summary>
+    private int OrderIndex(ulong key)
+    {
+        int lo = 0, hi = _order.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_order[mid].Key < key) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private Pair New(ulong key, Collider trigger, Collider other)
@@ -327,6 +347,7 @@ internal sealed class TriggerTracker(PhysicsSystem system)
 
     private static void SendTo(Game game, Kind kind, SceneObject obj, Collider other)
     {
+        if (obj.TriggerListeners == 0) return;
         var list = obj.ComponentList;
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
@@ -334,9 +355,9 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             if (list[i] is not Behaviour { Hooks.Triggers: true } b) continue;
             switch (kind)
             {
-                case Kind.Enter: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerEnter(o)); break;
-                case Kind.Stay: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerStay(o)); break;
-                default: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerExit(o)); break;
+                case Kind.Enter: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerEnter(o), ProfiledHook.TriggerEnter); break;
+                case Kind.Stay: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerStay(o), ProfiledHook.TriggerStay); break;
+                default: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerExit(o), ProfiledHook.TriggerExit); break;
             }
         }
     }
