@@ -105,11 +105,14 @@ internal static class HouseProfile
     {
         long all = 0;
         for (int s = 0; s < p.SlotCount; s++) all += p.SelfTicks(s);
-        Console.WriteLine($"  {"µs/frame",9} {"share",6} {"calls/frame",11} {"µs/call",8}  what");
+        Console.WriteLine($"  {"µs/frame",9} {"share",6} {"calls/frame",11} {"µs/call",8} {"B/frame",8}  what");
         foreach (int s in Enumerable.Range(0, p.SlotCount).Where(s => p.Calls(s) > 0).OrderByDescending(p.SelfTicks).Take(rows))
         {
             double us = p.SelfTicks(s) * usPerTick;
-            Console.WriteLine($"  {us / frames,9:0.00} {100.0 * p.SelfTicks(s) / Math.Max(1, all),5:0.0}% {p.Calls(s) / (double)frames,11:0.00} {us / p.Calls(s),8:0.00}  {p.NameOf(s)}");
+            Console.WriteLine($"  {us / frames,9:0.00} {100.0 * p.SelfTicks(s) / Math.Max(1, all),5:0.0}% {p.Calls(s) / (double)frames,11:0.00} {us / p.Calls(s),8:0.00} {p.Bytes(s) / (double)frames,8:0.0}  {p.NameOf(s)}");
         }
+        var allocating = Enumerable.Range(0, p.SlotCount).Where(s => p.Bytes(s) > 0).OrderByDescending(p.Bytes).ToList();
+        if (allocating.Count > 0)
+            Console.WriteLine("  allocating: " + string.Join(", ", allocating.Take(12).Select(s => $"{p.NameOf(s)} {p.Bytes(s) / (double)frames:0.0} B/frame")));
     }
 }

@@ -82,7 +82,7 @@ internal static class PlayableHouse
         {
             if (frame != null) frame(i);
             else game.Frame(Dt);
-            if (i % 60 == 59) SettleJit();
+            if (i % 30 == 29) SettleJit();
         }
         SettleJit();
     }

@@ -42,22 +42,10 @@ public abstract class Behaviour : Component
     {
         private static readonly Dictionary<Type, HookSet> Cache = new();
         public bool Update, FixedUpdate, LateUpdate, Triggers, Collisions, ControllerHit, Overlay;
-        private FrameProfiler? _slotsOf;
-        private int[] _slots = [];
+        private readonly ProfileSlots _slots = new();
 
         /// <summary>This class's profiler slot for one hook, kept here so a profiled frame looks nothing up.</summary>
-        internal int ProfileSlot(FrameProfiler profiler, Type type, ProfiledHook hook)
-        {
-            if (_slotsOf != profiler)
-            {
-                _slots = new int[Enum.GetValues<ProfiledHook>().Length];
-                Array.Fill(_slots, -1);
-                _slotsOf = profiler;
-            }
-            int slot = _slots[(int)hook];
-            if (slot < 0) _slots[(int)hook] = slot = profiler.SlotFor(type, hook);
-            return slot;
-        }
+        internal int ProfileSlot(FrameProfiler profiler, Type type, ProfiledHook hook) => _slots.Get(profiler, type, hook);
 
         public static HookSet For(Type t)
         {

@@ -314,6 +314,14 @@ public sealed class Game
         catch (Exception e) { Fault(source, e); }
     }
 
+    /// <summary>Runs a callback with an argument (a UI listener handed a value) with the fault handling of behaviour hooks.</summary>
+    internal void RunGuarded<TArg>(object? source, Action<TArg> action, TArg arg)
+    {
+        if (_rethrow) { action(arg); return; }
+        try { action(arg); }
+        catch (Exception e) { Fault(source, e); }
+    }
+
     /// <summary>Calls a hook of a started, active and enabled behaviour with the fault handling of the frame loop (physics events).</summary>
     internal void DispatchGuarded<TArg>(Behaviour target, TArg arg, Action<Behaviour, TArg> hook, ProfiledHook kind)
     {
@@ -336,7 +344,7 @@ public sealed class Game
         for (int i = 0; i < _systems.Count; i++)
         {
             var sys = _systems[i];
-            profiler?.Begin(profiler.SlotFor(sys.GetType(), phase));
+            profiler?.Begin(sys.ProfileSlot(profiler, phase));
             if (_rethrow) RunPhase(sys, phase, layer);
             else
             {

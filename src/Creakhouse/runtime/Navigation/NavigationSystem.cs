@@ -86,7 +86,7 @@ public sealed class NavigationSystem : GameSystem
             var a = _agents[i];
             if (!a.IsActiveAndEnabled) continue;
             a.PendingStep = step;
-            profiler?.Begin(profiler.SlotFor(typeof(NavMeshAgent), ProfiledHook.NavigationStep));
+            profiler?.Begin(FrameProfiler.NavigationAgents);
             _game.RunGuarded(a, a.StepAction);
             profiler?.End();
         }

@@ -32,6 +32,10 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         public Collider Other = null!;
         public bool Seen;
         public bool Fresh; // added this step: its enter goes out with the step's events
+        // Each side's pairs are a list linked through the pairs, so making and dropping pairs allocates nothing.
+        public Pair? NextOfTrigger, PrevOfTrigger, NextOfOther, PrevOfOther;
+
+        public Pair? NextOf(Collider side) => side == Trigger ? NextOfTrigger : NextOfOther;
     }
 
     internal enum Kind { Enter, Stay, Exit }
@@ -43,6 +47,9 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     private readonly List<Pair> _spare = new();
     private readonly List<Event> _events = new();
     private readonly List<IDynamicTreeProxy> _hits = new();
+    // This step's candidates of every volume that stood still, each volume's linked from its TrackCandidates.
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<int> _nextCandidate = new();
     private List<Collider> _changedNow = new(), _changedBefore = new();
     private int _structureVersion = -1, _layerChanges = -1;
     private long _fullUntilStep = long.MinValue;
@@ -82,6 +89,7 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             _structureVersion = system.StructureVersion;
             _layerChanges = system.Game.LayerChanges;
             _fullUntilStep = _step + 1;
+            Reserve();
         }
         bool full = _step <= _fullUntilStep || TestEverything;
         if (full) FullSteps++;
@@ -94,6 +102,8 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         foreach (var p in _order) p.Seen = false;
         _events.Clear();
         var triggers = system.TriggerColliders;
+        _candidates.Clear();
+        _nextCandidate.Clear();
         if (!full) GatherCandidates();
         for (int ti = 0; ti < triggers.Count; ti++)
         {
@@ -132,6 +142,29 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     }
 
     private bool Recent(Collider c) => c.TrackChangedStep >= _step - 1;
+
+    /// <summary>
+    /// Sets aside room for the pairs, events and lists the world can be expected to need, whenever it changes shape (a
+    /// scene is built, colliders come or go), so the steps of play do not grow them as the player reaches new rooms.
+    /// </summary>
+    private void Reserve()
+    {
+        int volumes = system.TriggerColliders.Count;
+        int colliders = volumes + system.SolidColliders.Count;
+        var bodies = system.Bodies;
+        for (int i = 0; i < bodies.Count; i++) colliders += bodies[i].Colliders.Count;
+        int pairs = Math.Max(256, Math.Max(4 * volumes, 2 * _pairs.Count));
+        _pairs.EnsureCapacity(pairs);
+        _order.EnsureCapacity(pairs);
+        _events.EnsureCapacity(pairs);
+        _spare.EnsureCapacity(pairs);
+        for (int i = _pairs.Count + _spare.Count; i < pairs; i++) _spare.Add(new Pair());
+        _changedNow.EnsureCapacity(colliders);
+        _changedBefore.EnsureCapacity(colliders);
+        _hits.EnsureCapacity(Math.Max(1024, colliders));
+        _candidates.EnsureCapacity(pairs);
+        _nextCandidate.EnsureCapacity(pairs);
+    }
 
     // ---------------------------------------------------------------- what moved
 
@@ -217,9 +250,10 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             if (_hits[i] is not TriggerProxy t) continue;
             var volume = t.Owner;
             if (volume == mover || Recent(volume)) continue; // a volume that moved tests everything itself
-            var list = volume.TrackCandidates ??= new List<IDynamicTreeProxy>();
-            if (volume.TrackCandidatesStep != _step) { list.Clear(); volume.TrackCandidatesStep = _step; }
-            list.Add(proxy);
+            if (volume.TrackCandidatesStep != _step) { volume.TrackCandidates = -1; volume.TrackCandidatesStep = _step; }
+            _nextCandidate.Add(volume.TrackCandidates);
+            volume.TrackCandidates = _candidates.Count;
+            _candidates.Add(proxy);
         }
     }
 
@@ -248,16 +282,17 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     /// <summary>A volume that stood still: its pairs with colliders that stood still hold as they were; moved colliders are tested.</summary>
     private void TestChanged(Collider trigger)
     {
-        if (trigger.TrackPairs is { } pairs)
-            foreach (var p in pairs)
-            {
-                if (p.Seen) continue;
-                var other = p.Trigger == trigger ? p.Other : p.Trigger;
-                if (other.Registered && !Recent(other)) p.Seen = true;
-            }
-        if (trigger.TrackCandidatesStep != _step || trigger.TrackCandidates is not { Count: > 0 } candidates) return;
+        for (var p = trigger.TrackPairs; p != null; p = p.NextOf(trigger))
+        {
+            if (p.Seen) continue;
+            var other = p.Trigger == trigger ? p.Other : p.Trigger;
+            if (other.Registered && !Recent(other)) p.Seen = true;
+        }
+        if (trigger.TrackCandidatesStep != _step) return;
         var proxy = trigger.Proxy!;
-        foreach (var hit in candidates) Consider(trigger, proxy, trigger.LastTriggerPosition, 1, hit);
+        // Newest first: whether a pair overlaps does not hang on the order it is tested in.
+        for (int i = trigger.TrackCandidates; i >= 0; i = _nextCandidate[i])
+            Consider(trigger, proxy, trigger.LastTriggerPosition, 1, _candidates[i]);
     }
 
     private void Consider(Collider trigger, TriggerProxy proxy, JVector from, int samples, IDynamicTreeProxy hit)
@@ -297,18 +332,42 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         if (_spare.Count > 0) { pair = _spare[^1]; _spare.RemoveAt(_spare.Count - 1); }
         else pair = new Pair();
         pair.Key = key; pair.Trigger = trigger; pair.Other = other; pair.Seen = true; pair.Fresh = true;
-        (trigger.TrackPairs ??= new List<Pair>()).Add(pair);
-        (other.TrackPairs ??= new List<Pair>()).Add(pair);
+        pair.PrevOfTrigger = null;
+        pair.NextOfTrigger = trigger.TrackPairs;
+        if (trigger.TrackPairs != null) SetPrev(trigger.TrackPairs, trigger, pair);
+        trigger.TrackPairs = pair;
+        pair.PrevOfOther = null;
+        pair.NextOfOther = other.TrackPairs;
+        if (other.TrackPairs != null) SetPrev(other.TrackPairs, other, pair);
+        other.TrackPairs = pair;
         return pair;
     }
 
     private void Forget(Pair p)
     {
-        p.Trigger.TrackPairs?.Remove(p);
-        p.Other.TrackPairs?.Remove(p);
+        Unlink(p, p.Trigger, p.PrevOfTrigger, p.NextOfTrigger);
+        Unlink(p, p.Other, p.PrevOfOther, p.NextOfOther);
         p.Trigger = null!;
         p.Other = null!;
+        p.NextOfTrigger = p.PrevOfTrigger = p.NextOfOther = p.PrevOfOther = null;
         _spare.Add(p);
+    }
+
+    private static void Unlink(Pair p, Collider side, Pair? prev, Pair? next)
+    {
+        if (prev == null) { if (side.TrackPairs == p) side.TrackPairs = next; }
+        else SetNext(prev, side, next);
+        if (next != null) SetPrev(next, side, prev);
+    }
+
+    private static void SetNext(Pair p, Collider side, Pair? next)
+    {
+        if (p.Trigger == side) p.NextOfTrigger = next; else p.NextOfOther = next;
+    }
+
+    private static void SetPrev(Pair p, Collider side, Pair? prev)
+    {
+        if (p.Trigger == side) p.PrevOfTrigger = prev; else p.PrevOfOther = prev;
     }
 
     private static bool Overlaps(TriggerProxy proxy, JVector from, int samples, IDynamicTreeProxy hit)
