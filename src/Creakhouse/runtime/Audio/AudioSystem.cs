@@ -234,6 +234,18 @@ public sealed class AudioSystem : GameSystem
         _voices.RemoveRange(kept, _voices.Count - kept);
     }
 
+    /// <summary>How many voices are kept ready once a scene is built: more than a house ever sounds at once.</summary>
+    internal const int ReadyVoices = 64, ReadyClipNames = 512;
+    private static readonly AudioClip NoClip = AudioClip.Silent("");
+
+    protected internal override void SceneLoaded(string sceneName)
+    {
+        // Made now, so the first busy moment of play does not make them (nor a clip first heard grow the counts).
+        _counts.EnsureCapacity(ReadyClipNames);
+        for (int i = _voices.Count + _spareVoices.Count; i < ReadyVoices; i++)
+            _spareVoices.Push(new AudioVoice(0, NoClip, AudioPlayKind.OneShot, null, false) { Finished = true });
+    }
+
     protected internal override void ObjectRemoved(SceneObject obj)
     {
         foreach (var c in obj.Components)

@@ -8,7 +8,17 @@ public abstract class WaitInstruction { }
 public static class Wait
 {
     /// <summary>Waits this many seconds of game-clock time (stands still while the clock scale is 0).</summary>
-    public static WaitInstruction Seconds(float seconds) => new WaitSeconds(seconds);
+    public static WaitInstruction Seconds(float seconds)
+    {
+        // A wait holds nothing but its length, so one per length serves every routine: the usual few make no garbage.
+        if (SecondsWaits.TryGetValue(seconds, out var wait)) return wait;
+        wait = new WaitSeconds(seconds);
+        if (SecondsWaits.Count < MaxKeptWaits && !float.IsNaN(seconds)) SecondsWaits.TryAdd(seconds, wait);
+        return wait;
+    }
+
+    private const int MaxKeptWaits = 256; // lengths drawn at random are not all kept
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> SecondsWaits = new();
     /// <summary>Waits until the next frame.</summary>
     public static readonly WaitInstruction Frame = new WaitFrame();
     /// <summary>Waits until after the next physics step.</summary>
