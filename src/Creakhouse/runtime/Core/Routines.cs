@@ -17,7 +17,7 @@ public static class Wait
         return wait;
     }
 
-    private const int MaxKeptWaits = 256; // lengths drawn at random are not all kept
+    private const int MaxKeptWaits = 4096; // lengths drawn at random are not all kept (the usual ones come first)
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> SecondsWaits = new();
     /// <summary>Waits until the next frame.</summary>
     public static readonly WaitInstruction Frame = new WaitFrame();
