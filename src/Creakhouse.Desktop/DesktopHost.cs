@@ -78,6 +78,7 @@ public sealed class DesktopHost
             return 1;
         }
         log.Info($"desktop: display and OpenGL checked in {checkClock.Elapsed.TotalMilliseconds:0} ms");
+        StartPhases.Mark("display check");
         var flags = ConfigFlags.ResizableWindow;
         // A bench measures what a frame costs, so it must not wait for the display.
         if (!_options.Benchmarks) flags |= ConfigFlags.VSyncHint;
@@ -95,6 +96,7 @@ public sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         Raylib.SetWindowMinSize(CommandLine.MinSize, CommandLine.MinSize);
+        StartPhases.Mark("window");
         // Fullscreen (the option or --fullscreen) is the window settings service's.
         string rendererName = GraphicsDriver.RendererName();
         log.Info($"desktop: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, renderer \"{rendererName}\"");
@@ -107,6 +109,7 @@ public sealed class DesktopHost
         _gamma = new GammaPass();
         if (!_gamma.IsValid) log.Warn("renderer: the brightness shader did not compile; brightness stays as drawn");
         var painter = new OverlayPainter(new FontCache(log), textures);
+        StartPhases.Mark("renderer");
         RenderTexture2D target = default;
         int exitCode = 0;
         try
@@ -115,7 +118,9 @@ public sealed class DesktopHost
             var built = Stopwatch.StartNew();
             _game.LoadSceneNow(scene);
             log.Info($"desktop: scene \"{scene}\" built in {built.Elapsed.TotalMilliseconds:0} ms ({_game.AllObjects.Count} objects)");
+            StartPhases.Mark("scene");
             foreach (var s in _services) Guard(s, "Init", () => s.Init(_game));
+            StartPhases.Mark("services");
             if (_options.OptionsPage is { } page) OpenOptions?.Invoke(_game, page);
             exitCode = Loop(renderer, painter, ref target);
             foreach (var s in _services) Guard(s, "Shutdown", () => s.Shutdown(_game));
@@ -173,6 +178,7 @@ public sealed class DesktopHost
             if (frame == 1) dt = fixedFrames ? dt : 1f / 60f; // the first frame has no real length yet
             long stepStart = Stopwatch.GetTimestamp();
             _game.Frame(dt);
+            if (frame == 1) StartPhases.Mark("step");
             double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
             foreach (var s in _services) Guard(s, "AfterFrame", () => s.AfterFrame(_game));
             var app = AppRequests.Of(_game);
@@ -206,10 +212,12 @@ public sealed class DesktopHost
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var stats = Draw3D(renderer, renderScale, ref target);
             long rendererBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            if (drawn == 1) StartPhases.Mark("3D pass");
             long overlayStart = Stopwatch.GetTimestamp();
             painter.Paint(_game.BuildOverlay());
             foreach (var s in _services) Guard(s, "DrawOverlay", () => s.DrawOverlay(_game));
             _debug.Paint(painter, stats, realDt * 1000.0, renderScale, _game);
+            if (drawn == 1) StartPhases.Mark("overlay");
             long presentStart = Stopwatch.GetTimestamp();
             if (capture)
             {
@@ -251,8 +259,10 @@ public sealed class DesktopHost
 
             if (firstFrameMs < 0)
             {
-                firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                StartPhases.Mark("present");
+                firstFrameMs = StartPhases.NowMs;
                 log.Info($"desktop: first frame {firstFrameMs:0} ms after process start");
+                log.Info(StartPhases.Close());
                 benchStart = clock.Elapsed.TotalSeconds;
             }
             else if (bench != null && drawn > 2) // frame 2's length is the first frame's work: uploads, shader warm-up

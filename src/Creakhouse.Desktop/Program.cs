@@ -1,7 +1,9 @@
 using Creakhouse.Content;
 using Creakhouse.Desktop;
+using Creakhouse.Desktop.Diagnostics;
 using Creakhouse.Runtime;
 
+StartPhases.Begin();
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
 {
@@ -24,14 +26,19 @@ const bool debugBuild = false;
 
 var log = new GameLog(UserFolders.LogFile, echoToConsole: debugBuild || options.Verbose);
 var settings = new SettingsStore(UserFolders.SettingsFile, log);
+StartPhases.Mark("log and settings");
 // Screenshots and benches replay the same play unless asked otherwise.
 int seed = options.Seed ?? (options.TakesScreenshot || options.Benchmarks ? 1 : Environment.TickCount);
 var game = new Game(new GameOptions { Seed = seed, Log = log, Settings = settings });
+StartPhases.Mark("game");
 GameContent.RegisterScenes(game);
+StartPhases.Mark("scenes");
 // The player's stored controls, volumes and comfort options apply in every scene.
 Creakhouse.Content.Options.PlayerPreferences.Of(game).Apply();
+StartPhases.Mark("preferences");
 var layoutNames = Creakhouse.Desktop.Input.KeyboardLayoutNames.Read(log);
 if (layoutNames.Count > 0) ControlsSystem.Of(game).KeyLabels = k => layoutNames.TryGetValue(k, out var n) ? n : null;
+StartPhases.Mark("key names");
 
 string scene = options.Scene ?? GameContent.DefaultScene;
 if (!game.Scenes.Contains(scene))
@@ -55,12 +62,15 @@ var host = new DesktopHost(game, options)
 // Per-frame services, in the order their hooks run: the window settings, sounds made ahead of need, the sound
 // device, gamepad and touch feeding, particles drawn in the 3D pass, and the physics debug view (F4).
 host.AddService(new Creakhouse.Desktop.WindowSettings(options));
+int soundThreads = Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
 host.AddService(new Creakhouse.Desktop.Audio.SoundsAhead(
-    () => Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeAheadInBackground(Math.Clamp(Environment.ProcessorCount / 3, 1, 4))));
+    () => Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeWhenAsked(soundThreads),
+    () => Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeAheadInBackground(soundThreads)));
 host.AddService(new Creakhouse.Desktop.Audio.RaylibAudioService());
 host.AddService(new Creakhouse.Desktop.Input.GamepadAndTouch());
 host.AddService(new Creakhouse.Desktop.Ui.ParticlePainter());
 host.AddService(new Creakhouse.Desktop.Debug.PhysicsDebugView());
+StartPhases.Mark("host");
 
 int exitCode;
 try
