@@ -71,7 +71,7 @@ public sealed class DesktopHost
             }
         }
         var checkClock = Stopwatch.StartNew();
-        if (DisplayCheck.Problem(out var probeConnection) is { } problem)
+        if (DisplayCheck.Problem(out var probeConnection, out string? probedRenderer) is { } problem)
         {
             log.Error("desktop: " + problem);
             Console.Error.WriteLine("creakhouse: " + problem);
@@ -79,6 +79,34 @@ public sealed class DesktopHost
         }
         log.Info($"desktop: display and OpenGL checked in {checkClock.Elapsed.TotalMilliseconds:0} ms");
         StartPhases.Mark("display check");
+
+        // The first scene is built on its own thread while the window opens, as soon as nothing it reads can change:
+        // the quality a first run starts with depends on the renderer, which the display check has usually read.
+        SceneBuildThread? build = null;
+        bool settledEarly = probedRenderer != null || _options.Quality != null || new GameSettings(_game.Settings).QualityChosen;
+        if (settledEarly)
+        {
+            SettleQuality(probedRenderer);
+            _game.SetScreenSize(_options.Width, _options.Height);
+            build = SceneBuildThread.Start(_game, scene);
+        }
+        try { return OpenAndPlay(scene, probeConnection, settledEarly, ref build); }
+        finally { build?.Abandon(); } // a window that failed to open must not leave the build writing to a closed log
+    }
+
+    /// <summary>
+    /// The quality a first run starts with (low for a software renderer; see <see cref="FirstRunQuality"/>), then the
+    /// --quality option over it. Nothing else may touch the settings while the first scene is being built.
+    /// </summary>
+    void SettleQuality(string? rendererName)
+    {
+        if (rendererName != null) FirstRunQuality.Apply(_game.Settings, rendererName, _game.Log);
+        if (_options.Quality is int quality) new GameSettings(_game.Settings).SetQualityLevel(quality);
+    }
+
+    int OpenAndPlay(string scene, IDisposable? probeConnection, bool settledEarly, ref SceneBuildThread? build)
+    {
+        var log = _game.Log;
         var flags = ConfigFlags.ResizableWindow;
         // A bench measures what a frame costs, so it must not wait for the display.
         if (!_options.Benchmarks) flags |= ConfigFlags.VSyncHint;
@@ -100,9 +128,7 @@ public sealed class DesktopHost
         // Fullscreen (the option or --fullscreen) is the window settings service's.
         string rendererName = GraphicsDriver.RendererName();
         log.Info($"desktop: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, renderer \"{rendererName}\"");
-        FirstRunQuality.Apply(_game.Settings, rendererName, log);
-        if (_options.Quality is int quality)
-            new Creakhouse.Shared.GameSettings(_game.Settings).SetQualityLevel(quality);
+        if (!settledEarly) SettleQuality(rendererName);
 
         var textures = new TextureCache(log);
         var renderer = new SceneRenderer(log, textures);
@@ -110,15 +136,28 @@ public sealed class DesktopHost
         if (!_gamma.IsValid) log.Warn("renderer: the brightness shader did not compile; brightness stays as drawn");
         var painter = new OverlayPainter(new FontCache(log), textures);
         StartPhases.Mark("renderer");
+        var windowFaults = new List<(IDesktopService Service, Exception Fault)>();
+        foreach (var s in _services)
+        {
+            try { s.WindowOpened(log); }
+            catch (Exception e) { windowFaults.Add((s, e)); } // the game's fault log is the build's until it is done
+        }
+        StartPhases.Mark("window services");
         RenderTexture2D target = default;
         int exitCode = 0;
         try
         {
-            _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var built = Stopwatch.StartNew();
-            _game.LoadSceneNow(scene);
-            log.Info($"desktop: scene \"{scene}\" built in {built.Elapsed.TotalMilliseconds:0} ms ({_game.AllObjects.Count} objects)");
+            if (build == null)
+            {
+                _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                build = SceneBuildThread.Start(_game, scene);
+            }
+            build.Finish();
             StartPhases.Mark("scene");
+            StartPhases.SceneBuild(build.StartedAtMs, build.BuildMs);
+            _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            foreach (var (s, e) in windowFaults) _game.Faults.Report($"desktop: {s.GetType().Name}.WindowOpened", e);
+            log.Info($"desktop: scene \"{scene}\" built in {build.BuildMs:0} ms ({_game.AllObjects.Count} objects)");
             foreach (var s in _services) Guard(s, "Init", () => s.Init(_game));
             StartPhases.Mark("services");
             if (_options.OptionsPage is { } page) OpenOptions?.Invoke(_game, page);

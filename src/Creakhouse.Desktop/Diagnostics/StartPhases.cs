@@ -52,6 +52,14 @@ public static class StartPhases
         }
     }
 
+    static (double StartedAtMs, double BuildMs)? _sceneBuild;
+
+    /// <summary>When the first scene's build began (ms since process start) and how long it took, when it ran beside the main thread.</summary>
+    public static void SceneBuild(double startedAtMs, double buildMs)
+    {
+        lock (Gate) _sceneBuild = (startedAtMs, buildMs);
+    }
+
     /// <summary>Ends the last phase and gives the line to log: each phase's length, then the total.</summary>
     public static string Close()
     {
@@ -67,6 +75,11 @@ public static class StartPhases
             }
             line.Length--;
             line.Append("; first frame at ").Append(previous.ToString("0", CultureInfo.InvariantCulture)).Append(" ms");
+            if (_sceneBuild is var (from, took))
+                line.Append("; the scene was built on its own thread from ").Append(from.ToString("0", CultureInfo.InvariantCulture))
+                    .Append(" ms, in ").Append(took.ToString("0", CultureInfo.InvariantCulture)).Append(" ms");
+            line.Append("; JIT ").Append(System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture))
+                .Append(" methods in ").Append(System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)).Append(" ms");
             return line.ToString();
         }
     }
