@@ -18,6 +18,9 @@ if (options.ShowHelp)
     return 0;
 }
 
+// The house's textures are painted on another core while the program sets up and opens its window.
+GameContent.PrepareAhead();
+
 #if DEBUG
 const bool debugBuild = true;
 #else

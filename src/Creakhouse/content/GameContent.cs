@@ -11,6 +11,23 @@ public static class GameContent
     /// <summary>The scene the program starts in when none is asked for: the splash, which goes on to "Menu".</summary>
     public const string DefaultScene = SplashScene.SceneName;
 
+    /// <summary>
+    /// Starts making, on a background thread, what the first scenes' builds will ask for and no game owns: the house's
+    /// painted textures (the house, and the menu's backdrop of it, are built from them). A build that asks for a
+    /// texture still being painted waits for it, and a texture is the same whichever thread paints it, so this
+    /// changes only when the painting happens.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        var painter = new Thread(() =>
+        {
+            // A recipe that throws is kept by the texture library and throws again for the build that asks for it.
+            try { Materials.MaterialLibrary.PaintHouseTextures(); }
+            catch (Exception) { }
+        }) { IsBackground = true, Name = "texture painter" };
+        painter.Start();
+    }
+
     public static void RegisterScenes(Game game)
     {
         game.Scenes.Register(DemoRoom.SceneName, DemoRoom.Build);
