@@ -43,6 +43,12 @@ public sealed class DesktopHost
     /// <summary>Opens the scene's options screen on a page (one of <see cref="CommandLine.OptionsPages"/>); set by the program, which knows the content.</summary>
     public Action<Game, string>? OpenOptions { get; set; }
 
+    /// <summary>
+    /// Textures made ahead of the first scene (painted on another thread; null when there is none yet), taken up by
+    /// the renderer's texture cache while the first scene is being built, so the first frame need not upload them.
+    /// </summary>
+    public Func<TextureData?>? TexturesAhead { get; set; }
+
     /// <summary>Adds a per-frame service (audio, gamepad and touch, debug drawing). Its hooks run in the order added.</summary>
     public void AddService(IDesktopService service)
     {
@@ -152,6 +158,9 @@ public sealed class DesktopHost
                 _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 build = SceneBuildThread.Start(_game, scene);
             }
+            // Waiting for the build, the window takes up the textures painted meanwhile.
+            while (!build.Wait(TimeSpan.FromMilliseconds(2)))
+                while (TexturesAhead?.Invoke() is { } texture) textures.Get(texture);
             build.Finish();
             StartPhases.Mark("scene");
             StartPhases.SceneBuild(build.StartedAtMs, build.BuildMs);

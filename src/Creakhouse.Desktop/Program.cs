@@ -18,8 +18,9 @@ if (options.ShowHelp)
     return 0;
 }
 
-// The house's textures are painted on another core while the program sets up and opens its window.
-GameContent.PrepareAhead();
+// While the program sets up, the display and its OpenGL are checked on one thread and the house's textures painted on another.
+DisplayCheck.StartEarly();
+var ahead = GameContent.PrepareAhead();
 
 #if DEBUG
 const bool debugBuild = true;
@@ -55,6 +56,7 @@ if (!game.Scenes.Contains(scene))
 log.Info($"creakhouse: starting scene \"{scene}\", seed {seed}");
 var host = new DesktopHost(game, options)
 {
+    TexturesAhead = ahead.TakePainted,
     OpenOptions = (g, page) =>
     {
         var screen = g.FindIncludingInactive(Creakhouse.Content.Options.OptionsScreen.CanvasName)?.GetComponent<Creakhouse.Content.Options.OptionsScreen>();

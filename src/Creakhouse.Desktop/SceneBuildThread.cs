@@ -46,6 +46,9 @@ public sealed class SceneBuildThread
         return _built;
     }
 
+    /// <summary>Waits at most <paramref name="timeout"/> for the build; true when it is over (then call <see cref="Finish"/>).</summary>
+    public bool Wait(TimeSpan timeout) => _thread.Join(timeout);
+
     /// <summary>Waits for the build and forgets what it threw (the program is stopping for another reason).</summary>
     public void Abandon()
     {

@@ -25,7 +25,7 @@ public class SceneBuildThreadTests
 
         var beside = Headless.Game(seed: 5);
         beside.Scenes.Register(HouseScene.SceneName, HouseContent.BuildPlayable);
-        var painter = new Thread(MaterialLibrary.PaintHouseTextures);
+        var painter = new Thread(() => MaterialLibrary.PaintHouseTextures());
         painter.Start();
         var build = SceneBuildThread.Start(beside, HouseScene.SceneName);
         Assert.True(build.Finish());
