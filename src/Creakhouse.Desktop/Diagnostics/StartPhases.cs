@@ -79,7 +79,9 @@ public static class StartPhases
                 line.Append("; the scene was built on its own thread from ").Append(from.ToString("0", CultureInfo.InvariantCulture))
                     .Append(" ms, in ").Append(took.ToString("0", CultureInfo.InvariantCulture)).Append(" ms");
             line.Append("; JIT ").Append(System.Runtime.JitInfo.GetCompiledMethodCount().ToString(CultureInfo.InvariantCulture))
-                .Append(" methods in ").Append(System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)).Append(" ms");
+                .Append(" methods in ").Append(System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)).Append(" ms")
+                .Append("; GC ").Append(GC.CollectionCount(0)).Append('/').Append(GC.CollectionCount(1)).Append('/').Append(GC.CollectionCount(2))
+                .Append(" (gen 0/1/2), paused ").Append(GC.GetTotalPauseDuration().TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture)).Append(" ms");
             return line.ToString();
         }
     }
