@@ -21,31 +21,6 @@ public static partial class DisplayCheck
     /// </summary>
     public static string? Problem(out IDisposable? connection, out string? renderer)
     {
-        if (Interlocked.Exchange(ref s_early, null) is { } early)
-        {
-            (string? problem, connection, renderer) = early.GetAwaiter().GetResult();
-            return problem;
-        }
-        return Check(out connection, out renderer);
-    }
-
-    static Task<(string? Problem, IDisposable? Connection, string? Renderer)>? s_early;
-
-    /// <summary>
-    /// Starts the check on a thread of its own, so that it runs while the program sets up; the next
-    /// <see cref="Problem"/> takes its answer (waiting for it if need be). Nothing else may use the display meanwhile.
-    /// </summary>
-    public static void StartEarly()
-    {
-        s_early ??= Task.Factory.StartNew(() =>
-        {
-            string? problem = Check(out var connection, out var renderer);
-            return (problem, connection, renderer);
-        }, TaskCreationOptions.LongRunning);
-    }
-
-    static string? Check(out IDisposable? connection, out string? renderer)
-    {
         connection = null;
         renderer = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;

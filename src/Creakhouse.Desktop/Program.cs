@@ -18,8 +18,7 @@ if (options.ShowHelp)
     return 0;
 }
 
-// While the program sets up, the display and its OpenGL are checked on one thread and the house's textures painted on another.
-DisplayCheck.StartEarly();
+// While the program sets up and opens its window, the house's textures are painted on another core.
 var ahead = GameContent.PrepareAhead();
 
 #if DEBUG
