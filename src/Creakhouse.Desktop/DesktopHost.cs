@@ -49,6 +49,12 @@ public sealed class DesktopHost
     /// </summary>
     public Func<TextureData?>? TexturesAhead { get; set; }
 
+    /// <summary>
+    /// Runs once the display check passed, on the main thread, before the first scene is built and while the check
+    /// still holds its connection to the display (the program reads the keyboard layout's key names there).
+    /// </summary>
+    public Action<Game>? DisplayChecked { get; set; }
+
     /// <summary>Adds a per-frame service (audio, gamepad and touch, debug drawing). Its hooks run in the order added.</summary>
     public void AddService(IDesktopService service)
     {
@@ -85,6 +91,13 @@ public sealed class DesktopHost
         }
         log.Info($"desktop: display and OpenGL checked in {checkClock.Elapsed.TotalMilliseconds:0} ms");
         StartPhases.Mark("display check");
+        try { DisplayChecked?.Invoke(_game); }
+        catch
+        {
+            probeConnection?.Dispose();
+            throw;
+        }
+        StartPhases.Mark("display checked");
 
         // The first scene is built on its own thread while the window opens, as soon as nothing it reads can change:
         // the quality a first run starts with depends on the renderer, which the display check has usually read.

@@ -31,8 +31,9 @@ public static unsafe partial class GlxProbe
     }
 
     /// <summary>
-    /// What is missing for the window's OpenGL on <paramref name="display"/>, or null when it is all there; <paramref name="renderer"/> is then the
-    /// driver's renderer name (GL_RENDERER of the probe's context), or null when the probe could not make it current.
+    /// What is missing for the window's OpenGL on <paramref name="display"/>, or null when it is all there;
+    /// <paramref name="renderer"/> is then the driver's renderer name (GL_RENDERER of the probe's context), or null
+    /// when the probe had nothing to make its context current on.
     /// </summary>
     public static string? Problem(IntPtr display, out string? renderer)
     {

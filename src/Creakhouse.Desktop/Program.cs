@@ -39,9 +39,6 @@ StartPhases.Mark("scenes");
 // The player's stored controls, volumes and comfort options apply in every scene.
 Creakhouse.Content.Options.PlayerPreferences.Of(game).Apply();
 StartPhases.Mark("preferences");
-var layoutNames = Creakhouse.Desktop.Input.KeyboardLayoutNames.Read(log);
-if (layoutNames.Count > 0) ControlsSystem.Of(game).KeyLabels = k => layoutNames.TryGetValue(k, out var n) ? n : null;
-StartPhases.Mark("key names");
 
 string scene = options.Scene ?? GameContent.DefaultScene;
 if (!game.Scenes.Contains(scene))
@@ -56,6 +53,13 @@ log.Info($"creakhouse: starting scene \"{scene}\", seed {seed}");
 var host = new DesktopHost(game, options)
 {
     TexturesAhead = ahead.TakePainted,
+    // Read while the display check still holds its connection: an X server whose last client leaves resets itself,
+    // and the window could then not connect (see DisplayCheck).
+    DisplayChecked = g =>
+    {
+        var layoutNames = Creakhouse.Desktop.Input.KeyboardLayoutNames.Read(g.Log);
+        if (layoutNames.Count > 0) ControlsSystem.Of(g).KeyLabels = k => layoutNames.TryGetValue(k, out var n) ? n : null;
+    },
     OpenOptions = (g, page) =>
     {
         var screen = g.FindIncludingInactive(Creakhouse.Content.Options.OptionsScreen.CanvasName)?.GetComponent<Creakhouse.Content.Options.OptionsScreen>();
