@@ -101,14 +101,16 @@ internal static class PlayableHouse
         }
     }
 
-    public static void Report(int frames, bool types = false)
+    /// <param name="cold">Warm up without pauses, as before: the JIT is still compiling the frame's code while it is measured.</param>
+    public static void Report(int frames, bool types = false, bool cold = false)
     {
         using var listener = types ? new AllocationTypes() : null;
         var game = Start();
         var vetusa = game.Find("VetusaParent");
         var from = vetusa?.Transform.Position ?? default;
         // Warm the JIT's later tiers on the same play before timing.
-        Warm(game);
+        if (cold) for (int i = 0; i < 600; i++) game.Frame(Dt);
+        else Warm(game);
         var times = new double[frames];
         var cpu = new double[frames];
         if (listener != null) listener.On = true;
@@ -133,7 +135,7 @@ internal static class PlayableHouse
         Array.Sort(times);
         Array.Sort(cpu);
         double walked = vetusa == null ? 0 : (vetusa.Transform.Position - from).Length();
-        Console.WriteLine($"house frames: {frames} at 60 Hz, Vetusa {(vetusa == null ? "missing" : $"{walked:0.0} m from where she was")}");
+        Console.WriteLine($"house frames: {frames} at 60 Hz{(cold ? " (cold: the JIT still compiling)" : "")}, Vetusa {(vetusa == null ? "missing" : $"{walked:0.0} m from where she was")}");
         Console.WriteLine($"frame ms: median {times[frames / 2]:0.000}, p99 {times[(int)(frames * 0.99)]:0.000}, max {times[^1]:0.000}");
         // On a shared machine the wall time includes waiting for a core; the thread's own CPU time does not.
         Console.WriteLine($"frame CPU ms (this thread): median {cpu[frames / 2]:0.000}, p99 {cpu[(int)(frames * 0.99)]:0.000}");

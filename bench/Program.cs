@@ -14,7 +14,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--house-frames" or "--house-allocations")
         {
-            PlayableHouse.Report(args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 3600, args[0] == "--house-allocations");
+            PlayableHouse.Report(args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 3600, args[0] == "--house-allocations", args.Contains("cold"));
             return;
         }
         if (args.Length > 0 && args[0] == "--house-profile")
