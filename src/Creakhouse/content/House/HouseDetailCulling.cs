@@ -28,7 +28,7 @@ public sealed class HouseDetailCulling : GameSystem
     private readonly Game _game;
     private readonly List<Part> _parts = new();
     private HouseLayout? _layout;
-    private readonly HashSet<MeshRenderer> _hidden = new();
+    private readonly HashSet<MeshRenderer> _hidden = new(); // the figures' renderers this culling switched off
     private float[] _floors = Array.Empty<float>();
     private readonly List<(Area area, int lower, int upper)> _stairs = new();
     private (Area area, int storey)[] _rooms = Array.Empty<(Area, int)>(); // each room's area and storey index, looked up once
@@ -48,6 +48,7 @@ public sealed class HouseDetailCulling : GameSystem
         public int Storey;
         public bool Indoors;
         public sbyte InOuterWall = -1; // -1 until first asked
+        public bool Hidden;            // switched off by this culling (shown again when in view)
     }
 
     /// <summary>A character drawn only when a line from the eye reaches one of its probe points past the walls.</summary>
@@ -178,13 +179,13 @@ public sealed class HouseDetailCulling : GameSystem
             }
             if (show)
             {
-                if (_hidden.Remove(r)) r.Enabled = true;
+                if (part.Hidden) { part.Hidden = false; r.Enabled = true; }
                 if (r.Enabled) visible++;
             }
             else if (r.Enabled)
             {
                 r.Enabled = false;
-                _hidden.Add(r);
+                part.Hidden = true;
             }
         }
         foreach (var f in _figures)
