@@ -33,6 +33,8 @@ public sealed class Game
     private bool _behaviourListsDirty;
     private long _activations, _waitingActivations = -1; // objects that became active; the count when FlushCreated last found nothing to do
     private int _waitingCount = -1;
+    private long _startsWaitingActivations = -1; // the same for start hooks
+    private int _startsWaiting = -1;
 
     public Game(GameOptions? options = null)
     {
@@ -398,6 +400,7 @@ public sealed class Game
 
     internal void EnabledChanged(Component c)
     {
+        _activations++; // a behaviour switched on may be due its start hook
         if (c.Created) UpdateEnabledState(c);
     }
 
@@ -447,6 +450,16 @@ public sealed class Game
     }
 
     private void RunPendingStarts()
+    {
+        // What waits is switched off; nothing has been added, activated or enabled since the last look: nothing to do.
+        if (_pendingStart.Count == _startsWaiting && _activations == _startsWaitingActivations) return;
+        long activations = _activations; // a start hook below that switches something on makes the next call look again
+        RunPendingStartsNow();
+        _startsWaiting = _pendingStart.Count;
+        _startsWaitingActivations = activations;
+    }
+
+    private void RunPendingStartsNow()
     {
         for (int i = 0; i < _pendingStart.Count; i++)
         {
