@@ -13,7 +13,7 @@ public sealed class SceneObject
     private bool _activeInHierarchy;
     internal readonly List<Component> ComponentList = new();
     /// <summary>How many of this object's behaviours take trigger, collision or controller-hit events (components are never taken off, so the counts only grow): event dispatch skips objects where none listens.</summary>
-    internal int TriggerListeners, CollisionListeners, ControllerHitListeners;
+    internal int TriggerListeners, TriggerStayListeners, CollisionListeners, ControllerHitListeners;
 
     internal SceneObject(Game game, string name)
     {
@@ -112,6 +112,7 @@ public sealed class SceneObject
         if (component is Behaviour b)
         {
             if (b.Hooks.Triggers) TriggerListeners++;
+            if (b.Hooks.TriggerStay) TriggerStayListeners++;
             if (b.Hooks.Collisions) CollisionListeners++;
             if (b.Hooks.ControllerHit) ControllerHitListeners++;
         }

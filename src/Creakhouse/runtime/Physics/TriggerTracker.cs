@@ -406,12 +406,14 @@ internal sealed class TriggerTracker(PhysicsSystem system)
 
     private static void SendTo(Game game, Kind kind, SceneObject obj, Collider other)
     {
-        if (obj.TriggerListeners == 0) return;
+        // Most events of a step are stays, and most listeners take only enters and exits: the empty hook is not called.
+        bool stay = kind == Kind.Stay;
+        if ((stay ? obj.TriggerStayListeners : obj.TriggerListeners) == 0) return;
         var list = obj.ComponentList;
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
         {
-            if (list[i] is not Behaviour { Hooks.Triggers: true } b) continue;
+            if (list[i] is not Behaviour b || !(stay ? b.Hooks.TriggerStay : b.Hooks.Triggers)) continue;
             switch (kind)
             {
                 case Kind.Enter: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerEnter(o), ProfiledHook.TriggerEnter); break;
