@@ -259,6 +259,7 @@ public sealed class DesktopHost
                 log.Info($"desktop: first frame {firstFrameMs:0} ms after process start");
                 benchStart = clock.Elapsed.TotalSeconds;
             }
+            else if (bench != null && renderer.Baking) benchStart = clock.Elapsed.TotalSeconds; // measure the settled house only
             else if (bench != null && drawn > 2) // frame 2's length is the first frame's work: uploads, shader warm-up
             {
                 if (bareFrame) bare!.Add(frameMs, stats.DrawCalls, stats.Triangles, split);

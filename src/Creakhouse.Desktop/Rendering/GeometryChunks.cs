@@ -16,6 +16,10 @@ public sealed class GeometryChunk
     public byte[]? Colors { get; init; }
     public required ushort[] Indices { get; init; }
     public required Bounds Bounds { get; init; }
+    /// <summary>Per vertex, <see cref="StaticLightBake.PerVertex"/> baked lamps (slots into the bake's lamp list), or null.</summary>
+    public byte[]? LampSlots { get; set; }
+    /// <summary>Per vertex, the share of each baked lamp's light that arrives there (0 for an unused slot).</summary>
+    public float[]? LampWeights { get; set; }
 
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Creakhouse.Runtime;
+using Mesh = Creakhouse.Runtime.Mesh;
 
 namespace Creakhouse.Desktop.Rendering;
 
@@ -21,13 +22,17 @@ public sealed class StaticBatch
     /// <summary>The render group of every piece in the batch (see <see cref="MeshRenderer.RenderGroup"/>).</summary>
     public int Group { get; }
     public List<GeometryChunk> Chunks { get; }
+    /// <summary>Whether the chunks carry baked lamp light (<see cref="StaticLightBake"/>).</summary>
+    public bool Baked { get; init; }
 }
 
 /// <summary>
 /// Decides which renderers are merged and how. Static, visible, opaque renderers are grouped per material
 /// (the material object itself, so a colour change on it still shows) and render group, and baked into world space; a house then
 /// draws in a few calls instead of one per board. Pieces are ordered by a coarse grid first, so when a material
-/// needs several chunks each chunk covers one part of the house and can be culled on its own.
+/// needs several chunks each chunk covers one part of the house and can be culled on its own. Given the lamps that
+/// never move, the geometry is cut finely where their light changes and their light is baked into it
+/// (<see cref="LightRefinement"/>, <see cref="StaticLightBake"/>); double-sided materials stay lit per pixel.
 /// </summary>
 public static class StaticMerge
 {
@@ -59,7 +64,43 @@ public static class StaticMerge
             h.Add(r.Transform.Version);
             h.Add(r.RenderGroup);
         }
+        // The light baked into the geometry: which lamps, where, how far they reach.
+        foreach (var l in world.Lights)
+        {
+            if (!IsBakeable(l)) continue;
+            h.Add(RuntimeHelpers.GetHashCode(l));
+            h.Add(l.Transform.Version);
+            h.Add(l.Kind);
+            h.Add(l.Range);
+            h.Add(l.SpotAngle);
+        }
         return h.ToHashCode();
+    }
+
+    /// <summary>A light whose light is baked into the merged geometry: a point or spot light on a static object.</summary>
+    public static bool IsBakeable(Light l) => l.Object.IsStatic && l.Kind != LightKind.Directional && l.Range > 1e-3f;
+
+    /// <summary>The lamps baked into the merged geometry, in the order of their slots (at most <see cref="StaticLightBake.MaxLamps"/>).</summary>
+    public static List<Light> BakedLights(RenderWorld world)
+    {
+        var list = new List<Light>();
+        foreach (var l in world.Lights)
+            if (IsBakeable(l) && list.Count < StaticLightBake.MaxLamps) list.Add(l);
+        return list;
+    }
+
+    /// <summary>A light as the bake sees it.</summary>
+    public static BakedLamp ToBaked(Light l)
+    {
+        var t = l.Transform;
+        float cosOuter = -1f, cosInner = -1f;
+        if (l.Kind == LightKind.Spot)
+        {
+            float half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f;
+            cosOuter = MathF.Cos(half);
+            cosInner = MathF.Cos(half * 0.8f); // as the light picker fades the cone's outer fifth
+        }
+        return new BakedLamp(t.Position, l.Range, l.Kind, t.Forward, cosOuter, cosInner);
     }
 
     /// <summary>The static pieces of a world, in renderer order.</summary>
@@ -71,34 +112,56 @@ public static class StaticMerge
         return list;
     }
 
-    /// <summary>Groups pieces per material and render group (in order of first use) and bakes each group into chunks.</summary>
-    public static List<StaticBatch> Plan(IReadOnlyList<StaticPiece> pieces, int vertexLimit = ChunkBuilder.MaxVertices)
+    /// <summary>
+    /// Groups pieces per material and render group (in order of first use) and bakes each group into chunks; with
+    /// <paramref name="lamps"/>, their light too (slots are indices into that list).
+    /// </summary>
+    public static List<StaticBatch> Plan(IReadOnlyList<StaticPiece> pieces, int vertexLimit = ChunkBuilder.MaxVertices,
+        IReadOnlyList<BakedLamp>? lamps = null)
     {
-        var groups = new Dictionary<BatchKey, List<StaticPiece>>();
+        // Cutting and baking are the slow part: done over the machine's cores, piece by piece and chunk by chunk.
+        var refined = new Mesh?[pieces.Count];
+        if (lamps != null)
+            Parallel.For(0, pieces.Count, () => new LightRefinement(lamps), (i, _, refinement) =>
+            {
+                var p = pieces[i];
+                if (!p.Material.DoubleSided) refined[i] = refinement.Refine(p.Mesh, p.LocalToWorld);
+                return refinement;
+            }, _ => { });
+
+        var groups = new Dictionary<BatchKey, List<int>>();
         var order = new List<BatchKey>();
-        foreach (var p in pieces)
+        for (int i = 0; i < pieces.Count; i++)
         {
-            var key = new BatchKey(p.Material, p.Group);
+            var key = new BatchKey(pieces[i].Material, pieces[i].Group);
             if (!groups.TryGetValue(key, out var list))
             {
-                groups[key] = list = new List<StaticPiece>();
+                groups[key] = list = new List<int>();
                 order.Add(key);
             }
-            list.Add(p);
+            list.Add(i);
         }
 
         var batches = new List<StaticBatch>(order.Count);
+        var toBake = new List<GeometryChunk>();
         foreach (var key in order)
         {
             var group = groups[key];
             // Stable sort by grid cell: ties keep scene order.
-            var sorted = group.Select((p, i) => (p, i, cell: CellOf(p))).OrderBy(x => x.cell.X).ThenBy(x => x.cell.Z)
-                .ThenBy(x => x.cell.Y).ThenBy(x => x.i).Select(x => x.p);
+            var sorted = group.Select(i => (i, cell: CellOf(pieces[i]))).OrderBy(x => x.cell.X).ThenBy(x => x.cell.Z)
+                .ThenBy(x => x.cell.Y).ThenBy(x => x.i).Select(x => x.i);
             var builder = new ChunkBuilder(vertexLimit);
-            foreach (var p in sorted) builder.Add(p.Mesh, p.LocalToWorld);
+            bool bake = lamps != null && !key.Material.DoubleSided;
+            foreach (int i in sorted)
+            {
+                if (refined[i] is { } cut) builder.Add(cut);
+                else builder.Add(pieces[i].Mesh, pieces[i].LocalToWorld);
+            }
             var chunks = builder.Finish();
-            if (chunks.Count > 0) batches.Add(new StaticBatch(key.Material, chunks, key.Group));
+            if (bake) toBake.AddRange(chunks);
+            if (chunks.Count > 0) batches.Add(new StaticBatch(key.Material, chunks, key.Group) { Baked = bake });
         }
+        Parallel.ForEach(toBake, c => StaticLightBake.Bake(c, lamps!));
         return batches;
     }
 
