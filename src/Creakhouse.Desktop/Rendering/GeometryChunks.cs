@@ -106,6 +106,12 @@ public sealed class ChunkBuilder
         }
     }
 
+    /// <summary>Vertices in the open chunk.</summary>
+    public int OpenVertices => _pos.Count;
+
+    /// <summary>Closes the open chunk: what is added next starts a new one (a chunk the view can cull apart).</summary>
+    public void Break() => Close();
+
     /// <summary>Every chunk built so far (the open one is closed first).</summary>
     public List<GeometryChunk> Finish()
     {

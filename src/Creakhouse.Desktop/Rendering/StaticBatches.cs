@@ -36,8 +36,10 @@ public sealed class StaticBatch
 /// </summary>
 public static class StaticMerge
 {
-    /// <summary>Grid cell edge in metres used to keep chunks spatially together.</summary>
-    public const float CellSize = 8f;
+    /// <summary>Grid cell edge across and height in metres: each chunk holds one cell (about a room on one storey).</summary>
+    public const float CellSize = 6f, CellHeight = 3f;
+    /// <summary>A chunk is closed at a cell's edge only once it holds this many vertices.</summary>
+    public const int MinChunkVertices = 1500;
 
     /// <summary>A renderer whose geometry goes into the merged batches (see <see cref="SceneObject.IsStatic"/>).</summary>
     public static bool IsMergeable(MeshRenderer r) =>
@@ -146,16 +148,30 @@ public static class StaticMerge
         var toBake = new List<GeometryChunk>();
         foreach (var key in order)
         {
-            var group = groups[key];
+            // Each chunk holds one grid cell, so the view culls what lies outside it; a piece spanning several cells
+            // (a storey's walls) is cut into one part per cell.
+            var parts = new List<((int X, int Y, int Z) cell, int piece, Mesh mesh, Matrix4x4? toWorld)>();
+            foreach (int i in groups[key])
+            {
+                var p = pieces[i];
+                var world = refined[i];
+                var toWorld = world != null ? Matrix4x4.Identity : p.LocalToWorld;
+                var bounds = world != null ? new Bounds(world.BoundsMin, world.BoundsMax) : Bounds.Transformed(p.Mesh.BoundsMin, p.Mesh.BoundsMax, p.LocalToWorld);
+                if (CellAt(bounds.Min) == CellAt(bounds.Max)) parts.Add((CellAt(bounds.Centre), i, world ?? p.Mesh, world != null ? null : p.LocalToWorld));
+                else foreach (var (cell, part) in CellSplit.Split(world ?? p.Mesh, toWorld, CellAt)) parts.Add((cell, i, part, null));
+            }
             // Stable sort by grid cell: ties keep scene order.
-            var sorted = group.Select(i => (i, cell: CellOf(pieces[i]))).OrderBy(x => x.cell.X).ThenBy(x => x.cell.Z)
-                .ThenBy(x => x.cell.Y).ThenBy(x => x.i).Select(x => x.i);
+            var sorted = parts.Select((x, k) => (x, k)).OrderBy(e => e.x.cell.X).ThenBy(e => e.x.cell.Z).ThenBy(e => e.x.cell.Y)
+                .ThenBy(e => e.k).Select(e => e.x);
             var builder = new ChunkBuilder(vertexLimit);
             bool bake = lamps != null && !key.Material.DoubleSided;
-            foreach (int i in sorted)
+            (int, int, int)? current = null;
+            foreach (var part in sorted)
             {
-                if (refined[i] is { } cut) builder.Add(cut);
-                else builder.Add(pieces[i].Mesh, pieces[i].LocalToWorld);
+                // A small chunk takes the next cell in too: a draw costs more than the few triangles it could cull.
+                if (current != null && current != part.cell && builder.OpenVertices >= MinChunkVertices) builder.Break();
+                current = part.cell;
+                builder.Add(part.mesh, part.toWorld);
             }
             var chunks = builder.Finish();
             if (bake) toBake.AddRange(chunks);
@@ -175,9 +191,6 @@ public static class StaticMerge
         public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(Material), Group);
     }
 
-    static (int X, int Y, int Z) CellOf(StaticPiece p)
-    {
-        var centre = Vector3.Transform((p.Mesh.BoundsMin + p.Mesh.BoundsMax) * 0.5f, p.LocalToWorld);
-        return ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Y / CellSize), (int)MathF.Floor(centre.Z / CellSize));
-    }
+    static (int X, int Y, int Z) CellAt(Vector3 p) =>
+        ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellHeight), (int)MathF.Floor(p.Z / CellSize));
 }
