@@ -11,16 +11,16 @@ public readonly record struct BakedLamp(Vector3 Position, float Range, LightKind
 
 /// <summary>
 /// Cuts big triangles of the merged geometry so light worked out at the vertices still shows the lamp pools: an
-/// edge is halved while it is longer than 1.5 x its distance to the nearest lamp (near a sconce a wall is cut
+/// edge is halved while it is longer than twice its distance to the nearest lamp (near a sconce a wall is cut
 /// into hand-sized pieces, a floor far from any lamp barely at all). Whether an edge is cut depends on the edge alone,
 /// so two triangles sharing it cut it alike and the surface stays closed (no cracks between the pieces).
 /// </summary>
 public sealed class LightRefinement
 {
     /// <summary>An edge is cut while longer than this share of its distance to the nearest lamp...</summary>
-    public const float ShareOfDistance = 1.5f;
+    public const float ShareOfDistance = 2f;
     /// <summary>...but never below this length (metres)...</summary>
-    public const float ShortestEdge = 0.4f;
+    public const float ShortestEdge = 0.5f;
     /// <summary>...and always above this one (a lamp's reach), so the slow fall-off far from a lamp is followed too.</summary>
     public const float LongestEdge = 12f;
     // Halving deeper than this only happens for degenerate input: stop rather than run away.
