@@ -43,6 +43,18 @@ public sealed class DesktopHost
     /// <summary>Opens the scene's options screen on a page (one of <see cref="CommandLine.OptionsPages"/>); set by the program, which knows the content.</summary>
     public Action<Game, string>? OpenOptions { get; set; }
 
+    /// <summary>
+    /// Textures made ahead of the first scene (painted on another thread; null when there is none yet), taken up by
+    /// the renderer's texture cache while the first scene is being built, so the first frame need not upload them.
+    /// </summary>
+    public Func<TextureData?>? TexturesAhead { get; set; }
+
+    /// <summary>
+    /// Runs once the display check passed, on the main thread, before the first scene is built and while the check
+    /// still holds its connection to the display (the program reads the keyboard layout's key names there).
+    /// </summary>
+    public Action<Game>? DisplayChecked { get; set; }
+
     /// <summary>Adds a per-frame service (audio, gamepad and touch, debug drawing). Its hooks run in the order added.</summary>
     public void AddService(IDesktopService service)
     {
@@ -71,13 +83,49 @@ public sealed class DesktopHost
             }
         }
         var checkClock = Stopwatch.StartNew();
-        if (DisplayCheck.Problem(out var probeConnection) is { } problem)
+        if (DisplayCheck.Problem(out var probeConnection, out string? probedRenderer) is { } problem)
         {
             log.Error("desktop: " + problem);
             Console.Error.WriteLine("creakhouse: " + problem);
             return 1;
         }
         log.Info($"desktop: display and OpenGL checked in {checkClock.Elapsed.TotalMilliseconds:0} ms");
+        StartPhases.Mark("display check");
+        try { DisplayChecked?.Invoke(_game); }
+        catch
+        {
+            probeConnection?.Dispose();
+            throw;
+        }
+        StartPhases.Mark("display checked");
+
+        // The first scene is built on its own thread while the window opens, as soon as nothing it reads can change:
+        // the quality a first run starts with depends on the renderer, which the display check has usually read.
+        SceneBuildThread? build = null;
+        bool settledEarly = probedRenderer != null || _options.Quality != null || new GameSettings(_game.Settings).QualityChosen;
+        if (settledEarly)
+        {
+            SettleQuality(probedRenderer);
+            _game.SetScreenSize(_options.Width, _options.Height);
+            build = SceneBuildThread.Start(_game, scene);
+        }
+        try { return OpenAndPlay(scene, probeConnection, settledEarly, ref build); }
+        finally { build?.Abandon(); } // a window that failed to open must not leave the build writing to a closed log
+    }
+
+    /// <summary>
+    /// The quality a first run starts with (low for a software renderer; see <see cref="FirstRunQuality"/>), then the
+    /// --quality option over it. Nothing else may touch the settings while the first scene is being built.
+    /// </summary>
+    void SettleQuality(string? rendererName)
+    {
+        if (rendererName != null) FirstRunQuality.Apply(_game.Settings, rendererName, _game.Log);
+        if (_options.Quality is int quality) new GameSettings(_game.Settings).SetQualityLevel(quality);
+    }
+
+    int OpenAndPlay(string scene, IDisposable? probeConnection, bool settledEarly, ref SceneBuildThread? build)
+    {
+        var log = _game.Log;
         var flags = ConfigFlags.ResizableWindow;
         // A bench measures what a frame costs, so it must not wait for the display.
         if (!_options.Benchmarks) flags |= ConfigFlags.VSyncHint;
@@ -95,27 +143,45 @@ public sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         Raylib.SetWindowMinSize(CommandLine.MinSize, CommandLine.MinSize);
+        StartPhases.Mark("window");
         // Fullscreen (the option or --fullscreen) is the window settings service's.
         string rendererName = GraphicsDriver.RendererName();
         log.Info($"desktop: window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, renderer \"{rendererName}\"");
-        FirstRunQuality.Apply(_game.Settings, rendererName, log);
-        if (_options.Quality is int quality)
-            new Creakhouse.Shared.GameSettings(_game.Settings).SetQualityLevel(quality);
+        if (!settledEarly) SettleQuality(rendererName);
 
         var textures = new TextureCache(log);
         var renderer = new SceneRenderer(log, textures);
         _gamma = new GammaPass();
         if (!_gamma.IsValid) log.Warn("renderer: the brightness shader did not compile; brightness stays as drawn");
         var painter = new OverlayPainter(new FontCache(log), textures);
+        StartPhases.Mark("renderer");
+        var windowFaults = new List<(IDesktopService Service, Exception Fault)>();
+        foreach (var s in _services)
+        {
+            try { s.WindowOpened(log); }
+            catch (Exception e) { windowFaults.Add((s, e)); } // the game's fault log is the build's until it is done
+        }
+        StartPhases.Mark("window services");
         RenderTexture2D target = default;
         int exitCode = 0;
         try
         {
+            if (build == null)
+            {
+                _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                build = SceneBuildThread.Start(_game, scene);
+            }
+            // Waiting for the build, the window takes up the textures painted meanwhile.
+            while (!build.Wait(TimeSpan.FromMilliseconds(2)))
+                while (TexturesAhead?.Invoke() is { } texture) textures.Get(texture);
+            build.Finish();
+            StartPhases.Mark("scene");
+            StartPhases.SceneBuild(build.StartedAtMs, build.BuildMs);
             _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var built = Stopwatch.StartNew();
-            _game.LoadSceneNow(scene);
-            log.Info($"desktop: scene \"{scene}\" built in {built.Elapsed.TotalMilliseconds:0} ms ({_game.AllObjects.Count} objects)");
+            foreach (var (s, e) in windowFaults) _game.Faults.Report($"desktop: {s.GetType().Name}.WindowOpened", e);
+            log.Info($"desktop: scene \"{scene}\" built in {build.BuildMs:0} ms ({_game.AllObjects.Count} objects)");
             foreach (var s in _services) Guard(s, "Init", () => s.Init(_game));
+            StartPhases.Mark("services");
             if (_options.OptionsPage is { } page) OpenOptions?.Invoke(_game, page);
             exitCode = Loop(renderer, painter, ref target);
             foreach (var s in _services) Guard(s, "Shutdown", () => s.Shutdown(_game));
@@ -174,6 +240,7 @@ public sealed class DesktopHost
             if (frame == 1) dt = fixedFrames ? dt : 1f / 60f; // the first frame has no real length yet
             long stepStart = Stopwatch.GetTimestamp();
             _game.Frame(dt);
+            if (frame == 1) StartPhases.Mark("step");
             double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
             foreach (var s in _services) Guard(s, "AfterFrame", () => s.AfterFrame(_game));
             var app = AppRequests.Of(_game);
@@ -207,10 +274,12 @@ public sealed class DesktopHost
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var stats = Draw3D(renderer, renderScale, ref target);
             long rendererBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            if (drawn == 1) StartPhases.Mark("3D pass");
             long overlayStart = Stopwatch.GetTimestamp();
             painter.Paint(_game.BuildOverlay());
             foreach (var s in _services) Guard(s, "DrawOverlay", () => s.DrawOverlay(_game));
             _debug.Paint(painter, stats, realDt * 1000.0, renderScale, _game);
+            if (drawn == 1) StartPhases.Mark("overlay");
             long presentStart = Stopwatch.GetTimestamp();
             if (capture)
             {
@@ -255,8 +324,10 @@ public sealed class DesktopHost
 
             if (firstFrameMs < 0)
             {
-                firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                StartPhases.Mark("present");
+                firstFrameMs = StartPhases.NowMs;
                 log.Info($"desktop: first frame {firstFrameMs:0} ms after process start");
+                log.Info(StartPhases.Close());
                 benchStart = clock.Elapsed.TotalSeconds;
             }
             else if (bench != null && renderer.Baking) benchStart = clock.Elapsed.TotalSeconds; // measure the settled house only

@@ -16,10 +16,13 @@ public static partial class DisplayCheck
     /// <summary>
     /// Why no window can be opened, or null when it looks possible. On success <paramref name="connection"/> holds
     /// the check's display connection (or nothing to hold on systems without X11); dispose it once the window is up.
+    /// <paramref name="renderer"/> is the OpenGL renderer's name as the check saw it, or null when it was not read
+    /// (systems without X11, drivers without off-screen buffers).
     /// </summary>
-    public static string? Problem(out IDisposable? connection)
+    public static string? Problem(out IDisposable? connection, out string? renderer)
     {
         connection = null;
+        renderer = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
@@ -33,7 +36,7 @@ public static partial class DisplayCheck
         if (handle == IntPtr.Zero) return $"cannot connect to the display {display}";
 
         var held = new HeldDisplay(handle);
-        if (GlxProbe.Problem(handle) is { } glProblem)
+        if (GlxProbe.Problem(handle, out renderer) is { } glProblem)
         {
             held.Dispose();
             return glProblem;

@@ -30,18 +30,24 @@ public static unsafe partial class GlxProbe
         return 0;
     }
 
-    /// <summary>What is missing for the window's OpenGL on <paramref name="display"/>, or null when it is all there.</summary>
-    public static string? Problem(IntPtr display)
+    /// <summary>
+    /// What is missing for the window's OpenGL on <paramref name="display"/>, or null when it is all there;
+    /// <paramref name="renderer"/> is then the driver's renderer name (GL_RENDERER of the probe's context), or null
+    /// when the probe had nothing to make its context current on.
+    /// </summary>
+    public static string? Problem(IntPtr display, out string? renderer)
     {
-        try { return Probe(display); }
+        renderer = null;
+        try { return Probe(display, out renderer); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             return "the OpenGL library (libGL.so.1) is missing or unusable; install libgl1 and libgl1-mesa-dri";
         }
     }
 
-    static string? Probe(IntPtr display)
+    static string? Probe(IntPtr display, out string? renderer)
     {
+        renderer = null;
         int screen = XDefaultScreen(display);
         int errorBase, eventBase;
         if (glXQueryExtension(display, &errorBase, &eventBase) == 0)
@@ -49,7 +55,7 @@ public static unsafe partial class GlxProbe
 
         var previous = XSetErrorHandler(&CountXError);
         s_xErrors = 0;
-        try { return ProbeContext(display, screen); }
+        try { return ProbeContext(display, screen, out renderer); }
         finally
         {
             XSync(display, 0);
@@ -57,8 +63,9 @@ public static unsafe partial class GlxProbe
         }
     }
 
-    static string? ProbeContext(IntPtr display, int screen)
+    static string? ProbeContext(IntPtr display, int screen, out string? renderer)
     {
+        renderer = null;
         int major, minor;
         if (glXQueryVersion(display, &major, &minor) == 0 || major < 1 || (major == 1 && minor < 3))
             return "the display's OpenGL layer (GLX) is older than 1.3; OpenGL 3.3 needs a newer driver";
@@ -96,10 +103,11 @@ public static unsafe partial class GlxProbe
             if (glXIsDirect(display, context) == 0)
                 return $"only an indirect OpenGL context can be made, which cannot run OpenGL {NeededMajor}.{NeededMinor}{IndirectHint()}";
             if (!pbuffers) return null; // nothing to make it current on without a window: its creation is the answer
-            var version = ReadStrings(display, config, context).Version;
+            var (version, name) = ReadStrings(display, config, context);
             if (version == null) return null;
             if (!AtLeast(version, NeededMajor, NeededMinor))
                 return $"OpenGL {NeededMajor}.{NeededMinor} is not available: the driver gives OpenGL {version}";
+            renderer = name;
             return null;
         }
         finally { glXDestroyContext(display, context); }

@@ -8,6 +8,11 @@ namespace Creakhouse.Desktop;
 /// </summary>
 public interface IDesktopService
 {
+    /// <summary>
+    /// The window is open; the first scene may still be being built on another thread, so touch nothing of the game
+    /// (the log is safe). For window and OpenGL set-up that needs no scene, done while the scene is built.
+    /// </summary>
+    void WindowOpened(GameLog log) { }
     /// <summary>The window is open and the first scene is built.</summary>
     void Init(Game game) { }
     /// <summary>Raw keyboard and mouse input is written; the game has not stepped yet.</summary>

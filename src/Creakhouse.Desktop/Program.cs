@@ -1,7 +1,9 @@
 using Creakhouse.Content;
 using Creakhouse.Desktop;
+using Creakhouse.Desktop.Diagnostics;
 using Creakhouse.Runtime;
 
+StartPhases.Begin();
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
 {
@@ -16,6 +18,9 @@ if (options.ShowHelp)
     return 0;
 }
 
+// While the program sets up and opens its window, the house's textures are painted on another core.
+var ahead = GameContent.PrepareAhead();
+
 #if DEBUG
 const bool debugBuild = true;
 #else
@@ -24,14 +29,16 @@ const bool debugBuild = false;
 
 var log = new GameLog(UserFolders.LogFile, echoToConsole: debugBuild || options.Verbose);
 var settings = new SettingsStore(UserFolders.SettingsFile, log);
+StartPhases.Mark("log and settings");
 // Screenshots and benches replay the same play unless asked otherwise.
 int seed = options.Seed ?? (options.TakesScreenshot || options.Benchmarks ? 1 : Environment.TickCount);
 var game = new Game(new GameOptions { Seed = seed, Log = log, Settings = settings });
+StartPhases.Mark("game");
 GameContent.RegisterScenes(game);
+StartPhases.Mark("scenes");
 // The player's stored controls, volumes and comfort options apply in every scene.
 Creakhouse.Content.Options.PlayerPreferences.Of(game).Apply();
-var layoutNames = Creakhouse.Desktop.Input.KeyboardLayoutNames.Read(log);
-if (layoutNames.Count > 0) ControlsSystem.Of(game).KeyLabels = k => layoutNames.TryGetValue(k, out var n) ? n : null;
+StartPhases.Mark("preferences");
 
 string scene = options.Scene ?? GameContent.DefaultScene;
 if (!game.Scenes.Contains(scene))
@@ -45,6 +52,14 @@ if (!game.Scenes.Contains(scene))
 log.Info($"creakhouse: starting scene \"{scene}\", seed {seed}");
 var host = new DesktopHost(game, options)
 {
+    TexturesAhead = ahead.TakePainted,
+    // Read while the display check still holds its connection: an X server whose last client leaves resets itself,
+    // and the window could then not connect (see DisplayCheck).
+    DisplayChecked = g =>
+    {
+        var layoutNames = Creakhouse.Desktop.Input.KeyboardLayoutNames.Read(g.Log);
+        if (layoutNames.Count > 0) ControlsSystem.Of(g).KeyLabels = k => layoutNames.TryGetValue(k, out var n) ? n : null;
+    },
     OpenOptions = (g, page) =>
     {
         var screen = g.FindIncludingInactive(Creakhouse.Content.Options.OptionsScreen.CanvasName)?.GetComponent<Creakhouse.Content.Options.OptionsScreen>();
@@ -55,12 +70,15 @@ var host = new DesktopHost(game, options)
 // Per-frame services, in the order their hooks run: the window settings, sounds made ahead of need, the sound
 // device, gamepad and touch feeding, particles drawn in the 3D pass, and the physics debug view (F4).
 host.AddService(new Creakhouse.Desktop.WindowSettings(options));
+int soundThreads = Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
 host.AddService(new Creakhouse.Desktop.Audio.SoundsAhead(
-    () => Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeAheadInBackground(Math.Clamp(Environment.ProcessorCount / 3, 1, 4))));
+    () => Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeWhenAsked(soundThreads),
+    () => Creakhouse.Content.Sounds.SoundLibrary.Shared.MakeAheadInBackground(soundThreads)));
 host.AddService(new Creakhouse.Desktop.Audio.RaylibAudioService());
 host.AddService(new Creakhouse.Desktop.Input.GamepadAndTouch());
 host.AddService(new Creakhouse.Desktop.Ui.ParticlePainter());
 host.AddService(new Creakhouse.Desktop.Debug.PhysicsDebugView());
+StartPhases.Mark("host");
 
 int exitCode;
 try

@@ -19,9 +19,18 @@ public sealed class ParticlePainter : IDesktopService, IDisposable
     private TextureCache? _textures;
     private Texture2D _dot;
 
+    // The dot is made while the first scene is built: its first mipmaps start the driver's own shaders, which
+    // take a software driver tens of milliseconds.
+    public void WindowOpened(GameLog log) => MakeDot(log);
+
     public void Init(Game game)
     {
-        _textures = new TextureCache(game.Log);
+        if (_textures == null) MakeDot(game.Log);
+    }
+
+    private void MakeDot(GameLog log)
+    {
+        _textures = new TextureCache(log);
         var image = Raylib.GenImageGradientRadial(64, 64, 0f, RlColor.White, new RlColor(255, 255, 255, 0));
         _dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

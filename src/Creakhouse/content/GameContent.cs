@@ -11,6 +11,28 @@ public static class GameContent
     /// <summary>The scene the program starts in when none is asked for: the splash, which goes on to "Menu".</summary>
     public const string DefaultScene = SplashScene.SceneName;
 
+    /// <summary>
+    /// Starts making, on a background thread, what the first scenes' builds and frames will ask for and no game owns:
+    /// the house's painted textures (the house, and the menu's backdrop of it, are built from them), then a warm-up of
+    /// the settings writer (a new player's first frame saves). A build that asks for a texture still being painted
+    /// waits for it, and a texture is the same whichever thread paints it, so this changes only when the work is done.
+    /// The painted textures are handed out by <see cref="ContentAhead.TakePainted"/>, for the window to take up.
+    /// </summary>
+    public static ContentAhead PrepareAhead()
+    {
+        var ahead = new ContentAhead();
+        var worker = new Thread(() =>
+        {
+            // A recipe that throws is kept by the texture library and throws again for the build that asks for it.
+            try { Materials.MaterialLibrary.PaintHouseTextures(ahead.Painted); }
+            catch (Exception) { }
+            try { SettingsStore.WarmUpWriter(); }
+            catch (Exception) { } // a warm-up only: the real save reports its own trouble
+        }) { IsBackground = true, Name = "content ahead" };
+        worker.Start();
+        return ahead;
+    }
+
     public static void RegisterScenes(Game game)
     {
         game.Scenes.Register(DemoRoom.SceneName, DemoRoom.Build);

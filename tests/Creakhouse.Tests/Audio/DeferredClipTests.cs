@@ -52,6 +52,37 @@ public class DeferredClipTests
     }
 
     [Fact]
+    public void With_the_makers_started_before_the_first_frame_a_sound_asked_for_is_made_off_the_frame_and_nothing_else_is_made()
+    {
+        using var release = new ManualResetEventSlim(false);
+        int madeOn = -1;
+        var entries = new[]
+        {
+            new SoundEntry("ambience", SoundUse.Loop, "a held recipe", (n, s) =>
+            {
+                madeOn = Environment.CurrentManagedThreadId;
+                release.Wait();
+                return Tone(n, 0.1f);
+            }),
+            new SoundEntry("other", SoundUse.Effect, "never asked for", (n, s) => Tone(n, 0.1f)),
+        };
+        var library = SoundLibrary.Deferred(entries);
+        library.MakeWhenAsked(1);
+
+        var game = TestGame.Create();
+        var source = game.CreateObject("Hall").AddComponent<AudioSource>();
+        source.PlayOneShot(library.Get("ambience"));
+        game.Run(5, Dt); // would hang here if the frame made the held clip itself
+
+        Assert.False(library.Get("ambience").IsReady);
+        release.Set();
+        library.Worker.WaitUntilIdle();
+        Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn);
+        Assert.Equal(1, library.ReadyCount); // only what was asked for: the rest waits for the ahead-of-need queue
+        Assert.False(library.Get("other").IsReady);
+    }
+
+    [Fact]
     public void Without_a_running_worker_a_clip_is_made_on_first_need_and_held_as_16_bit()
     {
         int made = 0;

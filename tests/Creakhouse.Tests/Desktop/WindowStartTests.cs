@@ -38,6 +38,24 @@ public class WindowStartTests
     }
 
     [WindowFact]
+    public void The_log_times_the_start_phase_by_phase_up_to_the_first_frame()
+    {
+        var run = WindowRun.Start(RoomShot);
+        Assert.True(run.ExitCode == 0, run.Err);
+        var logFile = Assert.Single(Directory.GetFiles(run.Home, "creakhouse.log", SearchOption.AllDirectories));
+        var line = Assert.Single(File.ReadAllLines(logFile), l => l.Contains("desktop: start phases "));
+        // "desktop: start phases runtime 40, log and settings 25, ..., present 14; first frame at 1089 ms; ..."
+        var body = line[(line.IndexOf("start phases ", StringComparison.Ordinal) + "start phases ".Length)..];
+        var phases = body[..body.IndexOf(';')].Split(", ").Select(p => (Name: p[..p.LastIndexOf(' ')], Ms: int.Parse(p[(p.LastIndexOf(' ') + 1)..]))).ToArray();
+        var names = phases.Select(p => p.Name).ToList();
+        string[] inOrder = ["runtime", "display check", "window", "scene", "services", "step", "3D pass", "overlay", "present"];
+        Assert.Equal(inOrder, names.Where(inOrder.Contains));
+        int firstFrame = int.Parse(body.Split("first frame at ")[1].Split(' ')[0]);
+        Assert.InRange(phases.Sum(p => p.Ms), firstFrame - phases.Length, firstFrame + phases.Length); // each is rounded
+        Assert.Contains("the scene was built on its own thread from ", line);
+    }
+
+    [WindowFact]
     public void An_unknown_look_from_name_lists_the_scenes_viewpoints()
     {
         var run = WindowRun.Start([.. RoomShot, "--look-from", "View.Nowhere"]);

@@ -16,10 +16,26 @@ public sealed class MaterialLibrary : GameSystem
     private readonly Dictionary<string, Func<Material>> _recipes = new(StringComparer.Ordinal);
     private readonly GameLog _log;
 
-    private MaterialLibrary(Game game)
+    private MaterialLibrary(Game game) : this(game.Log) { }
+
+    private MaterialLibrary(GameLog log)
     {
-        _log = game.Log;
+        _log = log;
         DefineHouseSurfaces();
+    }
+
+    /// <summary>
+    /// Paints the texture of every house surface now, on the calling thread, and makes no material any game sees.
+    /// The desktop program runs this on a background thread from its start, so the house's build finds its textures
+    /// painted (and the window can take them up meanwhile); a texture is painted once per process and is the same whichever thread paints it first
+    /// (<see cref="TextureLibrary"/>).
+    /// </summary>
+    /// <param name="painted">told of each texture once it is painted, on the painting thread</param>
+    public static void PaintHouseTextures(Action<TextureData>? painted = null)
+    {
+        var library = new MaterialLibrary(GameLog.Memory());
+        foreach (var recipe in library._recipes.Values)
+            if (recipe().Texture is { } texture) painted?.Invoke(texture);
     }
 
     /// <summary>The library of this game (made on first use).</summary>

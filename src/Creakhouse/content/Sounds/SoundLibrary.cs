@@ -86,6 +86,13 @@ public sealed class SoundLibrary
     }
 
     /// <summary>
+    /// Starts the background worker with nothing queued: from then on a clip asked to play before it is made is made
+    /// there (and plays as soon as it is) instead of on the frame that asked, so the first frames never wait for
+    /// synthesis. Later calls, and <see cref="MakeAheadInBackground"/>, keep the threads started here.
+    /// </summary>
+    public void MakeWhenAsked(int threads) => Worker.Start(threads);
+
+    /// <summary>
     /// Starts the background worker over every clip not made yet, in catalogue order after any clip already asked
     /// to play. From then on a clip asked to play before it is made plays as soon as the worker has it.
     /// </summary>
