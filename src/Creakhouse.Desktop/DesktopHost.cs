@@ -269,6 +269,7 @@ public sealed class DesktopHost
 
             bool bareFrame = bare != null && drawn % 2 == 0;
             renderer.BareUnlit = bareFrame;
+            bool settling = renderer.Baking; // this frame may swap the baked house in: not a steady frame
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -330,7 +331,7 @@ public sealed class DesktopHost
                 log.Info(StartPhases.Close());
                 benchStart = clock.Elapsed.TotalSeconds;
             }
-            else if (bench != null && renderer.Baking) benchStart = clock.Elapsed.TotalSeconds; // measure the settled house only
+            else if (bench != null && (settling || renderer.Baking)) benchStart = clock.Elapsed.TotalSeconds; // measure the settled house only
             else if (bench != null && drawn > 2) // frame 2's length is the first frame's work: uploads, shader warm-up
             {
                 if (bareFrame) bare!.Add(frameMs, stats.DrawCalls, stats.Triangles, split);

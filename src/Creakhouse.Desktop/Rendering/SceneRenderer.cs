@@ -273,16 +273,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         _staticBuilt = true;
         _rebuilds++;
         var lights = StaticMerge.BakedLights(world);
-        var lamps = new List<BakedLamp>(lights.Count);
-        foreach (var l in lights) lamps.Add(StaticMerge.ToBaked(l));
-        var bake = lamps.Count == 0 ? null : Task.Run(() => StaticMerge.Plan(pieces, lamps: lamps));
-        _pendingBake = bake == null ? null : (bake, lights, signature, Stopwatch.StartNew());
+        _pendingBake = lights.Count == 0 ? null : StartBake(pieces, lights, signature);
         // Something that keeps changing static objects would flood the log: tell the first few, then now and then.
         if (_rebuilds <= 5 || _rebuilds % 100 == 0)
-            _log.Info($"renderer: merged {pieces.Count} static renderers into {_static.Count} draws ({vertices} vertices) in {sw.Elapsed.TotalMilliseconds:0.0} ms; baking {lamps.Count} lamps into them");
+            _log.Info($"renderer: merged {pieces.Count} static renderers into {_static.Count} draws ({vertices} vertices) in {sw.Elapsed.TotalMilliseconds:0.0} ms; baking {lights.Count} lamps into them");
     }
 
-    (Task<List<StaticBatch>> Task, List<Light> Lights, int Signature, Stopwatch Clock)? _pendingBake;
+    // Apart from RefreshStatic: the lambda's captures would otherwise be allocated on every call of it, every frame.
+    static PendingBake StartBake(List<StaticPiece> pieces, List<Light> lights, int signature)
+    {
+        var lamps = new List<BakedLamp>(lights.Count);
+        foreach (var l in lights) lamps.Add(StaticMerge.ToBaked(l));
+        return new PendingBake(Task.Run(() => StaticMerge.Plan(pieces, lamps: lamps)), lights, signature, Stopwatch.StartNew());
+    }
+
+    sealed record PendingBake(Task<List<StaticBatch>> Task, List<Light> Lights, int Signature, Stopwatch Clock);
+    PendingBake? _pendingBake;
 
     /// <summary>The lamps are being baked into the merged house (it is lit per pixel meanwhile).</summary>
     public bool Baking => _pendingBake != null;
@@ -290,7 +296,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     // Swaps the baked batches in once they are ready (dropped when the house changed meanwhile: a new bake is under way).
     void TakeBake()
     {
-        if (_pendingBake is not { } pending || !pending.Task.IsCompleted) return;
+        var pending = _pendingBake;
+        if (pending == null || !pending.Task.IsCompleted) return;
         _pendingBake = null;
         if (pending.Signature != _staticSignature) return;
         if (!pending.Task.IsCompletedSuccessfully)

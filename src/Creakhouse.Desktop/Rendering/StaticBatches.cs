@@ -72,7 +72,7 @@ public static class StaticMerge
             if (!IsBakeable(l)) continue;
             h.Add(RuntimeHelpers.GetHashCode(l));
             h.Add(l.Transform.Version);
-            h.Add(l.Kind);
+            h.Add((int)l.Kind);
             h.Add(l.Range);
             h.Add(l.SpotAngle);
         }
