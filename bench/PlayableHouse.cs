@@ -70,19 +70,53 @@ internal static class PlayableHouse
         Console.WriteLine($"frame CPU ms, testing everything: median {everything[everything.Count / 2]:0.000}, p99 {everything[(int)(everything.Count * 0.99)]:0.000}");
     }
 
-    public static void Report(int frames, bool types = false)
+    /// <summary>
+    /// Plays the frames the measurement starts after, and gives the JIT's background compiler time to finish with the
+    /// frame's code between them. Frames here run back to back, many times faster than the game's 60 a second, so
+    /// without the pauses the measured minute would still run partly on first-tier code, which play never does for
+    /// long. The frames played (and so the state measured) are the same either way.
+    /// </summary>
+    public static void Warm(Game game, int frames = 600, Action<int>? frame = null)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (frame != null) frame(i);
+            else game.Frame(Dt);
+            if (i % 30 == 29) SettleJit();
+        }
+        SettleJit();
+    }
+
+    /// <summary>Waits until the JIT has compiled nothing for a quarter of a second (at most 3 s).</summary>
+    public static void SettleJit()
+    {
+        var start = Stopwatch.GetTimestamp();
+        long count = System.Runtime.JitInfo.GetCompiledMethodCount();
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < 3)
+        {
+            Thread.Sleep(250);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == count) return;
+            count = now;
+        }
+    }
+
+    /// <param name="cold">Warm up without pauses, as before: the JIT is still compiling the frame's code while it is measured.</param>
+    public static void Report(int frames, bool types = false, bool cold = false)
     {
         using var listener = types ? new AllocationTypes() : null;
         var game = Start();
         var vetusa = game.Find("VetusaParent");
         var from = vetusa?.Transform.Position ?? default;
         // Warm the JIT's later tiers on the same play before timing.
-        for (int i = 0; i < 600; i++) game.Frame(Dt);
+        if (cold) for (int i = 0; i < 600; i++) game.Frame(Dt);
+        else Warm(game);
         var times = new double[frames];
         var cpu = new double[frames];
         if (listener != null) listener.On = true;
         var triggers = game.Physics().Triggers;
         long full0 = triggers.FullSteps, tests0 = triggers.OverlapTests, steps0 = game.Physics().StepCount;
+        long jitted0 = System.Runtime.JitInfo.GetCompiledMethodCount();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         int allocating = 0;
         var sizes = new Dictionary<long, int>();
@@ -101,12 +135,13 @@ internal static class PlayableHouse
         Array.Sort(times);
         Array.Sort(cpu);
         double walked = vetusa == null ? 0 : (vetusa.Transform.Position - from).Length();
-        Console.WriteLine($"house frames: {frames} at 60 Hz, Vetusa {(vetusa == null ? "missing" : $"{walked:0.0} m from where she was")}");
+        Console.WriteLine($"house frames: {frames} at 60 Hz{(cold ? " (cold: the JIT still compiling)" : "")}, Vetusa {(vetusa == null ? "missing" : $"{walked:0.0} m from where she was")}");
         Console.WriteLine($"frame ms: median {times[frames / 2]:0.000}, p99 {times[(int)(frames * 0.99)]:0.000}, max {times[^1]:0.000}");
         // On a shared machine the wall time includes waiting for a core; the thread's own CPU time does not.
         Console.WriteLine($"frame CPU ms (this thread): median {cpu[frames / 2]:0.000}, p99 {cpu[(int)(frames * 0.99)]:0.000}");
         long steps = game.Physics().StepCount - steps0;
         Console.WriteLine($"trigger tracking: {triggers.FullSteps - full0} of {steps} steps tested every volume, {(triggers.OverlapTests - tests0) / (double)Math.Max(1, steps):0} overlap tests a step");
+        Console.WriteLine($"JIT: {System.Runtime.JitInfo.GetCompiledMethodCount() - jitted0} methods compiled while measuring");
         Console.WriteLine($"allocated per frame: {bytes / (double)frames:0} B ({allocating} of {frames} frames allocated anything)");
         if (listener != null)
         {

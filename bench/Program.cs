@@ -5,7 +5,8 @@ namespace Creakhouse.Bench;
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench -- --filter '*Frame*'` (see README), or
 /// `-- --house-frames [N]` for a quick median / p99 / allocation figure of the playable house's frame
-/// (`--house-allocations [N]` adds the types that frame allocates).
+/// (`--house-allocations [N]` adds the types that frame allocates; `--house-profile [N] [walk]` times it by behaviour
+/// type, system and runtime section).
 /// </summary>
 public static class Program
 {
@@ -13,7 +14,12 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--house-frames" or "--house-allocations")
         {
-            PlayableHouse.Report(args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 3600, args[0] == "--house-allocations");
+            PlayableHouse.Report(args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 3600, args[0] == "--house-allocations", args.Contains("cold"));
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--house-profile")
+        {
+            HouseProfile.Run(args.Length > 1 && int.TryParse(args[1], out int p) && p > 0 ? p : 3600, args.Contains("walk"));
             return;
         }
         if (args.Length > 0 && args[0] == "--house-triggers")

@@ -31,5 +31,10 @@ internal static class TriggerDigest
         }
         var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..16];
         Console.WriteLine($"trigger events: {count} in {frames} frames, digest {hash}");
+        // Where the walk ended, in one line too: a change meant to keep behaviour keeps this as well.
+        var player = game.FindWithTag("Player")?.Transform.Position;
+        var vetusa = game.Find("VetusaParent")?.Transform.Position;
+        var sounds = AudioSystem.Of(game).History;
+        Console.WriteLine(FormattableString.Invariant($"end: player {player:F4}, Vetusa {vetusa:F4}, {sounds.Count} sounds (last {(sounds.Count > 0 ? sounds[sounds.Count - 1].Clip : "-")}), {game.AllObjects.Count} objects, {game.Log.Lines.Count} log lines"));
     }
 }

@@ -27,6 +27,7 @@ public sealed class furnitureControlls : Behaviour, IFurnitureTidyUp
     {
         foreach (var row in FurnitureTidyUp.Rows)
         {
+            if (!FurnitureTidyUp.HasFallen(Game, row)) continue; // nothing to put back: the put-back would end at once
             var (template, home) = Piece(row.Number);
             yield return FurnitureTidyUp.PutBack(Game, row, template, home);
         }

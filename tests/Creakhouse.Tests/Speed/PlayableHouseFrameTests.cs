@@ -74,22 +74,26 @@ public sealed class PlayableHouseFrameTests
     }
 
     [Fact]
-    public void Steady_play_makes_no_garbage_in_a_frame_where_nothing_starts()
+    public void Steady_play_makes_no_garbage()
     {
         // Vetusa on her patrol, the player standing in the bedroom: the frame the budget is set for.
         var game = Start(5);
+        var profiler = new FrameProfiler();
+        game.Profiler = profiler; // names what allocated (its own bookkeeping is not counted)
         for (int f = 0; f < 600; f++) game.Frame(Dt); // every path taken once: caches and pools are full
+        profiler.Reset();
         const int frames = 400;
-        var perFrame = new long[frames];
-        for (int f = 0; f < frames; f++)
+        for (int f = 0; f < frames; f++) game.Frame(Dt);
+        game.Profiler = null;
+
+        long total = 0;
+        var what = new List<string>();
+        for (int s = 0; s < profiler.SlotCount; s++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Frame(Dt);
-            perFrame[f] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (profiler.Bytes(s) == 0) continue;
+            total += profiler.Bytes(s);
+            what.Add($"{profiler.NameOf(s)} {profiler.Bytes(s)} B");
         }
-        Array.Sort(perFrame);
-        // A sound starting (her footsteps, a door) keeps a voice and a history record; everything else reuses what it has.
-        Assert.Equal(0, perFrame[frames * 9 / 10]);
-        Assert.True(perFrame.Sum() / frames < 64, $"{perFrame.Sum() / frames} B a frame on average, at most {perFrame[^1]} B");
+        Assert.True(total == 0, $"{frames} frames allocated {total} B: {string.Join(", ", what)}");
     }
 }

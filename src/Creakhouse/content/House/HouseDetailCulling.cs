@@ -26,14 +26,30 @@ public sealed class HouseDetailCulling : GameSystem
     public const float StairReach = 2.5f;
 
     private readonly Game _game;
-    private readonly List<MeshRenderer> _parts = new();
+    private readonly List<Part> _parts = new();
     private HouseLayout? _layout;
-    private readonly HashSet<MeshRenderer> _hidden = new();
+    private readonly HashSet<MeshRenderer> _hidden = new(); // the figures' renderers this culling switched off
     private float[] _floors = Array.Empty<float>();
     private readonly List<(Area area, int lower, int upper)> _stairs = new();
     private (Area area, int storey)[] _rooms = Array.Empty<(Area, int)>(); // each room's area and storey index, looked up once
     private readonly List<Figure> _figures = new();
     private readonly List<RaycastHit> _hits = new();
+
+    /// <summary>
+    /// A separate piece and what its place says about it, worked out again only when its transform or mesh changed:
+    /// most pieces stand still, and the storey and indoors tests are the bulk of a frame's culling.
+    /// </summary>
+    private sealed class Part(MeshRenderer renderer)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public int TransformVersion = -1, MeshVersion = -1;
+        public Mesh? Mesh;
+        public Vector3 Centre;
+        public int Storey;
+        public bool Indoors;
+        public sbyte InOuterWall = -1; // -1 until first asked
+        public bool Hidden;            // switched off by this culling (shown again when in view)
+    }
 
     /// <summary>A character drawn only when a line from the eye reaches one of its probe points past the walls.</summary>
     private sealed record Figure(SceneObject Root, List<MeshRenderer> Renderers, int OccluderMask);
@@ -59,7 +75,8 @@ public sealed class HouseDetailCulling : GameSystem
     /// <summary>Culls one more separate piece like those found by <see cref="Track"/> (a part split off the merged furniture later).</summary>
     public void TrackPart(MeshRenderer r)
     {
-        if (!_parts.Contains(r)) _parts.Add(r);
+        foreach (var p in _parts) if (p.Renderer == r) return;
+        _parts.Add(new Part(r));
     }
 
     /// <summary>The render group of static furniture standing indoors on storey <paramref name="storey"/> (0 the lowest).</summary>
@@ -85,7 +102,7 @@ public sealed class HouseDetailCulling : GameSystem
             foreach (var c in o.Components)
             {
                 if (c is not MeshRenderer r || r.Mesh == null) continue;
-                if (!o.IsStatic) { if (!UnderPlayer(o) && !InFigure(r)) _parts.Add(r); }
+                if (!o.IsStatic) { if (!UnderPlayer(o) && !InFigure(r)) _parts.Add(new Part(r)); }
                 else if (IsFurnishing(o) && Indoors(Centre(r))) r.RenderGroup = StoreyGroup(StoreyOf(Centre(r).Y - 0.3f));
             }
         }
@@ -127,7 +144,7 @@ public sealed class HouseDetailCulling : GameSystem
 
     protected internal override void SceneLoaded(string sceneName)
     {
-        _parts.RemoveAll(p => p.Object.IsGone);
+        _parts.RemoveAll(p => p.Renderer.Object.IsGone);
         _hidden.RemoveWhere(r => r.Object.IsGone);
         _figures.RemoveAll(f => f.Root.IsGone);
     }
@@ -144,32 +161,31 @@ public sealed class HouseDetailCulling : GameSystem
                 if (area.Contains(e1.X, e1.Z) && here >= lo && here <= hi) { lower = Math.Min(lower, lo); upper = Math.Max(upper, hi); }
         bool eyeIndoors = eye is { } e2 && Indoors(e2);
         int visible = 0;
-        foreach (var r in _parts)
+        foreach (var part in _parts)
         {
+            var r = part.Renderer;
             if (r.Object.IsGone || r.Mesh == null) continue;
             // A piece whose object is switched off is not drawn anyway; it is judged again once it is back.
             if (!r.Object.ActiveInHierarchy) continue;
             bool show = true;
             if (eye is { } e)
             {
-                var centre = Centre(r);
+                Place(part);
+                var centre = part.Centre;
                 float d2 = Vector3.DistanceSquared(centre, e);
-                // A piece lying on a floor (a trap, a battery) has its middle less than 0.3 above it: judged by
-                // its middle alone it would belong to the storey below and vanish. Its bottom keeps it on its floor.
-                int storey = StoreyOf(centre.Y - 0.3f);
-                if (storey != StoreyOf(centre.Y)) storey = StoreyOf(MathF.Max(centre.Y - 0.3f, Bottom(r)));
+                int storey = part.Storey;
                 show = storey >= lower && storey <= upper && d2 < MaxDistance * MaxDistance;
-                if (show && d2 > AcrossWallDistance * AcrossWallDistance && Indoors(centre) != eyeIndoors && !InOuterWall(centre)) show = false;
+                if (show && d2 > AcrossWallDistance * AcrossWallDistance && part.Indoors != eyeIndoors && !InOuterWall(part)) show = false;
             }
             if (show)
             {
-                if (_hidden.Remove(r)) r.Enabled = true;
+                if (part.Hidden) { part.Hidden = false; r.Enabled = true; }
                 if (r.Enabled) visible++;
             }
             else if (r.Enabled)
             {
                 r.Enabled = false;
-                _hidden.Add(r);
+                part.Hidden = true;
             }
         }
         foreach (var f in _figures)
@@ -190,6 +206,32 @@ public sealed class HouseDetailCulling : GameSystem
             for (int storey = 0; storey < _floors.Length; storey++)
                 if (storey < lower || storey > upper) hidden |= 1UL << StoreyGroup(storey);
         _game.Render.HiddenGroups = hidden;
+    }
+
+    private void Place(Part part)
+    {
+        var r = part.Renderer;
+        var mesh = r.Mesh!;
+        int version = r.Transform.Version;
+        if (part.TransformVersion == version && part.Mesh == mesh && part.MeshVersion == mesh.Version) return;
+        part.TransformVersion = version;
+        part.Mesh = mesh;
+        part.MeshVersion = mesh.Version;
+        var centre = Centre(r);
+        part.Centre = centre;
+        // A piece lying on a floor (a trap, a battery) has its middle less than 0.3 above it: judged by
+        // its middle alone it would belong to the storey below and vanish. Its bottom keeps it on its floor.
+        int storey = StoreyOf(centre.Y - 0.3f);
+        if (storey != StoreyOf(centre.Y)) storey = StoreyOf(MathF.Max(centre.Y - 0.3f, Bottom(r)));
+        part.Storey = storey;
+        part.Indoors = Indoors(centre);
+        part.InOuterWall = -1;
+    }
+
+    private bool InOuterWall(Part part)
+    {
+        if (part.InOuterWall < 0) part.InOuterWall = InOuterWall(part.Centre) ? (sbyte)1 : (sbyte)0;
+        return part.InOuterWall == 1;
     }
 
     private bool FigureInView(Figure f, Vector3 eye, int lower, int upper)

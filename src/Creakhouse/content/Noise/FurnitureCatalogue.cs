@@ -76,6 +76,7 @@ public sealed class FurnitureSet : GameSystem
     public IEnumerator CleanUp(Game game)
     {
         foreach (var row in FurnitureTidyUp.Rows)
-            yield return FurnitureTidyUp.PutBack(game, row, TemplateOf(row), HomeOf(row));
+            if (FurnitureTidyUp.HasFallen(game, row)) // nothing to put back: the put-back would end at once
+                yield return FurnitureTidyUp.PutBack(game, row, TemplateOf(row), HomeOf(row));
     }
 }

@@ -78,11 +78,7 @@ public sealed class AudioSource : Component
     /// <summary>True while any of its sounds (its clip or a one-shot) plays and is not paused by <see cref="Pause"/>.</summary>
     public bool IsPlaying
     {
-        get
-        {
-            foreach (var v in Audio.VoicesOf(this)) if (!v.Paused) return true;
-            return false;
-        }
+        get => Audio.PlaysUnpaused(this);
     }
 
     /// <summary>Seconds into its clip (0 when it is not playing). Setting moves the playhead.</summary>
@@ -126,13 +122,13 @@ public sealed class AudioSource : Component
     public void Pause()
     {
         if (Object == null) return;
-        foreach (var v in Audio.VoicesOf(this)) v.Paused = true;
+        Audio.SetPaused(this, true);
     }
 
     public void UnPause()
     {
         if (Object == null) return;
-        foreach (var v in Audio.VoicesOf(this)) v.Paused = false;
+        Audio.SetPaused(this, false);
     }
 
     /// <summary>Plays a clip once at a world point on a temporary voice (shorthand for <see cref="AudioSystem.PlayClipAtPoint"/>).</summary>

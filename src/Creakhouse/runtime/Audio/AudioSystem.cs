@@ -21,7 +21,8 @@ public sealed class AudioSystem : GameSystem
 
     private readonly Game _game;
     private readonly List<AudioVoice> _voices = new();
-    private readonly List<AudioPlayEvent> _history = new();
+    private readonly Stack<AudioVoice> _spareVoices = new(); // finished voices, used again for later sounds
+    private readonly PlayRing _history = new();
     private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
     private readonly List<AudioListener> _listeners = new();
     private readonly HashSet<AudioClip> _loaded = new(ReferenceEqualityComparer.Instance);
@@ -83,7 +84,7 @@ public sealed class AudioSystem : GameSystem
     public event Action<AudioVoice>? VoiceStarted;
 
     /// <summary>Every start, oldest first (the most recent <see cref="HistoryCapacity"/>).</summary>
-    public ListView<AudioPlayEvent> History => new(_history);
+    public PlayHistory History => new(_history);
 
     /// <summary>Whether a clip of this name was ever started (since the last <see cref="ClearHistory"/>).</summary>
     public bool Played(string clipName) => PlayCount(clipName) > 0;
@@ -118,14 +119,15 @@ public sealed class AudioSystem : GameSystem
         float minDistance = PointMinDistance, float maxDistance = PointMaxDistance)
     {
         if (clip == null) return null;
-        var v = new AudioVoice(_nextVoice++, clip, AudioPlayKind.AtPoint, null, false)
-        {
-            PointPosition = position,
-            PointVolume = float.IsNaN(volume) ? 0f : MathX.Clamp01(volume),
-            PointMinDistance = MathF.Max(0.01f, minDistance),
-            PointMaxDistance = MathF.Max(minDistance + 0.01f, maxDistance),
-        };
+        var profiler = _game.Profiler;
+        profiler?.Begin(FrameProfiler.SoundStarts);
+        var v = NewVoice(clip, AudioPlayKind.AtPoint, null, false);
+        v.PointPosition = position;
+        v.PointVolume = float.IsNaN(volume) ? 0f : MathX.Clamp01(volume);
+        v.PointMinDistance = MathF.Max(0.01f, minDistance);
+        v.PointMaxDistance = MathF.Max(minDistance + 0.01f, maxDistance);
         Begin(v);
+        profiler?.End();
         return v;
     }
 
@@ -147,8 +149,19 @@ public sealed class AudioSystem : GameSystem
 
     internal AudioVoice StartVoice(AudioClip clip, AudioPlayKind kind, AudioSource source, float volumeScale, bool loop)
     {
-        var v = new AudioVoice(_nextVoice++, clip, kind, source, loop) { VolumeScale = volumeScale };
+        var profiler = _game.Profiler;
+        profiler?.Begin(FrameProfiler.SoundStarts);
+        var v = NewVoice(clip, kind, source, loop);
+        v.VolumeScale = volumeScale;
         Begin(v);
+        profiler?.End();
+        return v;
+    }
+
+    private AudioVoice NewVoice(AudioClip clip, AudioPlayKind kind, AudioSource? source, bool loop)
+    {
+        if (!_spareVoices.TryPop(out var v)) return new AudioVoice(_nextVoice++, clip, kind, source, loop);
+        v.Reset(_nextVoice++, clip, kind, source, loop);
         return v;
     }
 
@@ -159,9 +172,17 @@ public sealed class AudioSystem : GameSystem
         foreach (var v in _voices) if (v.Source == source) v.Finished = true;
     }
 
-    internal IEnumerable<AudioVoice> VoicesOf(AudioSource source)
+    /// <summary>Whether a source has a voice sounding that its own pause does not hold.</summary>
+    internal bool PlaysUnpaused(AudioSource source)
     {
-        foreach (var v in _voices) if (v.Source == source && !v.Finished) yield return v;
+        foreach (var v in _voices) if (v.Source == source && !v.Finished && !v.Paused) return true;
+        return false;
+    }
+
+    /// <summary>Holds or releases a source's sounding voices (its own pause).</summary>
+    internal void SetPaused(AudioSource source, bool paused)
+    {
+        foreach (var v in _voices) if (v.Source == source && !v.Finished) v.Paused = paused;
     }
 
     internal void AddListener(AudioListener l) { _listeners.Remove(l); _listeners.Add(l); }
@@ -173,7 +194,6 @@ public sealed class AudioSystem : GameSystem
         _voices.Add(v);
         float volume = v.Source != null ? v.Source.Volume * v.VolumeScale : v.PointVolume;
         var e = new AudioPlayEvent(v.Clip.Name, v.Kind, v.Source, v.Source?.Object.Name, v.Position, volume, _game.Clock.Time);
-        if (_history.Count == HistoryCapacity) _history.RemoveAt(0);
         _history.Add(e);
         _counts[v.Clip.Name] = PlayCount(v.Clip.Name) + 1;
         VoiceStarted?.Invoke(v);
@@ -203,12 +223,27 @@ public sealed class AudioSystem : GameSystem
             Place(v);
         }
         SyncDevice();
-        _voices.RemoveAll(static v =>
+        int kept = 0;
+        for (int i = 0; i < _voices.Count; i++)
         {
-            if (!v.Finished) return false;
+            var v = _voices[i];
+            if (!v.Finished) { _voices[kept++] = v; continue; }
             v.Source?.VoiceEnded(v);
-            return true;
-        });
+            _spareVoices.Push(v);
+        }
+        _voices.RemoveRange(kept, _voices.Count - kept);
+    }
+
+    /// <summary>How many voices are kept ready once a scene is built: more than a house ever sounds at once.</summary>
+    internal const int ReadyVoices = 64, ReadyClipNames = 512;
+    private static readonly AudioClip NoClip = AudioClip.Silent("");
+
+    protected internal override void SceneLoaded(string sceneName)
+    {
+        // Made now, so the first busy moment of play does not make them (nor a clip first heard grow the counts).
+        _counts.EnsureCapacity(ReadyClipNames);
+        for (int i = _voices.Count + _spareVoices.Count; i < ReadyVoices; i++)
+            _spareVoices.Push(new AudioVoice(0, NoClip, AudioPlayKind.OneShot, null, false) { Finished = true });
     }
 
     protected internal override void ObjectRemoved(SceneObject obj)

@@ -20,23 +20,46 @@ public readonly record struct AudioPlayEvent(
 /// <summary>
 /// One sounding instance of a clip. The runtime advances it with the frame time and works out its loudness and
 /// pan toward the listener each frame; a backend mirrors it on the sound device.
+/// Once it has finished and left the audio system's list, the object is used again for a later sound (with a new
+/// <see cref="Id"/>), so starting a sound makes no garbage: hold a voice only while it sounds.
 /// </summary>
 public sealed class AudioVoice
 {
     internal AudioVoice(int id, AudioClip clip, AudioPlayKind kind, AudioSource? source, bool loop)
+    {
+        Clip = clip;
+        Reset(id, clip, kind, source, loop);
+    }
+
+    /// <summary>Makes this (finished) voice a fresh one, as if it had just been made.</summary>
+    internal void Reset(int id, AudioClip clip, AudioPlayKind kind, AudioSource? source, bool loop)
     {
         Id = id;
         Clip = clip;
         Kind = kind;
         Source = source;
         Loop = loop;
+        Time = 0f;
+        Paused = false;
+        Finished = false;
+        VolumeScale = 1f;
+        PointPosition = default;
+        PointVolume = 1f;
+        PointMinDistance = AudioSystem.PointMinDistance;
+        PointMaxDistance = AudioSystem.PointMaxDistance;
+        Position = default;
+        Gain = 0f;
+        Pan = 0f;
+        Pitch = 1f;
+        OnDevice = false;
+        DevicePaused = false;
     }
 
-    public int Id { get; }
-    public AudioClip Clip { get; }
-    public AudioPlayKind Kind { get; }
+    public int Id { get; private set; }
+    public AudioClip Clip { get; private set; }
+    public AudioPlayKind Kind { get; private set; }
     /// <summary>The source it plays on; null for a sound at a point.</summary>
-    public AudioSource? Source { get; }
+    public AudioSource? Source { get; private set; }
     public bool Loop { get; internal set; }
 
     /// <summary>Seconds into the clip.</summary>

@@ -41,7 +41,11 @@ public abstract class Behaviour : Component
     internal sealed class HookSet
     {
         private static readonly Dictionary<Type, HookSet> Cache = new();
-        public bool Update, FixedUpdate, LateUpdate, Triggers, Collisions, ControllerHit, Overlay;
+        public bool Update, FixedUpdate, LateUpdate, Triggers, TriggerStay, Collisions, ControllerHit, Overlay;
+        private readonly ProfileSlots _slots = new();
+
+        /// <summary>This class's profiler slot for one hook, kept here so a profiled frame looks nothing up.</summary>
+        internal int ProfileSlot(FrameProfiler profiler, Type type, ProfiledHook hook) => _slots.Get(profiler, type, hook);
 
         public static HookSet For(Type t)
         {
@@ -54,6 +58,7 @@ public abstract class Behaviour : Component
                     FixedUpdate = Overrides(t, nameof(FixedUpdate)),
                     LateUpdate = Overrides(t, nameof(LateUpdate)),
                     Triggers = Overrides(t, nameof(OnTriggerEnter)) || Overrides(t, nameof(OnTriggerStay)) || Overrides(t, nameof(OnTriggerExit)),
+                    TriggerStay = Overrides(t, nameof(OnTriggerStay)),
                     Collisions = Overrides(t, nameof(OnCollisionEnter)) || Overrides(t, nameof(OnCollisionStay)) || Overrides(t, nameof(OnCollisionExit)),
                     ControllerHit = Overrides(t, nameof(OnControllerColliderHit)),
                     Overlay = Overrides(t, nameof(OnOverlay)),

@@ -31,6 +31,10 @@ public sealed class Game
     private float _stepAccumulator;
     private string? _pendingScene;
     private bool _behaviourListsDirty;
+    private long _activations, _waitingActivations = -1; // objects that became active; the count when FlushCreated last found nothing to do
+    private int _waitingCount = -1;
+    private long _startsWaitingActivations = -1; // the same for start hooks
+    private int _startsWaiting = -1;
 
     public Game(GameOptions? options = null)
     {
@@ -68,6 +72,9 @@ public sealed class Game
     public int FaultCount => Faults.Count;
 
     public ListView<SceneObject> AllObjects => Registry.All;
+
+    /// <summary>Times every hook, system phase and runtime section of the frames while set (the bench's profile mode); null costs a null check.</summary>
+    public FrameProfiler? Profiler { get; set; }
 
     internal long NextObjectId() => _nextObjectId++;
 
@@ -222,11 +229,13 @@ public sealed class Game
 
     public void Frame(float deltaSeconds)
     {
+        var profiler = Profiler;
+        profiler?.Begin(FrameProfiler.FrameLoop);
         Clock.BeginFrame(deltaSeconds);
         FlushCreated();
         RunPendingStarts();
         // Input is turned into controls and UI events here, after start hooks registered their handlers.
-        ForEachSystem(static (sys, g) => sys.FrameStart(g.Clock.FrameDelta));
+        ForEachSystem(ProfiledHook.FrameStart);
 
         _stepAccumulator += Clock.FrameDelta;
         int steps = 0;
@@ -240,8 +249,8 @@ public sealed class Game
             Clock.InPhysicsStep = true;
             try
             {
-                ForEach(_fixed, static b => b.FixedUpdate());
-                ForEachSystem(static (sys, g) => sys.PhysicsStep(g.Clock.FixedDeltaTime));
+                ForEach(_fixed, ProfiledHook.FixedUpdate);
+                ForEachSystem(ProfiledHook.PhysicsStep);
                 Routines.ResumeStep();
             }
             finally { Clock.InPhysicsStep = false; }
@@ -252,16 +261,19 @@ public sealed class Game
 
         FlushCreated();
         RunPendingStarts();
-        ForEach(_update, static b => b.Update());
+        ForEach(_update, ProfiledHook.Update);
         Routines.ResumeFrame(Clock.FrameDelta);
         FlushCreated();
-        ForEachSystem(static (sys, g) => sys.Animate(g.Clock.FrameDelta));
-        ForEach(_late, static b => b.LateUpdate());
-        ForEachSystem(static (sys, g) => sys.FrameEnd(g.Clock.FrameDelta));
+        ForEachSystem(ProfiledHook.Animate);
+        ForEach(_late, ProfiledHook.LateUpdate);
+        ForEachSystem(ProfiledHook.FrameEnd);
 
+        profiler?.Begin(FrameProfiler.Destroys);
         SweepDestroyed();
+        profiler?.End();
         if (Settings.IsDirty) Settings.Flush();
         if (_pendingScene is { } scene) LoadSceneNow(scene);
+        profiler?.End();
     }
 
     /// <summary>How far the frame has come into the next physics step, 0..1: what drawing interpolates by.</summary>
@@ -286,10 +298,13 @@ public sealed class Game
     /// </summary>
     public Overlay BuildOverlay()
     {
+        var profiler = Profiler;
+        profiler?.Begin(FrameProfiler.FrameLoop);
         Overlay.Clear();
-        ForEachSystem(static (sys, g) => sys.DrawOverlay(g.Overlay, OverlayLayer.UnderBehaviours));
-        ForEach(_overlay, b => b.OnOverlay(Overlay));
-        ForEachSystem(static (sys, g) => sys.DrawOverlay(g.Overlay, OverlayLayer.OverBehaviours));
+        ForEachSystem(ProfiledHook.DrawOverlay, OverlayLayer.UnderBehaviours);
+        ForEach(_overlay, ProfiledHook.Overlay);
+        ForEachSystem(ProfiledHook.DrawOverlay, OverlayLayer.OverBehaviours);
+        profiler?.End();
         return Overlay;
     }
 
@@ -301,19 +316,57 @@ public sealed class Game
         catch (Exception e) { Fault(source, e); }
     }
 
+    /// <summary>Runs a callback with an argument (a UI listener handed a value) with the fault handling of behaviour hooks.</summary>
+    internal void RunGuarded<TArg>(object? source, Action<TArg> action, TArg arg)
+    {
+        if (_rethrow) { action(arg); return; }
+        try { action(arg); }
+        catch (Exception e) { Fault(source, e); }
+    }
+
     /// <summary>Calls a hook of a started, active and enabled behaviour with the fault handling of the frame loop (physics events).</summary>
-    internal void DispatchGuarded<TArg>(Behaviour target, TArg arg, Action<Behaviour, TArg> hook)
+    internal void DispatchGuarded<TArg>(Behaviour target, TArg arg, Action<Behaviour, TArg> hook, ProfiledHook kind)
     {
         if (!target.Started || !target.IsActiveAndEnabled) return;
-        if (_rethrow) { hook(target, arg); return; }
-        try { hook(target, arg); }
-        catch (Exception e) { Fault(target, e); }
+        var profiler = Profiler;
+        profiler?.Begin(target.Hooks.ProfileSlot(profiler, target.GetType(), kind));
+        if (_rethrow) hook(target, arg);
+        else
+        {
+            try { hook(target, arg); }
+            catch (Exception e) { Fault(target, e); }
+        }
+        profiler?.End();
     }
 
     // Index loop: a system phase may add a system (a widget spawned from a UI handler).
-    private void ForEachSystem(Action<GameSystem, Game> phase)
+    private void ForEachSystem(ProfiledHook phase, OverlayLayer layer = OverlayLayer.UnderBehaviours)
     {
-        for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], phase);
+        var profiler = Profiler;
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var sys = _systems[i];
+            profiler?.Begin(sys.ProfileSlot(profiler, phase));
+            if (_rethrow) RunPhase(sys, phase, layer);
+            else
+            {
+                try { RunPhase(sys, phase, layer); }
+                catch (Exception e) { Fault(sys, e); }
+            }
+            profiler?.End();
+        }
+    }
+
+    private void RunPhase(GameSystem sys, ProfiledHook phase, OverlayLayer layer)
+    {
+        switch (phase)
+        {
+            case ProfiledHook.FrameStart: sys.FrameStart(Clock.FrameDelta); break;
+            case ProfiledHook.PhysicsStep: sys.PhysicsStep(Clock.FixedDeltaTime); break;
+            case ProfiledHook.Animate: sys.Animate(Clock.FrameDelta); break;
+            case ProfiledHook.FrameEnd: sys.FrameEnd(Clock.FrameDelta); break;
+            case ProfiledHook.DrawOverlay: sys.DrawOverlay(Overlay, layer); break;
+        }
     }
 
     // ---------------------------------------------------------------- lifecycle plumbing
@@ -333,8 +386,13 @@ public sealed class Game
 
     internal void ActiveChanged(SceneObject o, bool active)
     {
-        foreach (var c in o.ComponentList.ToArray())
+        if (active) _activations++;
+        // Components are only ever added, at the end: those an enable hook adds wait for their own creation hook.
+        var list = o.ComponentList;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
         {
+            var c = list[i];
             if (!c.Created) continue;
             UpdateEnabledState(c);
         }
@@ -342,6 +400,7 @@ public sealed class Game
 
     internal void EnabledChanged(Component c)
     {
+        _activations++; // a behaviour switched on may be due its start hook
         if (c.Created) UpdateEnabledState(c);
     }
 
@@ -364,6 +423,15 @@ public sealed class Game
     private void FlushCreated()
     {
         if (_buildDepth > 0 || _pendingCreate.Count == 0) return;
+        // What waits is on inactive objects; nothing has been added or activated since the last look: nothing to do.
+        if (_pendingCreate.Count == _waitingCount && _activations == _waitingActivations) return;
+        FlushCreatedNow();
+        _waitingCount = _pendingCreate.Count;
+        _waitingActivations = _activations;
+    }
+
+    private void FlushCreatedNow()
+    {
         for (int i = 0; i < _pendingCreate.Count; i++)
         {
             var c = _pendingCreate[i];
@@ -372,7 +440,9 @@ public sealed class Game
             _pendingCreate.RemoveAt(i--);
             c.Created = true;
             Render.Track(c);
+            Profiler?.Begin(Profiler.SlotFor(c.GetType(), ProfiledHook.Create));
             Guard(c, static (x, _) => x.OnCreate());
+            Profiler?.End();
             UpdateEnabledState(c);
             if (c is Behaviour b) _pendingStart.Add(b);
             i = -1; // creation hooks may add or activate objects: rescan from the start
@@ -381,6 +451,16 @@ public sealed class Game
 
     private void RunPendingStarts()
     {
+        // What waits is switched off; nothing has been added, activated or enabled since the last look: nothing to do.
+        if (_pendingStart.Count == _startsWaiting && _activations == _startsWaitingActivations) return;
+        long activations = _activations; // a start hook below that switches something on makes the next call look again
+        RunPendingStartsNow();
+        _startsWaiting = _pendingStart.Count;
+        _startsWaitingActivations = activations;
+    }
+
+    private void RunPendingStartsNow()
+    {
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var b = _pendingStart[i];
@@ -388,20 +468,39 @@ public sealed class Game
             if (!b.IsActiveAndEnabled) continue;
             _pendingStart.RemoveAt(i--);
             b.Started = true;
+            Profiler?.Begin(b.Hooks.ProfileSlot(Profiler, b.GetType(), ProfiledHook.Start));
             Guard(b, static (x, _) => x.Start());
+            Profiler?.End();
         }
     }
 
-    private void ForEach(List<Behaviour> list, Action<Behaviour> hook)
+    private void ForEach(List<Behaviour> list, ProfiledHook hook)
     {
+        var profiler = Profiler;
         int count = list.Count; // behaviours added during the loop wait for the next pass
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
-            if (_rethrow) { hook(b); continue; }
-            try { hook(b); }
-            catch (Exception e) { Fault(b, e); }
+            profiler?.Begin(b.Hooks.ProfileSlot(profiler, b.GetType(), hook));
+            if (_rethrow) RunHook(b, hook);
+            else
+            {
+                try { RunHook(b, hook); }
+                catch (Exception e) { Fault(b, e); }
+            }
+            profiler?.End();
+        }
+    }
+
+    private void RunHook(Behaviour b, ProfiledHook hook)
+    {
+        switch (hook)
+        {
+            case ProfiledHook.Update: b.Update(); break;
+            case ProfiledHook.FixedUpdate: b.FixedUpdate(); break;
+            case ProfiledHook.LateUpdate: b.LateUpdate(); break;
+            case ProfiledHook.Overlay: b.OnOverlay(Overlay); break;
         }
     }
 

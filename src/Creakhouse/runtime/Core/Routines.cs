@@ -8,7 +8,17 @@ public abstract class WaitInstruction { }
 public static class Wait
 {
     /// <summary>Waits this many seconds of game-clock time (stands still while the clock scale is 0).</summary>
-    public static WaitInstruction Seconds(float seconds) => new WaitSeconds(seconds);
+    public static WaitInstruction Seconds(float seconds)
+    {
+        // A wait holds nothing but its length, so one per length serves every routine: the usual few make no garbage.
+        if (SecondsWaits.TryGetValue(seconds, out var wait)) return wait;
+        wait = new WaitSeconds(seconds);
+        if (SecondsWaits.Count < MaxKeptWaits && !float.IsNaN(seconds)) SecondsWaits.TryAdd(seconds, wait);
+        return wait;
+    }
+
+    private const int MaxKeptWaits = 4096; // lengths drawn at random are not all kept (the usual ones come first)
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> SecondsWaits = new();
     /// <summary>Waits until the next frame.</summary>
     public static readonly WaitInstruction Frame = new WaitFrame();
     /// <summary>Waits until after the next physics step.</summary>
@@ -65,6 +75,8 @@ public sealed class RoutineScheduler
     /// <summary>Called once a frame after the behaviours' frame step.</summary>
     internal void ResumeFrame(float scaledDelta)
     {
+        var profiler = _game.Profiler;
+        profiler?.Begin(FrameProfiler.RoutineScheduling);
         bool frozen = _game.Clock.TimeScale <= 0f;
         Snapshot();
         foreach (var r in _snapshot)
@@ -91,14 +103,18 @@ public sealed class RoutineScheduler
             }
         }
         Sweep();
+        profiler?.End();
     }
 
     /// <summary>Called after each physics step.</summary>
     internal void ResumeStep()
     {
+        var profiler = _game.Profiler;
+        profiler?.Begin(FrameProfiler.RoutineScheduling);
         Snapshot();
         foreach (var r in _snapshot)
             if (!r.IsDone && !OwnerGone(r) && r.Waiting == Routine.WaitKind.Step) Advance(r);
+        profiler?.End();
     }
 
     internal void Clear() { foreach (var r in _running) r.IsDone = true; _running.Clear(); }
@@ -116,6 +132,15 @@ public sealed class RoutineScheduler
 
     /// <summary>Runs the routine up to its next wait.</summary>
     private void Advance(Routine r)
+    {
+        var profiler = _game.Profiler;
+        if (profiler == null) { AdvanceNow(r); return; }
+        profiler.Begin(r.Owner is { } owner ? owner.Hooks.ProfileSlot(profiler, owner.GetType(), ProfiledHook.Routine) : profiler.SlotFor(typeof(Routine), ProfiledHook.Routine));
+        AdvanceNow(r);
+        profiler.End();
+    }
+
+    private void AdvanceNow(Routine r)
     {
         r.Waiting = Routine.WaitKind.None;
         while (r.Stack.Count > 0)

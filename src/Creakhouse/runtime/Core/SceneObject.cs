@@ -12,6 +12,8 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     internal readonly List<Component> ComponentList = new();
+    /// <summary>How many of this object's behaviours take trigger, collision or controller-hit events (components are never taken off, so the counts only grow): event dispatch skips objects where none listens.</summary>
+    internal int TriggerListeners, TriggerStayListeners, CollisionListeners, ControllerHitListeners;
 
     internal SceneObject(Game game, string name)
     {
@@ -107,6 +109,13 @@ public sealed class SceneObject
         if (component.Object != null) throw new InvalidOperationException("component is attached already");
         component.Attach(this);
         ComponentList.Add(component);
+        if (component is Behaviour b)
+        {
+            if (b.Hooks.Triggers) TriggerListeners++;
+            if (b.Hooks.TriggerStay) TriggerStayListeners++;
+            if (b.Hooks.Collisions) CollisionListeners++;
+            if (b.Hooks.ControllerHit) ControllerHitListeners++;
+        }
         Game.ComponentAdded(component);
         return component;
     }

@@ -43,6 +43,9 @@ public abstract class GameSystem
     protected internal virtual void SceneLoaded(string sceneName) { }
     /// <summary>The overlay pass, once under and once over the behaviours' overlay hooks.</summary>
     protected internal virtual void DrawOverlay(Overlay overlay, OverlayLayer layer) { }
+
+    private readonly ProfileSlots _profileSlots = new();
+    internal int ProfileSlot(FrameProfiler profiler, ProfiledHook phase) => _profileSlots.Get(profiler, GetType(), phase);
 }
 
 /// <summary>Where a system's overlay drawing goes relative to the behaviours' overlay hooks.</summary>

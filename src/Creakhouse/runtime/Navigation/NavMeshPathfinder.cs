@@ -75,8 +75,10 @@ public sealed partial class NavMesh
         int n = _rects.Count;
         if (_g.Length < n)
         {
-            _g = new float[n]; _parent = new int[n]; _parentEdge = new int[n]; _stamp = new int[n]; _closed = new int[n];
-            _entry = new Vector3[n];
+            // Carving adds and takes away rectangles; room to grow keeps a door's swing from reallocating at each plan.
+            int size = Math.Max(n + 64, _g.Length * 2);
+            _g = new float[size]; _parent = new int[size]; _parentEdge = new int[size]; _stamp = new int[size]; _closed = new int[size];
+            _entry = new Vector3[size];
         }
         int id = ++_search;
         _open.Clear();

@@ -77,13 +77,18 @@ public sealed class NavigationSystem : GameSystem
 
     protected internal override void PhysicsStep(float step)
     {
+        var profiler = _game.Profiler;
+        profiler?.Begin(FrameProfiler.NavigationCarving);
         UpdateCarving(step, force: false);
+        profiler?.End();
         for (int i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];
             if (!a.IsActiveAndEnabled) continue;
             a.PendingStep = step;
+            profiler?.Begin(FrameProfiler.NavigationAgents);
             _game.RunGuarded(a, a.StepAction);
+            profiler?.End();
         }
     }
 

@@ -95,6 +95,16 @@ public sealed class CharacterController : Collider
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
+        var profiler = Game.Profiler;
+        if (profiler == null) return MoveNow(motion);
+        profiler.Begin(FrameProfiler.ControllerMove);
+        var flags = MoveNow(motion);
+        profiler.End();
+        return flags;
+    }
+
+    private CollisionFlags MoveNow(Vector3 motion)
+    {
         if (!IsActiveAndEnabled || !JitterMath.IsFinite(motion)) return CollisionFlags.None;
         var system = PhysicsSystem.Of(Game);
         system.Flush();
@@ -377,8 +387,7 @@ public sealed class CharacterController : Collider
 
     private bool HasHitHook()
     {
-        foreach (var comp in Object.ComponentList) if (comp is Behaviour { Hooks.ControllerHit: true }) return true;
-        return false;
+        return Object.ControllerHitListeners > 0;
     }
 
     // Hits of a move that was not kept go back to the spares.
@@ -402,7 +411,7 @@ public sealed class CharacterController : Collider
             int count = list.Count;
             for (int i = 0; i < count && i < list.Count; i++)
                 if (list[i] is Behaviour { Hooks.ControllerHit: true } b)
-                    Game.DispatchGuarded(b, hit, static (x, h) => x.OnControllerColliderHit(h));
+                    Game.DispatchGuarded(b, hit, static (x, h) => x.OnControllerColliderHit(h), ProfiledHook.ControllerHit);
         }
         _spareHits.AddRange(hits);
         hits.Clear();

@@ -74,8 +74,8 @@ public abstract class Collider : Component
     internal JQuaternion TrackOrientation;
     internal int TrackSyncedVersion = -1;
     internal long TrackChangedStep = long.MinValue;
-    internal List<TriggerTracker.Pair>? TrackPairs;
-    internal List<IDynamicTreeProxy>? TrackCandidates;
+    internal TriggerTracker.Pair? TrackPairs; // the first of this collider's pairs, linked through the pairs themselves
+    internal int TrackCandidates = -1;          // the first of this step's candidates, an index into the tracker's list
     internal long TrackCandidatesStep = long.MinValue;
 
     /// <summary>Whether anything about this collider moves (a body, a controller, or a transform that moved): static pairs are not reported.</summary>

@@ -143,9 +143,7 @@ internal sealed class ContactTracker(PhysicsSystem system)
 
     private static bool HasHook(SceneObject o)
     {
-        var list = o.ComponentList;
-        for (int i = 0; i < list.Count; i++) if (list[i] is Behaviour { Hooks.Collisions: true }) return true;
-        return false;
+        return o.CollisionListeners > 0;
     }
 
     private static void Send(Game game, Kind kind, Collider side, Collision collision)
@@ -157,6 +155,7 @@ internal sealed class ContactTracker(PhysicsSystem system)
 
     private static void SendTo(Game game, Kind kind, SceneObject obj, Collision collision)
     {
+        if (obj.CollisionListeners == 0) return;
         var list = obj.ComponentList;
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
@@ -164,9 +163,9 @@ internal sealed class ContactTracker(PhysicsSystem system)
             if (list[i] is not Behaviour { Hooks.Collisions: true } b) continue;
             switch (kind)
             {
-                case Kind.Enter: game.DispatchGuarded(b, collision, static (x, c) => x.OnCollisionEnter(c)); break;
-                case Kind.Stay: game.DispatchGuarded(b, collision, static (x, c) => x.OnCollisionStay(c)); break;
-                default: game.DispatchGuarded(b, collision, static (x, c) => x.OnCollisionExit(c)); break;
+                case Kind.Enter: game.DispatchGuarded(b, collision, static (x, c) => x.OnCollisionEnter(c), ProfiledHook.CollisionEnter); break;
+                case Kind.Stay: game.DispatchGuarded(b, collision, static (x, c) => x.OnCollisionStay(c), ProfiledHook.CollisionStay); break;
+                default: game.DispatchGuarded(b, collision, static (x, c) => x.OnCollisionExit(c), ProfiledHook.CollisionExit); break;
             }
         }
     }

@@ -36,6 +36,16 @@ public sealed partial class PhysicsSystem
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsLayers.DefaultRaycastLayers, bool includeTriggers = false)
     {
+        var profiler = _game.Profiler;
+        if (profiler == null) return RaycastNow(origin, direction, out hit, maxDistance, layerMask, includeTriggers);
+        profiler.Begin(FrameProfiler.PhysicsQueries);
+        bool found = RaycastNow(origin, direction, out hit, maxDistance, layerMask, includeTriggers);
+        profiler.End();
+        return found;
+    }
+
+    private bool RaycastNow(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool includeTriggers)
+    {
         hit = default;
         if (!JitterMath.IsFinite(origin) || !JitterMath.IsFinite(direction) || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
         float len = direction.Length();
@@ -73,6 +83,16 @@ public sealed partial class PhysicsSystem
     /// <summary>Every collider along a ray, nearest first, into <paramref name="results"/> (cleared first). Returns the count.</summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsLayers.DefaultRaycastLayers, bool includeTriggers = false)
+    {
+        var profiler = _game.Profiler;
+        if (profiler == null) return RaycastAllNow(origin, direction, results, maxDistance, layerMask, includeTriggers);
+        profiler.Begin(FrameProfiler.PhysicsQueries);
+        int count = RaycastAllNow(origin, direction, results, maxDistance, layerMask, includeTriggers);
+        profiler.End();
+        return count;
+    }
+
+    private int RaycastAllNow(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance, int layerMask, bool includeTriggers)
     {
         results.Clear();
         float len = direction.Length();
@@ -135,6 +155,16 @@ public sealed partial class PhysicsSystem
     }
 
     private int Overlap(in ConvexVolume volume, JQuaternion ori, JVector pos, List<Collider>? results, int mask, bool triggers, Collider? ignore)
+    {
+        var profiler = _game.Profiler;
+        if (profiler == null) return OverlapNow(volume, ori, pos, results, mask, triggers, ignore);
+        profiler.Begin(FrameProfiler.PhysicsQueries);
+        int count = OverlapNow(volume, ori, pos, results, mask, triggers, ignore);
+        profiler.End();
+        return count;
+    }
+
+    private int OverlapNow(in ConvexVolume volume, JQuaternion ori, JVector pos, List<Collider>? results, int mask, bool triggers, Collider? ignore)
     {
         results?.Clear();
         Flush();

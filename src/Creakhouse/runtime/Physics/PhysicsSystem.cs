@@ -510,6 +510,8 @@ public sealed partial class PhysicsSystem : GameSystem
     protected internal override void PhysicsStep(float step)
     {
         if (step <= 0f) return;
+        var profiler = _game.Profiler;
+        profiler?.Begin(FrameProfiler.PhysicsSync);
         Flush();
         SyncFromTransforms(step);
         foreach (var rb in _bodies)
@@ -518,12 +520,21 @@ public sealed partial class PhysicsSystem : GameSystem
             rb.PreStepVelocity = b.Velocity.ToN();
             rb.PreStepAngularVelocity = b.AngularVelocity.ToN();
         }
+        profiler?.End();
+        profiler?.Begin(FrameProfiler.PhysicsSolver);
         World.Step(step, false);
+        profiler?.End();
         StepCount++;
+        profiler?.Begin(FrameProfiler.PhysicsWriteBack);
         WriteBack();
         SyncTriggers();
+        profiler?.End();
+        profiler?.Begin(FrameProfiler.ContactEvents);
         _contactTracker.Update();
+        profiler?.End();
+        profiler?.Begin(FrameProfiler.TriggerTracking);
         _triggerTracker.Update();
+        profiler?.End();
     }
 
     private void SyncFromTransforms(float dt)

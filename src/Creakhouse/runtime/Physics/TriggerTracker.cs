@@ -31,7 +31,11 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         public Collider Trigger = null!;
         public Collider Other = null!;
         public bool Seen;
-        public bool Fresh; // added this step: its enter is queued
+        public bool Fresh; // added this step: its enter goes out with the step's events
+        // Each side's pairs are a list linked through the pairs, so making and dropping pairs allocates nothing.
+        public Pair? NextOfTrigger, PrevOfTrigger, NextOfOther, PrevOfOther;
+
+        public Pair? NextOf(Collider side) => side == Trigger ? NextOfTrigger : NextOfOther;
     }
 
     internal enum Kind { Enter, Stay, Exit }
@@ -43,11 +47,13 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     private readonly List<Pair> _spare = new();
     private readonly List<Event> _events = new();
     private readonly List<IDynamicTreeProxy> _hits = new();
+    // This step's candidates of every volume that stood still, each volume's linked from its TrackCandidates.
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<int> _nextCandidate = new();
     private List<Collider> _changedNow = new(), _changedBefore = new();
     private int _structureVersion = -1, _layerChanges = -1;
     private long _fullUntilStep = long.MinValue;
     private long _step;
-    private static readonly Comparison<Event> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
     public int PairCount => _pairs.Count;
 
@@ -83,14 +89,21 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             _structureVersion = system.StructureVersion;
             _layerChanges = system.Game.LayerChanges;
             _fullUntilStep = _step + 1;
+            Reserve();
         }
         bool full = _step <= _fullUntilStep || TestEverything;
         if (full) FullSteps++;
+        var profiler = system.Game.Profiler;
+        profiler?.Begin(FrameProfiler.TriggerChanges);
         NoteChanges(full);
+        profiler?.End();
+        profiler?.Begin(FrameProfiler.TriggerTests);
 
         foreach (var p in _order) p.Seen = false;
         _events.Clear();
         var triggers = system.TriggerColliders;
+        _candidates.Clear();
+        _nextCandidate.Clear();
         if (!full) GatherCandidates();
         for (int ti = 0; ti < triggers.Count; ti++)
         {
@@ -99,31 +112,59 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             else TestChanged(trigger);
         }
         _hits.Clear();
+        profiler?.End();
 
-        for (int i = _order.Count - 1; i >= 0; i--)
+        // The pairs are kept in key order, so the step's events come out in dispatch order as they are read off.
+        int kept = 0;
+        for (int i = 0; i < _order.Count; i++)
         {
             var p = _order[i];
-            if (!p.Trigger.Registered || !p.Other.Registered) continue; // one side switched off: kept quietly
+            if (!p.Trigger.Registered || !p.Other.Registered) { _order[kept++] = p; continue; } // one side switched off: kept quietly
             if (p.Seen)
             {
-                if (p.Fresh) p.Fresh = false;
-                else _events.Add(new Event(p.Key, Kind.Stay, p.Trigger, p.Other));
+                _events.Add(new Event(p.Key, p.Fresh ? Kind.Enter : Kind.Stay, p.Trigger, p.Other));
+                p.Fresh = false;
+                _order[kept++] = p;
                 continue;
             }
             _events.Add(new Event(p.Key, Kind.Exit, p.Trigger, p.Other));
             _pairs.Remove(p.Key);
-            _order.RemoveAt(i);
             Forget(p);
         }
-        _events.Sort(ByKey);
+        _order.RemoveRange(kept, _order.Count - kept);
         Observe?.Invoke(_events);
 
         if (_events.Count == 0) return;
+        profiler?.Begin(FrameProfiler.TriggerDispatch);
         for (int i = 0; i < _events.Count; i++) Dispatch(_events[i]);
         _events.Clear();
+        profiler?.End();
     }
 
     private bool Recent(Collider c) => c.TrackChangedStep >= _step - 1;
+
+    /// <summary>
+    /// Sets aside room for the pairs, events and lists the world can be expected to need, whenever it changes shape (a
+    /// scene is built, colliders come or go), so the steps of play do not grow them as the player reaches new rooms.
+    /// </summary>
+    private void Reserve()
+    {
+        int volumes = system.TriggerColliders.Count;
+        int colliders = volumes + system.SolidColliders.Count;
+        var bodies = system.Bodies;
+        for (int i = 0; i < bodies.Count; i++) colliders += bodies[i].Colliders.Count;
+        int pairs = Math.Max(256, Math.Max(4 * volumes, 2 * _pairs.Count));
+        _pairs.EnsureCapacity(pairs);
+        _order.EnsureCapacity(pairs);
+        _events.EnsureCapacity(pairs);
+        _spare.EnsureCapacity(pairs);
+        for (int i = _pairs.Count + _spare.Count; i < pairs; i++) _spare.Add(new Pair());
+        _changedNow.EnsureCapacity(colliders);
+        _changedBefore.EnsureCapacity(colliders);
+        _hits.EnsureCapacity(Math.Max(1024, colliders));
+        _candidates.EnsureCapacity(pairs);
+        _nextCandidate.EnsureCapacity(pairs);
+    }
 
     // ---------------------------------------------------------------- what moved
 
@@ -209,9 +250,10 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             if (_hits[i] is not TriggerProxy t) continue;
             var volume = t.Owner;
             if (volume == mover || Recent(volume)) continue; // a volume that moved tests everything itself
-            var list = volume.TrackCandidates ??= new List<IDynamicTreeProxy>();
-            if (volume.TrackCandidatesStep != _step) { list.Clear(); volume.TrackCandidatesStep = _step; }
-            list.Add(proxy);
+            if (volume.TrackCandidatesStep != _step) { volume.TrackCandidates = -1; volume.TrackCandidatesStep = _step; }
+            _nextCandidate.Add(volume.TrackCandidates);
+            volume.TrackCandidates = _candidates.Count;
+            _candidates.Add(proxy);
         }
     }
 
@@ -240,16 +282,17 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     /// <summary>A volume that stood still: its pairs with colliders that stood still hold as they were; moved colliders are tested.</summary>
     private void TestChanged(Collider trigger)
     {
-        if (trigger.TrackPairs is { } pairs)
-            foreach (var p in pairs)
-            {
-                if (p.Seen) continue;
-                var other = p.Trigger == trigger ? p.Other : p.Trigger;
-                if (other.Registered && !Recent(other)) p.Seen = true;
-            }
-        if (trigger.TrackCandidatesStep != _step || trigger.TrackCandidates is not { Count: > 0 } candidates) return;
+        for (var p = trigger.TrackPairs; p != null; p = p.NextOf(trigger))
+        {
+            if (p.Seen) continue;
+            var other = p.Trigger == trigger ? p.Other : p.Trigger;
+            if (other.Registered && !Recent(other)) p.Seen = true;
+        }
+        if (trigger.TrackCandidatesStep != _step) return;
         var proxy = trigger.Proxy!;
-        foreach (var hit in candidates) Consider(trigger, proxy, trigger.LastTriggerPosition, 1, hit);
+        // Newest first: whether a pair overlaps does not hang on the order it is tested in.
+        for (int i = trigger.TrackCandidates; i >= 0; i = _nextCandidate[i])
+            Consider(trigger, proxy, trigger.LastTriggerPosition, 1, _candidates[i]);
     }
 
     private void Consider(Collider trigger, TriggerProxy proxy, JVector from, int samples, IDynamicTreeProxy hit)
@@ -267,8 +310,20 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         if (pair != null) { pair.Seen = true; return; }
         pair = New(key, trigger, other);
         _pairs.Add(key, pair);
-        _order.Add(pair);
-        _events.Add(new Event(key, Kind.Enter, trigger, other));
+        _order.Insert(OrderIndex(key), pair); // its enter goes out when the step's events are read off
+    }
+
+    /// <summary>Where a new pair goes in <see cref="_order"/> (kept sorted by key).</summary>
+    private int OrderIndex(ulong key)
+    {
+        int lo = 0, hi = _order.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_order[mid].Key < key) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private Pair New(ulong key, Collider trigger, Collider other)
@@ -277,18 +332,42 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         if (_spare.Count > 0) { pair = _spare[^1]; _spare.RemoveAt(_spare.Count - 1); }
         else pair = new Pair();
         pair.Key = key; pair.Trigger = trigger; pair.Other = other; pair.Seen = true; pair.Fresh = true;
-        (trigger.TrackPairs ??= new List<Pair>()).Add(pair);
-        (other.TrackPairs ??= new List<Pair>()).Add(pair);
+        pair.PrevOfTrigger = null;
+        pair.NextOfTrigger = trigger.TrackPairs;
+        if (trigger.TrackPairs != null) SetPrev(trigger.TrackPairs, trigger, pair);
+        trigger.TrackPairs = pair;
+        pair.PrevOfOther = null;
+        pair.NextOfOther = other.TrackPairs;
+        if (other.TrackPairs != null) SetPrev(other.TrackPairs, other, pair);
+        other.TrackPairs = pair;
         return pair;
     }
 
     private void Forget(Pair p)
     {
-        p.Trigger.TrackPairs?.Remove(p);
-        p.Other.TrackPairs?.Remove(p);
+        Unlink(p, p.Trigger, p.PrevOfTrigger, p.NextOfTrigger);
+        Unlink(p, p.Other, p.PrevOfOther, p.NextOfOther);
         p.Trigger = null!;
         p.Other = null!;
+        p.NextOfTrigger = p.PrevOfTrigger = p.NextOfOther = p.PrevOfOther = null;
         _spare.Add(p);
+    }
+
+    private static void Unlink(Pair p, Collider side, Pair? prev, Pair? next)
+    {
+        if (prev == null) { if (side.TrackPairs == p) side.TrackPairs = next; }
+        else SetNext(prev, side, next);
+        if (next != null) SetPrev(next, side, prev);
+    }
+
+    private static void SetNext(Pair p, Collider side, Pair? next)
+    {
+        if (p.Trigger == side) p.NextOfTrigger = next; else p.NextOfOther = next;
+    }
+
+    private static void SetPrev(Pair p, Collider side, Pair? prev)
+    {
+        if (p.Trigger == side) p.PrevOfTrigger = prev; else p.PrevOfOther = prev;
     }
 
     private static bool Overlaps(TriggerProxy proxy, JVector from, int samples, IDynamicTreeProxy hit)
@@ -327,16 +406,19 @@ internal sealed class TriggerTracker(PhysicsSystem system)
 
     private static void SendTo(Game game, Kind kind, SceneObject obj, Collider other)
     {
+        // Most events of a step are stays, and most listeners take only enters and exits: the empty hook is not called.
+        bool stay = kind == Kind.Stay;
+        if ((stay ? obj.TriggerStayListeners : obj.TriggerListeners) == 0) return;
         var list = obj.ComponentList;
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
         {
-            if (list[i] is not Behaviour { Hooks.Triggers: true } b) continue;
+            if (list[i] is not Behaviour b || !(stay ? b.Hooks.TriggerStay : b.Hooks.Triggers)) continue;
             switch (kind)
             {
-                case Kind.Enter: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerEnter(o)); break;
-                case Kind.Stay: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerStay(o)); break;
-                default: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerExit(o)); break;
+                case Kind.Enter: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerEnter(o), ProfiledHook.TriggerEnter); break;
+                case Kind.Stay: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerStay(o), ProfiledHook.TriggerStay); break;
+                default: game.DispatchGuarded(b, other, static (x, o) => x.OnTriggerExit(o), ProfiledHook.TriggerExit); break;
             }
         }
     }

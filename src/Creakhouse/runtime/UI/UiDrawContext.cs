@@ -48,7 +48,7 @@ public sealed class UiDrawContext
         {
             _lines.Clear();
             if (wrap) TextLayout.Wrap(text, font, px, rect.W, _lines);
-            else _lines.AddRange(text.Replace("\r\n", "\n").Split('\n'));
+            else TextLayout.SplitLines(text, _lines);
             lineHeight = MathF.Round(px * lineSpacing);
             if (px <= minPx || Fits(font, px, lineHeight, rect)) break;
             px--;

@@ -182,19 +182,25 @@ public sealed class UiSystem : GameSystem
         var components = node.Object.Components;
         Selectable? owner = null;
         foreach (var c in components) if (c is Selectable s && s.Enabled) { owner = s; break; }
+        var profiler = _game.Profiler;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic g || !g.Enabled) continue;
             var tint = owner != null && owner.TargetGraphic == g ? owner.CurrentTint : Color.White;
+            profiler?.Begin(profiler.SlotFor(g.GetType(), ProfiledHook.DrawOverlay));
             g.Draw(_draw!, node.Rect, tint);
+            profiler?.End();
         }
         for (int i = 0; i < components.Count; i++)
         {
-            switch (components[i])
+            var c = components[i];
+            profiler?.Begin(profiler.SlotFor(c.GetType(), ProfiledHook.DrawOverlay));
+            switch (c)
             {
                 case Selectable s when s.Enabled && s.IsShown: s.DrawWidget(_draw!, node.Rect); break;
                 case IOverlayWidget w when ((Component)w).Enabled: w.Draw(_draw!, node.Rect); break;
             }
+            profiler?.End();
         }
     }
 

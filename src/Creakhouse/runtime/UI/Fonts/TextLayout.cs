@@ -6,11 +6,24 @@ public static class TextLayout
     /// <summary>Appends the lines of <paramref name="text"/> to <paramref name="lines"/>; explicit line breaks always break.</summary>
     public static void Wrap(string text, FontMetrics font, int pixelSize, float maxWidth, List<string> lines)
     {
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
-        {
-            if (maxWidth <= 0f || font.Measure(paragraph, pixelSize) <= maxWidth) { lines.Add(paragraph); continue; }
-            WrapParagraph(paragraph, font, pixelSize, maxWidth, lines);
-        }
+        if (!HasBreaks(text)) { WrapLine(text, font, pixelSize, maxWidth, lines); return; }
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n')) WrapLine(paragraph, font, pixelSize, maxWidth, lines);
+    }
+
+    /// <summary>Appends the lines of <paramref name="text"/> as its explicit line breaks give them (a text without any is added as it is).</summary>
+    public static void SplitLines(string text, List<string> lines)
+    {
+        if (!HasBreaks(text)) { lines.Add(text); return; }
+        lines.AddRange(text.Replace("\r\n", "\n").Split('\n'));
+    }
+
+    // Labels are drawn every frame and nearly all are one line: those go through without a copy.
+    private static bool HasBreaks(string text) => text.AsSpan().IndexOfAny('\r', '\n') >= 0;
+
+    private static void WrapLine(string paragraph, FontMetrics font, int pixelSize, float maxWidth, List<string> lines)
+    {
+        if (maxWidth <= 0f || font.Measure(paragraph, pixelSize) <= maxWidth) lines.Add(paragraph);
+        else WrapParagraph(paragraph, font, pixelSize, maxWidth, lines);
     }
 
     private static void WrapParagraph(string text, FontMetrics font, int px, float maxWidth, List<string> lines)
