@@ -215,6 +215,7 @@ public sealed class DesktopHost
 
         while (!Raylib.WindowShouldClose())
         {
+            long frameStart = Stopwatch.GetTimestamp();
             double now = clock.Elapsed.TotalSeconds;
             double realDt = now - last;
             last = now;
@@ -268,6 +269,7 @@ public sealed class DesktopHost
 
             bool bareFrame = bare != null && drawn % 2 == 0;
             renderer.BareUnlit = bareFrame;
+            bool settling = renderer.Baking; // this frame may swap the baked house in: not a steady frame
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -315,8 +317,11 @@ public sealed class DesktopHost
                 Console.WriteLine($"script: done in scene {_game.ActiveScene}");
                 return RunVerdict.Finish(_game, Console.Error);
             }
+            // The frame's own length (a bench draws unthrottled): the time to the next frame would be the next one's work.
+            double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             var split = new FrameSplit(stepMs, Stopwatch.GetElapsedTime(drawStart, overlayStart).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(overlayStart, presentStart).TotalMilliseconds, Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
+                Stopwatch.GetElapsedTime(overlayStart, presentStart).TotalMilliseconds, Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds,
+                _upscaleMs);
 
             if (firstFrameMs < 0)
             {
@@ -326,10 +331,11 @@ public sealed class DesktopHost
                 log.Info(StartPhases.Close());
                 benchStart = clock.Elapsed.TotalSeconds;
             }
+            else if (bench != null && (settling || renderer.Baking)) benchStart = clock.Elapsed.TotalSeconds; // measure the settled house only
             else if (bench != null && drawn > 2) // frame 2's length is the first frame's work: uploads, shader warm-up
             {
-                if (bareFrame) bare!.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, split);
-                else bench.Add(realDt * 1000.0, stats.DrawCalls, stats.Triangles, split, rendererBytes);
+                if (bareFrame) bare!.Add(frameMs, stats.DrawCalls, stats.Triangles, split);
+                else bench.Add(frameMs, stats.DrawCalls, stats.Triangles, split, rendererBytes);
                 double ran = clock.Elapsed.TotalSeconds - benchStart;
                 if (ran >= _options.BenchSeconds)
                 {
@@ -352,8 +358,13 @@ public sealed class DesktopHost
         // Made once: a fresh closure each frame would be the 3D pass's only garbage.
         Action? hooks = _services.Count == 0 ? null : _draw3DHooks ??= DrawServices3D;
         bool gamma = _gamma is { IsValid: true } && GammaPass.Needed(_game.Settings);
+        _upscaleMs = -1;
         if (renderScale >= 100 && !gamma)
-            return renderer.Render(_game, w, h, hooks);
+        {
+            var full = renderer.Render(_game, w, h, hooks);
+            if (_options.Benchmarks) GpuFinish.Wait(); // the 3D pass timed whole, as when it is upscaled
+            return full;
+        }
 
         // Slow machines: draw the 3D scene smaller and stretch it; the overlay stays sharp at window size.
         int tw = Math.Max(1, w * renderScale / 100), th = Math.Max(1, h * renderScale / 100);
@@ -366,12 +377,17 @@ public sealed class DesktopHost
         Raylib.BeginTextureMode(target);
         var stats = renderer.Render(_game, tw, th, hooks);
         Raylib.EndTextureMode();
+        // A bench times the upscale on its own: the 3D picture is finished first, then the stretch alone.
+        bool timeUpscale = _options.Benchmarks && GpuFinish.Available;
+        if (timeUpscale) GpuFinish.Wait();
+        long upscaleStart = Stopwatch.GetTimestamp();
         if (gamma)
         {
             // Brightness: the picture goes to the window through the gamma shader (render textures are stored bottom row first: flip while stretching).
             _gamma!.Begin(_game.Settings);
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
             _gamma.End();
+            if (timeUpscale) { Rlgl.DrawRenderBatchActive(); GpuFinish.Wait(); _upscaleMs = Stopwatch.GetElapsedTime(upscaleStart).TotalMilliseconds; }
             return stats;
         }
         // A framebuffer blit stretches the picture without shading a quad over the whole window (a software driver
@@ -381,6 +397,7 @@ public sealed class DesktopHost
         Rlgl.BindFramebuffer(0x8CA9, 0);         // draw: the window
         NativeBlit.rlBlitFramebuffer(0, 0, tw, th, 0, 0, w, h, 0x00004000); // colour only
         Rlgl.BindFramebuffer(0x8D40, 0);
+        if (timeUpscale) { GpuFinish.Wait(); _upscaleMs = Stopwatch.GetElapsedTime(upscaleStart).TotalMilliseconds; }
         return stats;
     }
 
@@ -421,6 +438,7 @@ public sealed class DesktopHost
     }
 
     Action? _draw3DHooks;
+    double _upscaleMs = -1; // the last frame's upscale, timed in benches; -1 when there was none or it was not timed
 
     void DrawServices3D()
     {

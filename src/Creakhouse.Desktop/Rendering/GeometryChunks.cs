@@ -16,6 +16,10 @@ public sealed class GeometryChunk
     public byte[]? Colors { get; init; }
     public required ushort[] Indices { get; init; }
     public required Bounds Bounds { get; init; }
+    /// <summary>Per vertex, <see cref="StaticLightBake.PerVertex"/> baked lamps (slots into the bake's lamp list), or null.</summary>
+    public byte[]? LampSlots { get; set; }
+    /// <summary>Per vertex, the share of each baked lamp's light that arrives there (0 for an unused slot).</summary>
+    public float[]? LampWeights { get; set; }
 
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;
@@ -101,6 +105,12 @@ public sealed class ChunkBuilder
             AddTriangle(ma, mb, mc, swap);
         }
     }
+
+    /// <summary>Vertices in the open chunk.</summary>
+    public int OpenVertices => _pos.Count;
+
+    /// <summary>Closes the open chunk: what is added next starts a new one (a chunk the view can cull apart).</summary>
+    public void Break() => Close();
 
     /// <summary>Every chunk built so far (the open one is closed first).</summary>
     public List<GeometryChunk> Finish()

@@ -5,8 +5,11 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Creakhouse.Desktop.Rendering;
 
-/// <summary>One uploaded chunk: a raylib mesh with its bounds (in the space its vertices are in).</summary>
-public readonly record struct GpuChunk(RlMesh Mesh, Bounds Bounds, int Triangles);
+/// <summary>
+/// One uploaded chunk: a raylib mesh with its bounds (in the space its vertices are in); <paramref name="Baked"/> when
+/// it carries baked lamp light (in the bone id and weight attributes, which nothing else here uses).
+/// </summary>
+public readonly record struct GpuChunk(RlMesh Mesh, Bounds Bounds, int Triangles, bool Baked = false);
 
 /// <summary>Uploads <see cref="GeometryChunk"/>s to the GPU and frees them again.</summary>
 public static unsafe class GpuMeshBuilder
@@ -27,13 +30,23 @@ public static unsafe class GpuMeshBuilder
             m.AllocColors();
             chunk.Colors.AsSpan().CopyTo(new Span<byte>(m.Colors, chunk.Colors.Length));
         }
+        bool baked = chunk.LampSlots != null && chunk.LampWeights != null;
+        if (baked)
+        {
+            m.BoneIds = (byte*)Raylib.MemAlloc((uint)chunk.LampSlots!.Length);
+            chunk.LampSlots.AsSpan().CopyTo(new Span<byte>(m.BoneIds, chunk.LampSlots.Length));
+            m.BoneWeights = (float*)Raylib.MemAlloc((uint)(chunk.LampWeights!.Length * sizeof(float)));
+            chunk.LampWeights.AsSpan().CopyTo(new Span<float>(m.BoneWeights, chunk.LampWeights.Length));
+        }
         Raylib.UploadMesh(ref m, false);
         // The GPU has the vertices now. Indices stay: raylib's draw call checks them to choose an indexed draw.
         FreeArray(ref m.Vertices);
         FreeArray(ref m.Normals);
         FreeArray(ref m.TexCoords);
         if (m.Colors != null) { Raylib.MemFree(m.Colors); m.Colors = null; }
-        return new GpuChunk(m, chunk.Bounds, chunk.TriangleCount);
+        if (m.BoneIds != null) { Raylib.MemFree(m.BoneIds); m.BoneIds = null; }
+        FreeArray(ref m.BoneWeights);
+        return new GpuChunk(m, chunk.Bounds, chunk.TriangleCount, baked);
     }
 
     public static void Free(GpuChunk chunk)

@@ -3,8 +3,9 @@ using Creakhouse.Runtime;
 
 namespace Creakhouse.Desktop.Rendering;
 
-/// <summary>A light as the shader sees it, in world space.</summary>
-public readonly record struct ShaderLight(LightKind Kind, Vector3 Position, Vector3 Direction, Vector3 Color, float Range, float CosOuter, float CosInner);
+/// <summary>A light as the shader sees it, in world space (<paramref name="Source"/>: the light it was made from).</summary>
+public readonly record struct ShaderLight(LightKind Kind, Vector3 Position, Vector3 Direction, Vector3 Color, float Range, float CosOuter, float CosInner,
+    Light? Source = null);
 
 /// <summary>
 /// Chooses the lights the shader gets this frame. Directional lights come first; then point and spot lights whose
@@ -34,7 +35,7 @@ public static class LightPicker
             var dir = t.Forward;
             if (l.Kind == LightKind.Directional)
             {
-                candidates.Add((float.NegativeInfinity, brightness, new ShaderLight(LightKind.Directional, t.Position, dir, colour, 0f, -1f, -1f)));
+                candidates.Add((float.NegativeInfinity, brightness, new ShaderLight(LightKind.Directional, t.Position, dir, colour, 0f, -1f, -1f, l)));
                 continue;
             }
             if (!(l.Range > 1e-3f)) continue;
@@ -49,7 +50,7 @@ public static class LightPicker
                 // The edge of the cone fades over its outer fifth.
                 cosInner = MathF.Cos(half * 0.8f);
             }
-            candidates.Add((reach, brightness, new ShaderLight(l.Kind, pos, dir, colour, l.Range, cosOuter, cosInner)));
+            candidates.Add((reach, brightness, new ShaderLight(l.Kind, pos, dir, colour, l.Range, cosOuter, cosInner, l)));
         }
         candidates.Sort(NearestFirst);
         int n = Math.Min(Math.Min(candidates.Count, into.Length), MaxLights);

@@ -7,17 +7,76 @@ using RlColor = Raylib_cs.Color;
 
 namespace Creakhouse.Desktop.Rendering;
 
+/// <summary>How a <see cref="LitShader"/> program lights a surface.</summary>
+[Flags]
+public enum LitVariant
+{
+    /// <summary>Lit per pixel, both faces (a back face is lit as its own side).</summary>
+    PerPixel = 0,
+    /// <summary>Drops pixels whose alpha is below one half (leaves, lace, cut-out sprites).</summary>
+    Cutout = 1,
+    /// <summary>
+    /// The merged house (front faces only): the lamps that never move are baked into its vertices
+    /// (<see cref="StaticLightBake"/>, on geometry cut finely where their light changes, so the pools keep their
+    /// shape) and only their colour comes in per frame; other lights are added per vertex. Light, fog and surface
+    /// colour are worked out at the vertices, and a pixel only multiplies them into its texel.
+    /// </summary>
+    Baked = 2,
+}
+
 /// <summary>
-/// The one surface shader: per-pixel light from ambient plus up to 16 point, spot or directional lights,
-/// each fading smoothly to nothing at its range; linear distance fog; colour x texture x vertex colour,
-/// emission, an unlit mode, two-sided lighting. Lighting is done in the game's own world space.
-/// Lighting costs what reaches the pixel, not what the frame holds: each draw is given only the lights whose
-/// reach touches its bounds (<see cref="SetDrawLights"/>), and a pixel beyond a light's range skips it before any
+/// The surface shader: light from ambient plus up to 16 point, spot or directional lights, each fading smoothly to
+/// nothing at its range; linear distance fog; colour x texture x vertex colour, emission, an unlit mode, two-sided
+/// lighting. Lighting is done in the game's own world space, per pixel or baked into the vertices (<see cref="LitVariant"/>).
+/// Lighting costs what reaches the surface, not what the frame holds: each draw is given only the lights whose
+/// reach touches its bounds (<see cref="SetDrawLights"/>), and a point beyond a light's range skips it before any
 /// square root or division.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
-    const string VertexSource = """
+    // The frame's lights and the draw's share of them, and the light one of them gives a point facing a direction.
+    const string LightSource = """
+        #define MAX_LIGHTS 16
+        uniform vec3 uAmbient;
+        uniform int uLightCount;
+        uniform int uLightKind[MAX_LIGHTS];
+        uniform vec3 uLightPos[MAX_LIGHTS];
+        uniform vec3 uLightDir[MAX_LIGHTS];
+        uniform vec3 uLightColor[MAX_LIGHTS];
+        uniform float uLightRange[MAX_LIGHTS];
+        uniform vec2 uLightCone[MAX_LIGHTS];
+        uniform int uDrawLightCount;
+        uniform int uDrawLight[MAX_LIGHTS];
+
+        // Direction to light i from p and the share of its colour that arrives there; false when out of reach.
+        bool lightAt(int i, vec3 p, out vec3 l, out float att)
+        {
+            att = 1.0;
+            if (uLightKind[i] == 2)
+            {
+                l = -uLightDir[i];
+                return true;
+            }
+            vec3 d = uLightPos[i] - p;
+            float d2 = dot(d, d);
+            float range = uLightRange[i];
+            if (d2 >= range * range) { l = vec3(0.0); return false; } // out of reach: nothing to add
+            float dist = sqrt(d2);
+            l = d / max(dist, 1e-4);
+            float x = dist / range;
+            // Smooth window that reaches exactly zero at the range, over a soft inverse-square core.
+            float win = clamp(1.0 - x * x * x * x, 0.0, 1.0);
+            att = win * win / (1.0 + 4.0 * x * x);
+            if (uLightKind[i] == 1)
+            {
+                float c = dot(-l, uLightDir[i]);
+                att *= smoothstep(uLightCone[i].x, uLightCone[i].y, c);
+            }
+            return true;
+        }
+        """;
+
+    const string PixelVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -40,8 +99,7 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    const string FragmentSource = """
-        #define MAX_LIGHTS 16
+    const string PixelFragmentSource = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -52,20 +110,10 @@ public sealed unsafe class LitShader : IDisposable
         uniform float uTexScale;
         uniform int uUnlit;
         uniform vec3 uViewPos;
-        uniform vec3 uAmbient;
         uniform int uFogOn;
         uniform float uFogStart;
         uniform float uFogEnd;
         uniform vec3 uFogColor;
-        uniform int uLightCount;
-        uniform int uLightKind[MAX_LIGHTS];
-        uniform vec3 uLightPos[MAX_LIGHTS];
-        uniform vec3 uLightDir[MAX_LIGHTS];
-        uniform vec3 uLightColor[MAX_LIGHTS];
-        uniform float uLightRange[MAX_LIGHTS];
-        uniform vec2 uLightCone[MAX_LIGHTS];
-        uniform int uDrawLightCount;
-        uniform int uDrawLight[MAX_LIGHTS];
         out vec4 finalColor;
 
         void main()
@@ -92,31 +140,9 @@ public sealed unsafe class LitShader : IDisposable
                 {
                     int i = uDrawLight[k];
                     vec3 l;
-                    float att = 1.0;
-                    if (uLightKind[i] == 2)
-                    {
-                        l = -uLightDir[i];
-                    }
-                    else
-                    {
-                        vec3 d = uLightPos[i] - fragPosition;
-                        float d2 = dot(d, d);
-                        float range = uLightRange[i];
-                        if (d2 >= range * range) continue; // out of reach: nothing to add
-                        float dist = sqrt(d2);
-                        l = d / max(dist, 1e-4);
-                        float x = dist / uLightRange[i];
-                        // Smooth window that reaches exactly zero at the range, over a soft inverse-square core.
-                        float win = clamp(1.0 - x * x * x * x, 0.0, 1.0);
-                        att = win * win / (1.0 + 4.0 * x * x);
-                        if (uLightKind[i] == 1)
-                        {
-                            float c = dot(-l, uLightDir[i]);
-                            att *= smoothstep(uLightCone[i].x, uLightCone[i].y, c);
-                        }
-                    }
-                    float ndl = max(dot(n, l), 0.0);
-                    light += uLightColor[i] * (ndl * att);
+                    float att;
+                    if (!lightAt(i, fragPosition, l, att)) continue;
+                    light += uLightColor[i] * (max(dot(n, l), 0.0) * att);
                 }
                 rgb = base.rgb * light + uEmission;
             }
@@ -131,23 +157,107 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Baked, the pixel is texel x tint + emission, fogged: the tint carries colour, vertex colour and light, so it
+    // costs about what a bare textured pass does.
+    const string BakedVertexSource = """
+        #define MAX_BAKED 64
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexBoneIds;     // the vertex's four baked lamps (slots into uBakedColor)
+        in vec4 vertexBoneWeights; // how much of each one's light arrives here
+        uniform vec3 uBakedColor[MAX_BAKED];
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uColor;
+        uniform float uTexScale;
+        uniform int uUnlit;
+        uniform vec3 uViewPos;
+        out vec2 fragTexCoord;
+        out vec4 fragTint;
+        out float fragFogDistance;
+        void main()
+        {
+            vec3 p = vec3(matModel * vec4(vertexPosition, 1.0));
+            // Texture rows run top down, uv v runs up the surface: flip so pictures stand upright.
+            vec2 st = vertexTexCoord * uTexScale;
+            fragTexCoord = vec2(st.x, 1.0 - st.y);
+            // Distance to the eye is near enough linear over a triangle (and the fog begins beyond arm's length):
+            // interpolate it and let the pixel fog itself.
+            fragFogDistance = length(p - uViewPos);
+            vec3 light = vec3(1.0);
+            if (uUnlit != 1)
+            {
+                ivec4 slot = ivec4(vertexBoneIds + 0.5);
+                light = uAmbient
+                    + uBakedColor[slot.x] * vertexBoneWeights.x + uBakedColor[slot.y] * vertexBoneWeights.y
+                    + uBakedColor[slot.z] * vertexBoneWeights.z + uBakedColor[slot.w] * vertexBoneWeights.w;
+                if (uDrawLightCount > 0)
+                {
+                    vec3 n = normalize(mat3(matNormal) * vertexNormal);
+                    for (int k = 0; k < uDrawLightCount; k++)
+                    {
+                        int i = uDrawLight[k];
+                        vec3 l;
+                        float att;
+                        if (!lightAt(i, p, l, att)) continue;
+                        light += uLightColor[i] * (max(dot(n, l), 0.0) * att);
+                    }
+                }
+            }
+            vec4 surface = uColor * vertexColor;
+            fragTint = vec4(surface.rgb * light, surface.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string BakedFragmentSource = """
+        in vec2 fragTexCoord;
+        in vec4 fragTint;
+        uniform vec3 uEmission;
+        in float fragFogDistance;
+        uniform sampler2D texture0;
+        uniform int uFogOn;
+        uniform float uFogStart;
+        uniform float uFogEnd;
+        uniform vec3 uFogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragTint;
+        #ifdef CUTOUT
+            if (c.a < 0.5) discard;
+        #endif
+            vec3 rgb = c.rgb + uEmission;
+            if (uFogOn == 1)
+                rgb = mix(uFogColor, rgb, clamp((uFogEnd - fragFogDistance) / max(uFogEnd - uFogStart, 1e-4), 0.0, 1.0));
+            finalColor = vec4(rgb, c.a);
+        }
+        """;
+
     readonly int _color, _emission, _texScale, _unlit, _viewPos, _ambient, _fogOn, _fogStart, _fogEnd, _fogColor;
     readonly int _lightCount, _lightKind, _lightPos, _lightDir, _lightColor, _lightRange, _lightCone, _drawLightCount, _drawLight;
     readonly int[] _drawLights = new int[LightPicker.MaxLights];
+    readonly int _bakedColor;
     int _frameLights;
     readonly int[] _kinds = new int[LightPicker.MaxLights];
     readonly Vector3[] _pos = new Vector3[LightPicker.MaxLights], _dir = new Vector3[LightPicker.MaxLights], _col = new Vector3[LightPicker.MaxLights];
     readonly float[] _range = new float[LightPicker.MaxLights];
     readonly Vector2[] _cone = new Vector2[LightPicker.MaxLights];
 
-    /// <param name="cutout">
-    /// Drop pixels whose alpha is below one half (leaves, lace, cut-out sprites). Kept to its own program because a
-    /// shader that may discard turns off the early depth test, and software rendering lives on that test.
+    /// <param name="variant">
+    /// A cut-out program is kept apart because a shader that may discard turns off the early depth test, and
+    /// software rendering lives on that test.
     /// </param>
-    public LitShader(bool cutout)
+    public LitShader(LitVariant variant)
     {
-        IsCutout = cutout;
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + FragmentSource);
+        Variant = variant;
+        string defines = "#version 330\n" + ((variant & LitVariant.Cutout) != 0 ? "#define CUTOUT\n" : "");
+        Shader = (variant & LitVariant.Baked) != 0
+            ? Raylib.LoadShaderFromMemory(defines + LightSource + "\n" + BakedVertexSource, defines + BakedFragmentSource)
+            : Raylib.LoadShaderFromMemory(PixelVertexSource, defines + LightSource + "\n" + PixelFragmentSource);
         IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
         _color = Loc("uColor"); _emission = Loc("uEmission"); _texScale = Loc("uTexScale"); _unlit = Loc("uUnlit");
@@ -156,10 +266,11 @@ public sealed unsafe class LitShader : IDisposable
         _lightCount = Loc("uLightCount"); _lightKind = Loc("uLightKind"); _lightPos = Loc("uLightPos");
         _lightDir = Loc("uLightDir"); _lightColor = Loc("uLightColor"); _lightRange = Loc("uLightRange"); _lightCone = Loc("uLightCone");
         _drawLightCount = Loc("uDrawLightCount"); _drawLight = Loc("uDrawLight");
+        _bakedColor = Loc("uBakedColor");
     }
 
     public Shader Shader { get; }
-    public bool IsCutout { get; }
+    public LitVariant Variant { get; }
     /// <summary>False when the driver refused the program (raylib then hands back its plain default shader).</summary>
     public bool IsValid { get; }
 
@@ -195,19 +306,27 @@ public sealed unsafe class LitShader : IDisposable
     /// The frame's lights that can reach a draw: directional ones always, point and spot lights whose sphere of reach
     /// touches <paramref name="bounds"/> (world space). Call after <see cref="SetFrame"/>, before each draw.
     /// </summary>
-    public int SetDrawLights(ReadOnlySpan<ShaderLight> lights, Bounds bounds)
+    public int SetDrawLights(ReadOnlySpan<ShaderLight> lights, Bounds bounds, ReadOnlySpan<bool> skip = default)
     {
         if (!IsValid) return 0;
         int n = 0;
         for (int i = 0; i < _frameLights && i < lights.Length; i++)
         {
             var l = lights[i];
+            if (i < skip.Length && skip[i]) continue; // already in the geometry (baked)
             if (l.Kind != LightKind.Directional && bounds.DistanceSquared(l.Position) >= l.Range * l.Range) continue;
             _drawLights[n++] = i;
         }
         SetInt(_drawLightCount, n);
         if (n > 0) Raylib.SetShaderValueV(Shader, _drawLight, _drawLights, ShaderUniformDataType.Int, n);
         return n;
+    }
+
+    /// <summary>The colour each baked lamp gives this frame (black while it is off), by slot.</summary>
+    public void SetBakedColors(Vector3[] colours, int count)
+    {
+        if (!IsValid || _bakedColor < 0 || count <= 0) return;
+        Raylib.SetShaderValueV(Shader, _bakedColor, colours, ShaderUniformDataType.Vec3, Math.Min(count, StaticLightBake.MaxLamps));
     }
 
     public void SetMaterial(Material m)

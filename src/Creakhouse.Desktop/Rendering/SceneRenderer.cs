@@ -17,7 +17,14 @@ namespace Creakhouse.Desktop.Rendering;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     readonly GameLog _log;
-    readonly LitShader _shader, _cutoutShader;
+    // Indexed by LitVariant: per pixel for what is drawn one by one, baked for the merged house; each also cut out.
+    readonly LitShader[] _programs = new LitShader[4];
+
+    // The lamps baked into the merged geometry, by slot; their colour this frame; which of the frame's lights they are.
+    readonly List<Light> _bakedLights = new();
+    readonly HashSet<Light> _bakedSet = new();
+    readonly Vector3[] _bakedColours = new Vector3[StaticLightBake.MaxLamps];
+    readonly bool[] _lightIsBaked = new bool[LightPicker.MaxLights];
     BareShader? _bare;
     int _frameLightCount;
     readonly MeshCache _meshes;
@@ -53,9 +60,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         _log = log;
         Textures = textures;
         _meshes = new MeshCache(log);
-        _shader = new LitShader(cutout: false);
-        _cutoutShader = new LitShader(cutout: true);
-        if (!_shader.IsValid || !_cutoutShader.IsValid) _log.Error("renderer: the lighting shader did not compile; drawing with plain colours instead");
+        bool valid = true;
+        for (int v = 0; v < _programs.Length; v++)
+        {
+            _programs[v] = new LitShader((LitVariant)v);
+            valid &= _programs[v].IsValid;
+        }
+        if (!valid) _log.Error("renderer: a lighting shader did not compile; drawing with plain colours instead");
         _material = Raylib.LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
@@ -94,8 +105,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         int lightCount = LightPicker.Pick(world.Lights, eye, frustum, _lights);
         stats.Lights = lightCount;
         _frameLightCount = lightCount;
-        _shader.SetFrame(eye, world.Settings, _lights.AsSpan(0, lightCount));
-        _cutoutShader.SetFrame(eye, world.Settings, _lights.AsSpan(0, lightCount));
+        foreach (var program in _programs) program.SetFrame(eye, world.Settings, _lights.AsSpan(0, lightCount));
+        SetBakedLamps(lightCount);
 
         CollectDraws(world, RenderPoses.Of(game), frustum, eye, ref stats);
 
@@ -118,6 +129,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         End3D();
         EndFrame();
         return stats;
+    }
+
+    // Baked lamps shine with their colour of this frame (black while off); the frame's lights they are, the merged
+    // geometry does not light again.
+    void SetBakedLamps(int lightCount)
+    {
+        for (int i = 0; i < _bakedLights.Count; i++)
+        {
+            var l = _bakedLights[i];
+            _bakedColours[i] = l.IsActiveAndEnabled ? new Vector3(l.Color.r, l.Color.g, l.Color.b) * l.Intensity : Vector3.Zero;
+        }
+        _programs[(int)LitVariant.Baked].SetBakedColors(_bakedColours, _bakedLights.Count);
+        _programs[(int)(LitVariant.Baked | LitVariant.Cutout)].SetBakedColors(_bakedColours, _bakedLights.Count);
+        for (int i = 0; i < lightCount; i++) _lightIsBaked[i] = _lights[i].Source is { } s && _bakedSet.Contains(s);
     }
 
     void EndFrame()
@@ -177,7 +202,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (tex.Id == 0) tex = _white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         // Opaque surfaces with holes in their texture are cut out; see-through ones blend instead.
-        var shader = holes && !m.IsTransparent ? _cutoutShader : _shader;
+        var variant = holes && !m.IsTransparent ? LitVariant.Cutout : LitVariant.PerPixel;
+        // Baked light is for front faces: a material made double-sided since is lit per pixel.
+        bool baked = d.Chunk.Baked && !m.DoubleSided;
+        if (baked) variant |= LitVariant.Baked;
+        var shader = _programs[(int)variant];
         if (BareUnlit && (_bare ??= new BareShader()).IsValid)
         {
             _material.Shader = _bare.Shader;
@@ -187,7 +216,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             _material.Shader = shader.Shader;
             shader.SetMaterial(m);
-            shader.SetDrawLights(_lights.AsSpan(0, _frameLightCount), d.Bounds);
+            shader.SetDrawLights(_lights.AsSpan(0, _frameLightCount), d.Bounds, baked ? _lightIsBaked.AsSpan(0, _frameLightCount) : default);
         }
         else _material.Maps[(int)MaterialMapIndex.Albedo].Color = LitShader.FallbackTint(m);
 
@@ -231,24 +260,72 @@ public sealed unsafe class SceneRenderer : IDisposable
     void RefreshStatic(RenderWorld world)
     {
         int signature = StaticMerge.Signature(world);
-        if (_staticBuilt && signature == _staticSignature) return;
+        if (_staticBuilt && signature == _staticSignature)
+        {
+            TakeBake();
+            return;
+        }
         var sw = Stopwatch.StartNew();
+        var pieces = StaticMerge.Collect(world);
+        // Drawn at once merged and lit per pixel; cut and baked off the frame loop, then swapped in.
+        int vertices = Upload(StaticMerge.Plan(pieces), Array.Empty<Light>());
+        _staticSignature = signature;
+        _staticBuilt = true;
+        _rebuilds++;
+        var lights = StaticMerge.BakedLights(world);
+        _pendingBake = lights.Count == 0 ? null : StartBake(pieces, lights, signature);
+        // Something that keeps changing static objects would flood the log: tell the first few, then now and then.
+        if (_rebuilds <= 5 || _rebuilds % 100 == 0)
+            _log.Info($"renderer: merged {pieces.Count} static renderers into {_static.Count} draws ({vertices} vertices) in {sw.Elapsed.TotalMilliseconds:0.0} ms; baking {lights.Count} lamps into them");
+    }
+
+    // Apart from RefreshStatic: the lambda's captures would otherwise be allocated on every call of it, every frame.
+    static PendingBake StartBake(List<StaticPiece> pieces, List<Light> lights, int signature)
+    {
+        var lamps = new List<BakedLamp>(lights.Count);
+        foreach (var l in lights) lamps.Add(StaticMerge.ToBaked(l));
+        return new PendingBake(Task.Run(() => StaticMerge.Plan(pieces, lamps: lamps)), lights, signature, Stopwatch.StartNew());
+    }
+
+    sealed record PendingBake(Task<List<StaticBatch>> Task, List<Light> Lights, int Signature, Stopwatch Clock);
+    PendingBake? _pendingBake;
+
+    /// <summary>The lamps are being baked into the merged house (it is lit per pixel meanwhile).</summary>
+    public bool Baking => _pendingBake != null;
+
+    // Swaps the baked batches in once they are ready (dropped when the house changed meanwhile: a new bake is under way).
+    void TakeBake()
+    {
+        var pending = _pendingBake;
+        if (pending == null || !pending.Task.IsCompleted) return;
+        _pendingBake = null;
+        if (pending.Signature != _staticSignature) return;
+        if (!pending.Task.IsCompletedSuccessfully)
+        {
+            _log.Error($"renderer: baking the lamps into the house failed, it stays lit per pixel: {pending.Task.Exception?.GetBaseException().Message}");
+            return;
+        }
+        int vertices = Upload(pending.Task.Result, pending.Lights);
+        if (_rebuilds <= 5 || _rebuilds % 100 == 0)
+            _log.Info($"renderer: {pending.Lights.Count} lamps baked into {_static.Count} draws ({vertices} vertices) {pending.Clock.Elapsed.TotalMilliseconds:0} ms after the merge");
+    }
+
+    int Upload(List<StaticBatch> batches, IReadOnlyList<Light> bakedLights)
+    {
         foreach (var (_, chunk, _) in _static) GpuMeshBuilder.Free(chunk);
         _static.Clear();
-        var pieces = StaticMerge.Collect(world);
+        _bakedLights.Clear();
+        _bakedLights.AddRange(bakedLights);
+        _bakedSet.Clear();
+        foreach (var l in bakedLights) _bakedSet.Add(l);
         int vertices = 0;
-        foreach (var batch in StaticMerge.Plan(pieces))
+        foreach (var batch in batches)
             foreach (var chunk in batch.Chunks)
             {
                 vertices += chunk.VertexCount;
                 _static.Add((batch.Material, GpuMeshBuilder.Upload(chunk), batch.Group));
             }
-        _staticSignature = signature;
-        _staticBuilt = true;
-        _rebuilds++;
-        // Something that keeps changing static objects would flood the log: tell the first few, then now and then.
-        if (_rebuilds <= 5 || _rebuilds % 100 == 0)
-            _log.Info($"renderer: merged {pieces.Count} static renderers into {_static.Count} draws ({vertices} vertices) in {sw.Elapsed.TotalMilliseconds:0.0} ms");
+        return vertices;
     }
 
     static RlColor ToRl(Creakhouse.Runtime.Color c) => new(
@@ -260,8 +337,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var (_, chunk, _) in _static) GpuMeshBuilder.Free(chunk);
         _static.Clear();
         _meshes.Dispose();
-        _shader.Dispose();
-        _cutoutShader.Dispose();
+        foreach (var program in _programs) program.Dispose();
         _bare?.Dispose();
         // The material's maps only: its shader and textures are owned elsewhere.
         Raylib.MemFree(_material.Maps);
