@@ -22,6 +22,12 @@ public enum LitVariant
     /// colour are worked out at the vertices, and a pixel only multiplies them into its texel.
     /// </summary>
     Baked = 2,
+    /// <summary>
+    /// With <see cref="Baked"/>: the draw also has lights that are not baked, added per vertex. Without it the program
+    /// reads no normal at all: the vertex stage of a software rasteriser runs on one thread and pays for every
+    /// attribute it fetches.
+    /// </summary>
+    VertexLights = 4,
 }
 
 /// <summary>
@@ -159,34 +165,41 @@ public sealed unsafe class LitShader : IDisposable
 
     // Baked, the pixel is texel x tint + emission, fogged: the tint carries colour, vertex colour and light, so it
     // costs about what a bare textured pass does.
+    // Baked, the pixel is texel x tint + glow: the tint carries colour, vertex colour, light and the fog's share, the
+    // glow the emission and the fog's own colour, so it costs about what a bare textured pass does. Fog is a mix,
+    // mix(F, t x T + E, f) = t x (T f) + (E f + F (1 - f)), so it folds into those two; f is linear in the distance to the
+    // eye, and that distance is near enough linear over a triangle (the fog begins beyond arm's length).
     const string BakedVertexSource = """
         #define MAX_BAKED 64
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        #ifdef VERTEX_LIGHTS
         in vec3 vertexNormal;
+        #endif
         in vec4 vertexColor;
         in vec4 vertexBoneIds;     // the vertex's four baked lamps (slots into uBakedColor)
         in vec4 vertexBoneWeights; // how much of each one's light arrives here
         uniform vec3 uBakedColor[MAX_BAKED];
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec4 uColor;
+        uniform vec3 uEmission;
         uniform float uTexScale;
         uniform int uUnlit;
         uniform vec3 uViewPos;
+        uniform int uFogOn;
+        uniform float uFogStart;
+        uniform float uFogEnd;
+        uniform vec3 uFogColor;
         out vec2 fragTexCoord;
         out vec4 fragTint;
-        out float fragFogDistance;
+        out vec3 fragGlow;
         void main()
         {
-            vec3 p = vec3(matModel * vec4(vertexPosition, 1.0));
+            // The merged house is in world space already (drawn with the identity model): no model transform to pay.
+            vec3 p = vertexPosition;
             // Texture rows run top down, uv v runs up the surface: flip so pictures stand upright.
             vec2 st = vertexTexCoord * uTexScale;
             fragTexCoord = vec2(st.x, 1.0 - st.y);
-            // Distance to the eye is near enough linear over a triangle (and the fog begins beyond arm's length):
-            // interpolate it and let the pixel fog itself.
-            fragFogDistance = length(p - uViewPos);
             vec3 light = vec3(1.0);
             if (uUnlit != 1)
             {
@@ -194,9 +207,10 @@ public sealed unsafe class LitShader : IDisposable
                 light = uAmbient
                     + uBakedColor[slot.x] * vertexBoneWeights.x + uBakedColor[slot.y] * vertexBoneWeights.y
                     + uBakedColor[slot.z] * vertexBoneWeights.z + uBakedColor[slot.w] * vertexBoneWeights.w;
+            #ifdef VERTEX_LIGHTS
                 if (uDrawLightCount > 0)
                 {
-                    vec3 n = normalize(mat3(matNormal) * vertexNormal);
+                    vec3 n = normalize(vertexNormal);
                     for (int k = 0; k < uDrawLightCount; k++)
                     {
                         int i = uDrawLight[k];
@@ -206,9 +220,14 @@ public sealed unsafe class LitShader : IDisposable
                         light += uLightColor[i] * (max(dot(n, l), 0.0) * att);
                     }
                 }
+            #endif
             }
+            float f = 1.0;
+            if (uFogOn == 1)
+                f = clamp((uFogEnd - length(p - uViewPos)) / max(uFogEnd - uFogStart, 1e-4), 0.0, 1.0);
             vec4 surface = uColor * vertexColor;
-            fragTint = vec4(surface.rgb * light, surface.a);
+            fragTint = vec4(surface.rgb * light * f, surface.a);
+            fragGlow = uEmission * f + uFogColor * (1.0 - f);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -216,13 +235,8 @@ public sealed unsafe class LitShader : IDisposable
     const string BakedFragmentSource = """
         in vec2 fragTexCoord;
         in vec4 fragTint;
-        uniform vec3 uEmission;
-        in float fragFogDistance;
+        in vec3 fragGlow;
         uniform sampler2D texture0;
-        uniform int uFogOn;
-        uniform float uFogStart;
-        uniform float uFogEnd;
-        uniform vec3 uFogColor;
         out vec4 finalColor;
         void main()
         {
@@ -230,16 +244,14 @@ public sealed unsafe class LitShader : IDisposable
         #ifdef CUTOUT
             if (c.a < 0.5) discard;
         #endif
-            vec3 rgb = c.rgb + uEmission;
-            if (uFogOn == 1)
-                rgb = mix(uFogColor, rgb, clamp((uFogEnd - fragFogDistance) / max(uFogEnd - uFogStart, 1e-4), 0.0, 1.0));
-            finalColor = vec4(rgb, c.a);
+            finalColor = vec4(c.rgb + fragGlow, c.a);
         }
         """;
 
     readonly int _color, _emission, _texScale, _unlit, _viewPos, _ambient, _fogOn, _fogStart, _fogEnd, _fogColor;
     readonly int _lightCount, _lightKind, _lightPos, _lightDir, _lightColor, _lightRange, _lightCone, _drawLightCount, _drawLight;
-    readonly int[] _drawLights = new int[LightPicker.MaxLights];
+    readonly int[] _drawLights = new int[LightPicker.MaxLights], _lastDrawLights = new int[LightPicker.MaxLights];
+    int _lastDrawLightCount = -1;
     readonly int _bakedColor;
     int _frameLights;
     readonly int[] _kinds = new int[LightPicker.MaxLights];
@@ -254,7 +266,8 @@ public sealed unsafe class LitShader : IDisposable
     public LitShader(LitVariant variant)
     {
         Variant = variant;
-        string defines = "#version 330\n" + ((variant & LitVariant.Cutout) != 0 ? "#define CUTOUT\n" : "");
+        string defines = "#version 330\n" + ((variant & LitVariant.Cutout) != 0 ? "#define CUTOUT\n" : "")
+            + ((variant & LitVariant.VertexLights) != 0 ? "#define VERTEX_LIGHTS\n" : "");
         Shader = (variant & LitVariant.Baked) != 0
             ? Raylib.LoadShaderFromMemory(defines + LightSource + "\n" + BakedVertexSource, defines + BakedFragmentSource)
             : Raylib.LoadShaderFromMemory(PixelVertexSource, defines + LightSource + "\n" + PixelFragmentSource);
@@ -293,6 +306,7 @@ public sealed unsafe class LitShader : IDisposable
         }
         SetInt(_lightCount, n);
         _frameLights = n;
+        _lastDrawLightCount = -1;
         if (n == 0) return;
         Raylib.SetShaderValueV(Shader, _lightKind, _kinds, ShaderUniformDataType.Int, n);
         Raylib.SetShaderValueV(Shader, _lightPos, _pos, ShaderUniformDataType.Vec3, n);
@@ -304,22 +318,34 @@ public sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// The frame's lights that can reach a draw: directional ones always, point and spot lights whose sphere of reach
-    /// touches <paramref name="bounds"/> (world space). Call after <see cref="SetFrame"/>, before each draw.
+    /// touches <paramref name="bounds"/> (world space), leaving out those <paramref name="skip"/> marks. Their indices
+    /// into the frame's list go to <paramref name="into"/>; returns how many.
     /// </summary>
-    public int SetDrawLights(ReadOnlySpan<ShaderLight> lights, Bounds bounds, ReadOnlySpan<bool> skip = default)
+    public static int DrawLights(ReadOnlySpan<ShaderLight> lights, Bounds bounds, ReadOnlySpan<bool> skip, Span<int> into)
     {
-        if (!IsValid) return 0;
         int n = 0;
-        for (int i = 0; i < _frameLights && i < lights.Length; i++)
+        for (int i = 0; i < lights.Length && i < LightPicker.MaxLights && n < into.Length; i++)
         {
             var l = lights[i];
             if (i < skip.Length && skip[i]) continue; // already in the geometry (baked)
             if (l.Kind != LightKind.Directional && bounds.DistanceSquared(l.Position) >= l.Range * l.Range) continue;
-            _drawLights[n++] = i;
+            into[n++] = i;
         }
-        SetInt(_drawLightCount, n);
-        if (n > 0) Raylib.SetShaderValueV(Shader, _drawLight, _drawLights, ShaderUniformDataType.Int, n);
         return n;
+    }
+
+    /// <summary>The draw's lights (indices into the frame's list, <see cref="DrawLights"/>). Call after <see cref="SetFrame"/>.</summary>
+    public void SetDrawLights(ReadOnlySpan<int> list)
+    {
+        if (!IsValid) return;
+        int n = Math.Min(list.Length, _frameLights);
+        // The same list as the draw before (most of the house's batches get none) is not sent again.
+        if (n == _lastDrawLightCount && list[..n].SequenceEqual(_lastDrawLights.AsSpan(0, n))) return;
+        SetInt(_drawLightCount, n);
+        list[..n].CopyTo(_drawLights);
+        if (n > 0) Raylib.SetShaderValueV(Shader, _drawLight, _drawLights, ShaderUniformDataType.Int, n);
+        _lastDrawLightCount = n;
+        list[..n].CopyTo(_lastDrawLights);
     }
 
     /// <summary>The colour each baked lamp gives this frame (black while it is off), by slot.</summary>
@@ -332,13 +358,25 @@ public sealed unsafe class LitShader : IDisposable
     public void SetMaterial(Material m)
     {
         if (!IsValid) return;
+        // Draws of one material follow each other often (the house's batches, doors, shelves): a uniform that keeps its
+        // value is not handed to the driver again, since every change costs a software rasteriser a state validation.
         var c = m.Color;
         var colour = new Vector4(c.r, c.g, c.b, c.a);
-        Raylib.SetShaderValue(Shader, _color, colour, ShaderUniformDataType.Vec4);
-        SetVec3(_emission, Rgb(m.Emission));
-        SetFloat(_texScale, m.TextureScale);
-        SetInt(_unlit, m.Shader == ShaderKind.Unlit ? 1 : 0);
+        if (!_materialKnown || colour != _lastColour) Raylib.SetShaderValue(Shader, _color, colour, ShaderUniformDataType.Vec4);
+        var emission = Rgb(m.Emission);
+        if (!_materialKnown || emission != _lastEmission) SetVec3(_emission, emission);
+        if (!_materialKnown || m.TextureScale != _lastTexScale) SetFloat(_texScale, m.TextureScale);
+        int unlit = m.Shader == ShaderKind.Unlit ? 1 : 0;
+        if (!_materialKnown || unlit != _lastUnlit) SetInt(_unlit, unlit);
+        _lastColour = colour; _lastEmission = emission; _lastTexScale = m.TextureScale; _lastUnlit = unlit;
+        _materialKnown = true;
     }
+
+    bool _materialKnown;
+    Vector4 _lastColour;
+    Vector3 _lastEmission;
+    float _lastTexScale;
+    int _lastUnlit;
 
     /// <summary>Raylib's default shader only knows a byte colour.</summary>
     public static RlColor FallbackTint(Material m) => new(

@@ -18,7 +18,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     readonly GameLog _log;
     // Indexed by LitVariant: per pixel for what is drawn one by one, baked for the merged house; each also cut out.
-    readonly LitShader[] _programs = new LitShader[4];
+    readonly LitShader?[] _programs = new LitShader?[8];
+    readonly int[] _drawLightList = new int[LightPicker.MaxLights];
 
     // The lamps baked into the merged geometry, by slot; their colour this frame; which of the frame's lights they are.
     readonly List<Light> _bakedLights = new();
@@ -63,8 +64,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool valid = true;
         for (int v = 0; v < _programs.Length; v++)
         {
-            _programs[v] = new LitShader((LitVariant)v);
-            valid &= _programs[v].IsValid;
+            // Per-vertex lights only go with the baked way.
+            if (((LitVariant)v & (LitVariant.Baked | LitVariant.VertexLights)) == LitVariant.VertexLights) continue;
+            var program = new LitShader((LitVariant)v);
+            _programs[v] = program;
+            valid &= program.IsValid;
         }
         if (!valid) _log.Error("renderer: a lighting shader did not compile; drawing with plain colours instead");
         _material = Raylib.LoadMaterialDefault();
@@ -105,7 +109,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         int lightCount = LightPicker.Pick(world.Lights, eye, frustum, _lights);
         stats.Lights = lightCount;
         _frameLightCount = lightCount;
-        foreach (var program in _programs) program.SetFrame(eye, world.Settings, _lights.AsSpan(0, lightCount));
+        foreach (var program in _programs) program?.SetFrame(eye, world.Settings, _lights.AsSpan(0, lightCount));
         SetBakedLamps(lightCount);
 
         CollectDraws(world, RenderPoses.Of(game), frustum, eye, ref stats);
@@ -140,8 +144,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var l = _bakedLights[i];
             _bakedColours[i] = l.IsActiveAndEnabled ? new Vector3(l.Color.r, l.Color.g, l.Color.b) * l.Intensity : Vector3.Zero;
         }
-        _programs[(int)LitVariant.Baked].SetBakedColors(_bakedColours, _bakedLights.Count);
-        _programs[(int)(LitVariant.Baked | LitVariant.Cutout)].SetBakedColors(_bakedColours, _bakedLights.Count);
+        foreach (var program in _programs)
+            if (program != null && (program.Variant & LitVariant.Baked) != 0) program.SetBakedColors(_bakedColours, _bakedLights.Count);
         for (int i = 0; i < lightCount; i++) _lightIsBaked[i] = _lights[i].Source is { } s && _bakedSet.Contains(s);
     }
 
@@ -205,8 +209,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         var variant = holes && !m.IsTransparent ? LitVariant.Cutout : LitVariant.PerPixel;
         // Baked light is for front faces: a material made double-sided since is lit per pixel.
         bool baked = d.Chunk.Baked && !m.DoubleSided;
-        if (baked) variant |= LitVariant.Baked;
-        var shader = _programs[(int)variant];
+        int lightCount = LitShader.DrawLights(_lights.AsSpan(0, _frameLightCount), d.Bounds,
+            baked ? _lightIsBaked.AsSpan(0, _frameLightCount) : default, _drawLightList);
+        if (baked) variant |= lightCount > 0 ? LitVariant.Baked | LitVariant.VertexLights : LitVariant.Baked;
+        var shader = _programs[(int)variant]!;
         if (BareUnlit && (_bare ??= new BareShader()).IsValid)
         {
             _material.Shader = _bare.Shader;
@@ -216,7 +222,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             _material.Shader = shader.Shader;
             shader.SetMaterial(m);
-            shader.SetDrawLights(_lights.AsSpan(0, _frameLightCount), d.Bounds, baked ? _lightIsBaked.AsSpan(0, _frameLightCount) : default);
+            shader.SetDrawLights(_drawLightList.AsSpan(0, lightCount));
         }
         else _material.Maps[(int)MaterialMapIndex.Albedo].Color = LitShader.FallbackTint(m);
 
@@ -337,7 +343,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var (_, chunk, _) in _static) GpuMeshBuilder.Free(chunk);
         _static.Clear();
         _meshes.Dispose();
-        foreach (var program in _programs) program.Dispose();
+        foreach (var program in _programs) program?.Dispose();
         _bare?.Dispose();
         // The material's maps only: its shader and textures are owned elsewhere.
         Raylib.MemFree(_material.Maps);
