@@ -81,7 +81,6 @@ public sealed class SettingsStore
         if (ints.Remove(key) | texts.Remove(key)) IsDirty = true;
     }
 
-    /// <summary>Writes the file when there are changes. Atomic; never throws; retried on the next call after a failure.</summary>
     /// <summary>
     /// Runs the file writer once on throw-away values and keeps nothing: its first use starts up the JSON writer,
     /// tens of milliseconds that would otherwise fall in the frame that first saves (a new player's first frame).
@@ -90,6 +89,7 @@ public sealed class SettingsStore
     public static void WarmUpWriter() =>
         SettingsJson.Write(new Dictionary<string, int> { ["warmUp"] = 0 }, new Dictionary<string, string> { ["warmUp"] = "\u00e9" });
 
+    /// <summary>Writes the file when there are changes. Atomic; never throws; retried on the next call after a failure.</summary>
     public void Flush()
     {
         if (!IsDirty) return;
