@@ -29,6 +29,7 @@ public sealed class DesktopHost
     readonly KeyboardMouseInput _input;
     readonly DebugView _debug = new();
     GammaPass? _gamma;
+    WindowUpscale? _upscale;
     InputScript? _script;
 
     public DesktopHost(Game game, DesktopOptions options)
@@ -189,6 +190,7 @@ public sealed class DesktopHost
         finally
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            _upscale?.Dispose();
             painter.Dispose();
             _gamma?.Dispose();
             renderer.Dispose();
@@ -390,13 +392,9 @@ public sealed class DesktopHost
             if (timeUpscale) { Rlgl.DrawRenderBatchActive(); GpuFinish.Wait(); _upscaleMs = Stopwatch.GetElapsedTime(upscaleStart).TotalMilliseconds; }
             return stats;
         }
-        // A framebuffer blit stretches the picture without shading a quad over the whole window (a software driver
-        // copies rows; both framebuffers keep their bottom row first, so nothing needs flipping).
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(0x8CA8, target.Id); // read: the small 3D picture
-        Rlgl.BindFramebuffer(0x8CA9, 0);         // draw: the window
-        NativeBlit.rlBlitFramebuffer(0, 0, tw, th, 0, 0, w, h, 0x00004000); // colour only
-        Rlgl.BindFramebuffer(0x8D40, 0);
+        // Nearest texels, no quad shaded over the whole window: a blit, or on a software driver a read back and copy.
+        _upscale ??= WindowUpscale.ForThisDriver(_game.Log);
+        _upscale.Draw(target, w, h);
         if (timeUpscale) { GpuFinish.Wait(); _upscaleMs = Stopwatch.GetElapsedTime(upscaleStart).TotalMilliseconds; }
         return stats;
     }

@@ -1,0 +1,104 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Creakhouse.Desktop.Rendering;
+
+/// <summary>
+/// The upscale for software drivers: the small 3D picture is read back, stretched on the processor and copied to
+/// the window. Under Mesa's llvmpipe a stretching blit runs the driver's general pixel pipeline over every window
+/// pixel (about 1.2 to 2.5 ms at 720p); reading back, stretching and a same-size copy in the window's own BGRA
+/// order are plain memory copies (well under 1 ms). The copy keeps rows top first, as the window stores them,
+/// which the driver takes as a straight copy. The picture is the blit's, texel for texel (see <see cref="NearestStretch"/>).
+/// A hardware driver keeps the blit: a read back would stall it.
+/// </summary>
+public sealed unsafe class ReadbackUpscale : IDisposable
+{
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBit = 0x4000;
+    // Bands of about this much window picture: a band's rows stay in the processor's cache from the read back to the upload.
+    const long BandBytes = 1L << 20;
+    const int MaxBands = 16;
+
+    readonly NearestStretch _stretch = new();
+    uint* _source;
+    long _sourceTexels;
+    uint* _picture;
+    long _pictureTexels;
+    uint _texture, _framebuffer;
+    int _width, _height;
+
+    /// <summary>Stretches the picture in <paramref name="sourceFramebuffer"/> to the window. False (nothing drawn) when the window-sized copy target cannot be made.</summary>
+    public bool Draw(uint sourceFramebuffer, int sourceWidth, int sourceHeight, int width, int height)
+    {
+        if (!GlExports.Available || !EnsureTarget(width, height)) return false;
+        _stretch.Resize(sourceWidth, sourceHeight, width, height);
+        _source = Ensure(_source, ref _sourceTexels, (long)sourceWidth * sourceHeight + NearestStretch.SourcePadding);
+        _picture = Ensure(_picture, ref _pictureTexels, (long)width * height);
+
+        int bands = (int)Math.Clamp((4L * width * height + BandBytes - 1) / BandBytes, 1, MaxBands);
+        for (int b = 0; b < bands; b++)
+        {
+            int row0 = b * height / bands, row1 = (b + 1) * height / bands;
+            if (row1 <= row0) continue;
+            var (low, high) = _stretch.SourceRows(row0, row1);
+            Rlgl.BindFramebuffer(ReadFramebuffer, sourceFramebuffer);
+            GlExports.ReadPixels(0, low, sourceWidth, high - low + 1, GlExports.Rgba, GlExports.UnsignedByte, _source + (long)low * sourceWidth);
+            _stretch.Rows(_source, _picture, row0, row1);
+            GlExports.BindTexture(GlExports.Texture2D, _texture);
+            GlExports.TexSubImage2D(GlExports.Texture2D, 0, 0, row0, width, row1 - row0, GlExports.Bgra, GlExports.UnsignedByte, _picture + (long)row0 * width);
+            GlExports.BindTexture(GlExports.Texture2D, 0);
+        }
+        // The texture holds the picture top row first; flipped on the way, it lands upright in the window.
+        Rlgl.BindFramebuffer(ReadFramebuffer, _framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        NativeBlit.rlBlitFramebuffer(0, height, width, 0, 0, 0, width, height, ColorBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        return true;
+    }
+
+    bool EnsureTarget(int width, int height)
+    {
+        if (_framebuffer != 0 && width == _width && height == _height) return true;
+        ReleaseTarget();
+        _texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (_texture == 0) return false;
+        // The storage asked for in BGRA order: Mesa then keeps it as the window keeps its pixels (other drivers convert, as GL allows).
+        GlExports.BindTexture(GlExports.Texture2D, _texture);
+        GlExports.TexImage2D(GlExports.Texture2D, 0, (int)GlExports.Rgba, width, height, 0, GlExports.Bgra, GlExports.UnsignedByte, null);
+        GlExports.BindTexture(GlExports.Texture2D, 0);
+        _framebuffer = Rlgl.LoadFramebuffer();
+        if (_framebuffer != 0)
+            Rlgl.FramebufferAttach(_framebuffer, _texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (_framebuffer == 0 || !Rlgl.FramebufferComplete(_framebuffer))
+        {
+            ReleaseTarget();
+            return false;
+        }
+        (_width, _height) = (width, height);
+        return true;
+    }
+
+    static uint* Ensure(uint* buffer, ref long texels, long needed)
+    {
+        if (buffer != null && texels >= needed) return buffer;
+        if (buffer != null) NativeMemory.AlignedFree(buffer);
+        texels = needed;
+        return (uint*)NativeMemory.AlignedAlloc((nuint)(needed * 4), 64);
+    }
+
+    void ReleaseTarget()
+    {
+        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
+        if (_texture != 0) Rlgl.UnloadTexture(_texture);
+        (_framebuffer, _texture, _width, _height) = (0, 0, 0, 0);
+    }
+
+    public void Dispose()
+    {
+        ReleaseTarget();
+        if (_source != null) NativeMemory.AlignedFree(_source);
+        if (_picture != null) NativeMemory.AlignedFree(_picture);
+        _source = null;
+        _picture = null;
+        _sourceTexels = _pictureTexels = 0;
+    }
+}
