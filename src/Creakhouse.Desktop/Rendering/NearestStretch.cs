@@ -50,25 +50,40 @@ public sealed unsafe class NearestStretch
     /// <summary>The source rows (bottom first, inclusive) that destination rows [<paramref name="row0"/>, <paramref name="row1"/>) need.</summary>
     public (int Low, int High) SourceRows(int row0, int row1) => (SourceRowOf(row1 - 1), SourceRowOf(row0));
 
+    /// <summary>The checked form of <see cref="Rows(uint*, int, uint*, int, int)"/>, on spans.</summary>
+    public void Rows(ReadOnlySpan<uint> source, int sourceRow0, Span<uint> destination, int row0, int row1)
+    {
+        if (row0 < 0 || row1 > _dh || row1 < row0) throw new ArgumentOutOfRangeException(nameof(row1), $"rows {row0}..{row1} of {_dh}");
+        if (row1 == row0) return;
+        var (low, high) = SourceRows(row0, row1);
+        if (sourceRow0 > low || source.Length < (long)(high - sourceRow0 + 1) * _sw + SourcePadding)
+            throw new ArgumentException($"the source holds rows from {sourceRow0} in {source.Length} texels; rows {low}..{high} of width {_sw} and {SourcePadding} spare are needed", nameof(source));
+        if (destination.Length < (long)(row1 - row0) * _dw)
+            throw new ArgumentException($"the destination holds {destination.Length} pixels; {row1 - row0} rows of {_dw} are needed", nameof(destination));
+        fixed (uint* s = source)
+        fixed (uint* d = destination)
+            Rows(s, sourceRow0, d, row0, row1);
+    }
+
     /// <summary>
-    /// Writes destination rows [<paramref name="row0"/>, <paramref name="row1"/>). <paramref name="source"/> holds the
-    /// whole source picture (RGBA, <see cref="SourcePadding"/> spare texels after it); only the rows
-    /// <see cref="SourceRows"/> names are read. <paramref name="destination"/> holds the whole destination picture.
+    /// Writes destination rows [<paramref name="row0"/>, <paramref name="row1"/>) to <paramref name="destination"/>
+    /// (row <paramref name="row0"/> first). <paramref name="source"/> holds the source rows <see cref="SourceRows"/>
+    /// names for them, from <paramref name="sourceRow0"/> on, with <see cref="SourcePadding"/> spare texels after them.
     /// </summary>
-    public void Rows(uint* source, uint* destination, int row0, int row1)
+    public void Rows(uint* source, int sourceRow0, uint* destination, int row0, int row1)
     {
         int previous = -1;
         for (int row = row0; row < row1; row++)
         {
             int sy = SourceRowOf(row);
-            uint* d = destination + (long)row * _dw;
+            uint* d = destination + (long)(row - row0) * _dw;
             if (sy == previous)
             {
                 Buffer.MemoryCopy(d - _dw, d, _dw * 4L, _dw * 4L); // a repeated row: the one just made
                 continue;
             }
             previous = sy;
-            uint* s = source + (long)sy * _sw;
+            uint* s = source + (long)(sy - sourceRow0) * _sw;
             switch (_shape)
             {
                 case Shape.FourThirds: FourThirds(s, d, _dw / 4); break;

@@ -14,9 +14,9 @@ namespace Creakhouse.Desktop.Rendering;
 public sealed unsafe class ReadbackUpscale : IDisposable
 {
     const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBit = 0x4000;
-    // Bands of about this much window picture: a band's rows stay in the processor's cache from the read back to the upload.
-    const long BandBytes = 1L << 20;
-    const int MaxBands = 16;
+    // Bands of about this much window picture, made in the same two small buffers: they stay in the processor's
+    // cache from the read back to the upload, where whole-picture buffers would come from memory each frame.
+    const long BandBytes = 128 * 1024;
 
     readonly NearestStretch _stretch = new();
     uint* _source;
@@ -31,20 +31,20 @@ public sealed unsafe class ReadbackUpscale : IDisposable
     {
         if (!GlExports.Available || !EnsureTarget(width, height)) return false;
         _stretch.Resize(sourceWidth, sourceHeight, width, height);
-        _source = Ensure(_source, ref _sourceTexels, (long)sourceWidth * sourceHeight + NearestStretch.SourcePadding);
-        _picture = Ensure(_picture, ref _pictureTexels, (long)width * height);
-
-        int bands = (int)Math.Clamp((4L * width * height + BandBytes - 1) / BandBytes, 1, MaxBands);
-        for (int b = 0; b < bands; b++)
+        int bandRows = (int)Math.Clamp(BandBytes / (4L * width), 1, height);
+        // A band's source rows: as many as its rows map to, plus one where the mapping rounds up.
+        int sourceRows = Math.Min(sourceHeight, (int)((long)bandRows * sourceHeight / height) + 2);
+        _source = Ensure(_source, ref _sourceTexels, (long)sourceWidth * sourceRows + NearestStretch.SourcePadding);
+        _picture = Ensure(_picture, ref _pictureTexels, (long)width * bandRows);
+        for (int row0 = 0; row0 < height; row0 += bandRows)
         {
-            int row0 = b * height / bands, row1 = (b + 1) * height / bands;
-            if (row1 <= row0) continue;
+            int row1 = Math.Min(height, row0 + bandRows);
             var (low, high) = _stretch.SourceRows(row0, row1);
             Rlgl.BindFramebuffer(ReadFramebuffer, sourceFramebuffer);
-            GlExports.ReadPixels(0, low, sourceWidth, high - low + 1, GlExports.Rgba, GlExports.UnsignedByte, _source + (long)low * sourceWidth);
-            _stretch.Rows(_source, _picture, row0, row1);
+            GlExports.ReadPixels(0, low, sourceWidth, high - low + 1, GlExports.Rgba, GlExports.UnsignedByte, _source);
+            _stretch.Rows(_source, low, _picture, row0, row1);
             GlExports.BindTexture(GlExports.Texture2D, _texture);
-            GlExports.TexSubImage2D(GlExports.Texture2D, 0, 0, row0, width, row1 - row0, GlExports.Bgra, GlExports.UnsignedByte, _picture + (long)row0 * width);
+            GlExports.TexSubImage2D(GlExports.Texture2D, 0, 0, row0, width, row1 - row0, GlExports.Bgra, GlExports.UnsignedByte, _picture);
             GlExports.BindTexture(GlExports.Texture2D, 0);
         }
         // The texture holds the picture top row first; flipped on the way, it lands upright in the window.
