@@ -67,7 +67,7 @@ public sealed class WindowUpscale : IDisposable
         if (_readback != null)
         {
             if (_readback.Draw(picture.Id, tw, th, width, height)) return;
-            _log.Warn($"renderer: no {width}x{height} copy target could be made for the read back; the 3D picture is stretched by a blit");
+            _log.Warn($"renderer: no {width}-wide band texture could be made for the read back; the 3D picture is stretched by a blit");
             _readback.Dispose();
             _readback = null;
             Chosen = Way.Blit;
