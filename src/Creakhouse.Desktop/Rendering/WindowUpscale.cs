@@ -63,6 +63,7 @@ public sealed class WindowUpscale : IDisposable
     public void Draw(RenderTexture2D picture, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
+        if (width <= 0 || height <= 0) return; // a minimised window has nothing to show
         int tw = picture.Texture.Width, th = picture.Texture.Height;
         if (_readback != null)
         {
