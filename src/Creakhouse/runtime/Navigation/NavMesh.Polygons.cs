@@ -1,0 +1,355 @@
+using System.Numerics;
+
+namespace Creakhouse.Runtime;
+
+/// <summary>
+/// The polygons: greedy rectangles over the open cells, each started at the first open cell (in cell order) that no
+/// earlier rectangle took and grown along +x then +z, up to <see cref="MaxRectSide"/> cells a side; then the portals
+/// between touching rectangles.
+/// <para>
+/// A carving change re-runs the same greedy pass only where its result can differ. A rectangle started at a cell
+/// reads only cells within <see cref="MaxRectSide"/> columns ahead of it in x and z, and only what rectangles started
+/// before it took. So the pass is replayed, in cell order, for the starts whose window reaches a "difference": cells
+/// that opened or closed, and rectangles that came out differently from before. Every other rectangle is what the
+/// full pass would make again, and is kept. The result, rectangle for rectangle and portal for portal, is the full
+/// pass's; only the slot numbers differ, which paths do not depend on.
+/// </para>
+/// </summary>
+public sealed partial class NavMesh
+{
+    private const int MaxRectSide = 24;
+    private const int Reach = MaxRectSide - 1; // how far ahead of its start a rectangle's growth reads
+
+    private int[] _cellRect;                      // slot of the rectangle holding each cell, or -1
+    private readonly int[] _rectAtStart;          // slot of the rectangle started at each cell, or -1
+    private readonly List<Rect> _rects = new();   // slots; a free one has Start -1
+    private readonly List<int> _freeRects = new();
+    private readonly List<int> _liveRects = new(); // the live slots, densely (debug drawing walks them)
+    private List<Edge> _edges = new(), _spareEdges = new();
+    private int _deadEdges;                       // entries of _edges no rectangle points at any more
+
+    // Scratch of an incremental update (kept between updates, so carving does not allocate once they have grown).
+    private readonly List<GridBox> _ahead = new(64);   // differences still ahead of the scan
+    private readonly List<GridBox> _touched = new(64); // every difference: portals around them are rebuilt
+    private readonly List<int> _portalsToBuild = new(256);
+    private readonly bool[] _rowNeeds;                 // columns of the scanned row whose starts are replayed
+    private int[] _rectMark = Array.Empty<int>();
+    private int _markId;
+    private bool _tracking;
+
+    private struct Rect
+    {
+        public int X0, Z0, W, H;
+        public int FirstEdge, EdgeCount;
+        public float MinY, MaxY;
+        public int Start, LiveIndex;
+        public GridBox Columns => new(X0, Z0, X0 + W - 1, Z0 + H - 1);
+    }
+
+    private struct Edge
+    {
+        public int To;
+        public Vector3 A, B;
+    }
+
+    /// <summary>Live rectangles' slots (for checks: a slot number is stable while its rectangle lives).</summary>
+    internal int PolygonSlots => _rects.Count;
+
+    private int Link(int cell, int dir)
+    {
+        int n = _links[cell * 4 + dir];
+        return Open(n) ? n : -1;
+    }
+
+    /// <summary>Whether, at the moment the pass reaches <paramref name="start"/>, an earlier rectangle holds the cell.</summary>
+    private bool TakenBefore(int cell, int start)
+    {
+        int r = _cellRect[cell];
+        return r >= 0 && _rects[r].Start < start;
+    }
+
+    /// <summary>The whole greedy pass, then every rectangle's portals.</summary>
+    private void BuildPolygons()
+    {
+        _rects.Clear();
+        _freeRects.Clear();
+        _liveRects.Clear();
+        _edges.Clear();
+        _deadEdges = 0;
+        Array.Fill(_cellRect, -1);
+        Array.Fill(_rectAtStart, -1);
+        _tracking = false;
+        int n = _cellY.Length;
+        for (int start = 0; start < n; start++)
+            if (Open(start) && !TakenBefore(start, start))
+            {
+                Grow(start, out int width, out int height);
+                AddRect(start, width, height);
+            }
+        for (int r = 0; r < _rects.Count; r++) BuildEdges(r);
+    }
+
+    /// <summary>
+    /// Replays the greedy pass where it can come out differently after cells inside <paramref name="changed"/> opened
+    /// or closed, then rebuilds the portals of every rectangle beside a difference.
+    /// </summary>
+    private void UpdatePolygons(List<GridBox> changed)
+    {
+        if (changed.Count == 0) return;
+        _ahead.Clear();
+        _touched.Clear();
+        int zFrom = int.MaxValue;
+        for (int i = 0; i < changed.Count; i++)
+        {
+            _ahead.Add(changed[i]);
+            _touched.Add(changed[i]);
+            zFrom = Math.Min(zFrom, changed[i].Z0 - Reach);
+        }
+        _tracking = true;
+        for (int z = Math.Max(0, zFrom); z < _d; z++)
+        {
+            // Differences wholly behind this row can no longer change a rectangle started here or later.
+            for (int i = _ahead.Count - 1; i >= 0; i--)
+                if (_ahead[i].Z1 < z) { _ahead[i] = _ahead[^1]; _ahead.RemoveAt(_ahead.Count - 1); }
+            if (_ahead.Count == 0) break;
+            bool any = false;
+            for (int i = 0; i < _ahead.Count; i++) any |= _ahead[i].Z0 - Reach <= z;
+            if (!any) continue;
+            Array.Clear(_rowNeeds);
+            for (int i = 0; i < _ahead.Count; i++) if (_ahead[i].Z0 - Reach <= z) NeedColumns(_ahead[i]);
+            int rowCol = z * _w;
+            for (int x = 0; x < _w; x++)
+            {
+                if (!_rowNeeds[x]) continue;
+                int col = rowCol + x;
+                for (int cell = _colStart[col]; cell < _colStart[col + 1]; cell++) Replay(cell);
+            }
+        }
+        _tracking = false;
+        RebuildPortalsAround(_touched);
+    }
+
+    /// <summary>The starts on the scanned row whose window reaches a difference: x from X0 - Reach to X1.</summary>
+    private void NeedColumns(in GridBox b)
+    {
+        int from = Math.Max(0, b.X0 - Reach), to = Math.Min(_w - 1, b.X1);
+        for (int x = from; x <= to; x++) _rowNeeds[x] = true;
+    }
+
+    /// <summary>The greedy pass at one cell: what the full pass would start there, compared with what is there now.</summary>
+    private void Replay(int start)
+    {
+        int old = _rectAtStart[start];
+        if (!Open(start) || TakenBefore(start, start))
+        {
+            if (old >= 0) RemoveRect(old);
+            return;
+        }
+        Grow(start, out int width, out int height);
+        // The same size from the same start is the same cells: the rectangle stands as it is.
+        if (old >= 0 && _rects[old].W == width && _rects[old].H == height) return;
+        if (old >= 0) RemoveRect(old);
+        AddRect(start, width, height);
+    }
+
+    /// <summary>The rectangle the greedy pass grows from a start: along +x, then +z row by row while the whole row is free and linked to the row below.</summary>
+    private void Grow(int start, out int width, out int height)
+    {
+        width = 1;
+        int c = start;
+        while (width < MaxRectSide)
+        {
+            int nx = Link(c, 0);
+            if (nx < 0 || TakenBefore(nx, start)) break;
+            c = nx; width++;
+        }
+        height = 1;
+        int rowStart = start;
+        while (height < MaxRectSide)
+        {
+            int up = Link(rowStart, 1);
+            if (up < 0 || TakenBefore(up, start)) break;
+            bool ok = true;
+            int below = rowStart, cur = up;
+            for (int i = 1; i < width; i++)
+            {
+                int nb = Link(below, 0);
+                int nc = Link(cur, 0);
+                if (nb < 0 || nc < 0 || TakenBefore(nc, start) || Link(nb, 1) != nc) { ok = false; break; }
+                below = nb; cur = nc;
+            }
+            if (!ok) break;
+            rowStart = up;
+            height++;
+        }
+    }
+
+    private void AddRect(int start, int width, int height)
+    {
+        int id;
+        if (_freeRects.Count > 0) { id = _freeRects[^1]; _freeRects.RemoveAt(_freeRects.Count - 1); }
+        else { id = _rects.Count; _rects.Add(default); }
+        int col = _cellCol[start];
+        float minY = float.MaxValue, maxY = float.MinValue;
+        int row = start;
+        for (int j = 0; j < height; j++)
+        {
+            int cc = row;
+            for (int i = 0; i < width; i++)
+            {
+                _cellRect[cc] = id;
+                minY = MathF.Min(minY, _cellY[cc]); maxY = MathF.Max(maxY, _cellY[cc]);
+                if (i + 1 < width) cc = Link(cc, 0);
+            }
+            if (j + 1 < height) row = Link(row, 1);
+        }
+        var rect = new Rect
+        {
+            X0 = col % _w, Z0 = col / _w, W = width, H = height, MinY = minY, MaxY = maxY,
+            Start = start, LiveIndex = _liveRects.Count, FirstEdge = _edges.Count, EdgeCount = 0,
+        };
+        _rects[id] = rect;
+        _liveRects.Add(id);
+        _rectAtStart[start] = id;
+        if (_tracking) Differs(rect.Columns);
+    }
+
+    private void RemoveRect(int id)
+    {
+        var rect = _rects[id];
+        // Walk the columns rather than the links: cells of it may have closed since it was made.
+        for (int z = rect.Z0; z < rect.Z0 + rect.H; z++)
+            for (int x = rect.X0; x < rect.X0 + rect.W; x++)
+            {
+                int col = x + z * _w;
+                for (int i = _colStart[col]; i < _colStart[col + 1]; i++) if (_cellRect[i] == id) _cellRect[i] = -1;
+            }
+        _rectAtStart[rect.Start] = -1;
+        int last = _liveRects[^1];
+        _liveRects[rect.LiveIndex] = last;
+        var moved = _rects[last];
+        moved.LiveIndex = rect.LiveIndex;
+        _rects[last] = moved;
+        _liveRects.RemoveAt(_liveRects.Count - 1);
+        _deadEdges += rect.EdgeCount;
+        _rects[id] = new Rect { Start = -1, LiveIndex = -1 };
+        _freeRects.Add(id);
+        if (_tracking) Differs(rect.Columns);
+    }
+
+    private void Differs(GridBox b)
+    {
+        _ahead.Add(b);
+        _touched.Add(b);
+        // The scanned row's later starts whose window reaches it are replayed too.
+        NeedColumns(b);
+    }
+
+    /// <summary>New portals for every live rectangle with a cell in or next to one of the boxes.</summary>
+    private void RebuildPortalsAround(List<GridBox> boxes)
+    {
+        if (_rectMark.Length < _rects.Count) _rectMark = new int[Math.Max(_rects.Count + 64, _rectMark.Length * 2)];
+        int mark = ++_markId;
+        _portalsToBuild.Clear();
+        for (int b = 0; b < boxes.Count; b++)
+        {
+            var box = boxes[b];
+            int x0 = Math.Max(0, box.X0 - 1), x1 = Math.Min(_w - 1, box.X1 + 1);
+            int z0 = Math.Max(0, box.Z0 - 1), z1 = Math.Min(_d - 1, box.Z1 + 1);
+            for (int z = z0; z <= z1; z++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    int col = x + z * _w;
+                    for (int i = _colStart[col]; i < _colStart[col + 1]; i++)
+                    {
+                        int r = _cellRect[i];
+                        if (r < 0 || _rectMark[r] == mark) continue;
+                        _rectMark[r] = mark;
+                        _portalsToBuild.Add(r);
+                    }
+                }
+        }
+        for (int i = 0; i < _portalsToBuild.Count; i++)
+        {
+            int r = _portalsToBuild[i];
+            _deadEdges += _rects[r].EdgeCount;
+            BuildEdges(r);
+        }
+        // Rebuilt portals are appended; once half the list is stale, copy the live ones across.
+        if (_deadEdges > _edges.Count / 2) CompactEdges();
+    }
+
+    private void CompactEdges()
+    {
+        _spareEdges.Clear();
+        for (int i = 0; i < _liveRects.Count; i++)
+        {
+            int r = _liveRects[i];
+            var rect = _rects[r];
+            int first = _spareEdges.Count;
+            for (int k = 0; k < rect.EdgeCount; k++) _spareEdges.Add(_edges[rect.FirstEdge + k]);
+            rect.FirstEdge = first;
+            _rects[r] = rect;
+        }
+        (_edges, _spareEdges) = (_spareEdges, _edges);
+        _deadEdges = 0;
+    }
+
+    private void BuildEdges(int r)
+    {
+        var rect = _rects[r];
+        rect.FirstEdge = _edges.Count;
+        // +x side, -x side (runs along z), +z side, -z side (runs along x).
+        Side(ref rect, r, 0); Side(ref rect, r, 2); Side(ref rect, r, 1); Side(ref rect, r, 3);
+        rect.EdgeCount = _edges.Count - rect.FirstEdge;
+        _rects[r] = rect;
+    }
+
+    private void Side(ref Rect rect, int r, int dir)
+    {
+        bool alongZ = dir == 0 || dir == 2;
+        int count = alongZ ? rect.H : rect.W;
+        int runTo = -1, runStart = 0;
+        float runY = 0f;
+        for (int k = 0; k <= count; k++)
+        {
+            int to = -1;
+            float y = 0f;
+            if (k < count)
+            {
+                int x = alongZ ? (dir == 0 ? rect.X0 + rect.W - 1 : rect.X0) : rect.X0 + k;
+                int z = alongZ ? rect.Z0 + k : (dir == 1 ? rect.Z0 + rect.H - 1 : rect.Z0);
+                int cell = CellInRect(x, z, r);
+                int nb = cell >= 0 ? Link(cell, dir) : -1;
+                if (nb >= 0 && _cellRect[nb] != r) { to = _cellRect[nb]; y = (_cellY[cell] + _cellY[nb]) * 0.5f; }
+            }
+            if (to != runTo)
+            {
+                if (runTo >= 0) AddEdge(rect, dir, runTo, runStart, k, runY / (k - runStart));
+                runTo = to; runStart = k; runY = 0f;
+            }
+            runY += y;
+        }
+    }
+
+    private void AddEdge(in Rect rect, int dir, int to, int from, int until, float y)
+    {
+        Vector3 a, b;
+        switch (dir)
+        {
+            case 0: { float x = _ox + (rect.X0 + rect.W) * _cs; a = new(x, y, _oz + (rect.Z0 + from) * _cs); b = new(x, y, _oz + (rect.Z0 + until) * _cs); break; }
+            case 2: { float x = _ox + rect.X0 * _cs; a = new(x, y, _oz + (rect.Z0 + from) * _cs); b = new(x, y, _oz + (rect.Z0 + until) * _cs); break; }
+            case 1: { float z = _oz + (rect.Z0 + rect.H) * _cs; a = new(_ox + (rect.X0 + from) * _cs, y, z); b = new(_ox + (rect.X0 + until) * _cs, y, z); break; }
+            default: { float z = _oz + rect.Z0 * _cs; a = new(_ox + (rect.X0 + from) * _cs, y, z); b = new(_ox + (rect.X0 + until) * _cs, y, z); break; }
+        }
+        _edges.Add(new Edge { To = to, A = a, B = b });
+    }
+
+    /// <summary>The cell of column (x, z) that belongs to rectangle r.</summary>
+    private int CellInRect(int x, int z, int r)
+    {
+        int col = x + z * _w;
+        for (int i = _colStart[col]; i < _colStart[col + 1]; i++) if (_cellRect[i] == r) return i;
+        return -1;
+    }
+}
