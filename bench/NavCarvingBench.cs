@@ -9,11 +9,13 @@ namespace Creakhouse.Bench;
 /// the house cutting, no longer cutting, or moved and turned as furniture is), each applied as the game applies it
 /// (only the change) and, on a second copy of the mesh, by cutting every box again. Prints both costs and checks
 /// that the two meshes agree after every change: cells, polygons, portals and the paths between random points.
+/// First it plays the walk of `--house-profile N walk` and prints what carving cost in the frames that changed the mesh.
 /// </summary>
 internal static class NavCarvingBench
 {
     public static void Run(int changes)
     {
+        InGame(3600);
         var game = PlayableHouse.Start();
         var nav = game.Navigation();
         var house = nav.Mesh ?? throw new InvalidOperationException("the house has no navigation mesh");
@@ -83,6 +85,52 @@ internal static class NavCarvingBench
         Console.WriteLine($"  only the change:    median {incrementalMs[changes / 2]:0.000} ms, p99 {incrementalMs[(int)(changes * 0.99)]:0.000} ms, max {incrementalMs[^1]:0.000} ms");
         Console.WriteLine($"  every box again:    median {fullMs[changes / 2]:0.000} ms, p99 {fullMs[(int)(changes * 0.99)]:0.000} ms, max {fullMs[^1]:0.000} ms");
         Console.WriteLine($"  meshes that differ: {differences} of {warm + changes} changes{(first != null ? $" (first: {first})" : "")}; paths that differ: {pathDifferences} of {paths}");
+    }
+
+    /// <summary>
+    /// The house played as `--house-profile N walk` plays it (the player walking and turning, Vetusa on her patrol):
+    /// the cost of carving in each frame that changed the mesh, and those frames' and all frames' times.
+    /// </summary>
+    public static void InGame(int frames)
+    {
+        var game = PlayableHouse.Start();
+        var profiler = new FrameProfiler();
+        game.Input.CursorCaptured = true;
+        PlayableHouse.Warm(game, 600, i => Walk(game, profiler, i));
+        var carves = new List<double>();
+        var carveFrames = new List<double>();
+        var totals = new double[frames];
+        double usPerTick = 1e6 / Stopwatch.Frequency;
+        for (int f = 0; f < frames; f++)
+        {
+            int version = game.Navigation().Mesh!.Version;
+            profiler.BeginFrame();
+            long t0 = Stopwatch.GetTimestamp();
+            Walk(game, profiler, 600 + f);
+            totals[f] = (Stopwatch.GetTimestamp() - t0) * usPerTick;
+            if (game.Navigation().Mesh!.Version != version)
+            {
+                carves.Add(profiler.FrameTicks(FrameProfiler.NavigationCarving) * usPerTick);
+                carveFrames.Add(totals[f]);
+            }
+        }
+        carves.Sort();
+        carveFrames.Sort();
+        Array.Sort(totals);
+        Console.WriteLine($"in play ({frames} frames of the walk): {carves.Count} frames changed the mesh; their carving " +
+            (carves.Count == 0 ? "-" : $"median {carves[carves.Count / 2]:0} µs, max {carves[^1]:0} µs; those frames: max {carveFrames[^1]:0} µs"));
+        Console.WriteLine($"  frames: median {totals[frames / 2]:0} µs, p99 {totals[(int)(frames * 0.99)]:0} µs, max {totals[^1]:0} µs");
+    }
+
+    private static void Walk(Game game, FrameProfiler profiler, int f)
+    {
+        var input = game.Input;
+        input.BeginFrame();
+        input.SetKey(Key.W, f % 400 < 300);
+        input.SetMouse(input.MousePosition, new Vector2(f % 240 < 20 ? 9f : 0.6f, 0f));
+        game.Profiler = profiler;
+        game.Frame(PlayableHouse.Dt);
+        game.Profiler = null;
     }
 
     private static void Collect(List<CarveBox?> applied, List<CarveBox> into)

@@ -69,7 +69,7 @@ public sealed partial class NavMesh
                     // A box is only taken away after it was added, so the count cannot go below zero.
                     int after = Math.Max(0, before + delta);
                     _carveCount[i] = (ushort)Math.Min(after, ushort.MaxValue);
-                    if (track && _baseOpen[i] && (before == 0) != (after == 0)) flipped = flipped.Including(x, z);
+                    if (track && _baseOpen[i] && (before == 0) != (after == 0)) flipped = flipped.Including(x, z, y);
                 }
             }
         if (track && !flipped.IsEmpty) _dirty.Add(flipped);
@@ -92,10 +92,11 @@ internal readonly record struct CarveBox(Vector3 Center, Vector3 Half, Quaternio
 /// <summary>One obstacle's carving change: the box it cut until now (if any) and the box it cuts from now (if any).</summary>
 internal readonly record struct CarveChange(CarveBox? Removed, CarveBox? Added);
 
-/// <summary>An inclusive range of grid columns, x0..x1 by z0..z1.</summary>
-internal readonly record struct GridBox(int X0, int Z0, int X1, int Z1)
+/// <summary>An inclusive range of grid columns, x0..x1 by z0..z1, and the floor heights of the cells it stands for.</summary>
+internal readonly record struct GridBox(int X0, int Z0, int X1, int Z1, float MinY, float MaxY)
 {
-    public static readonly GridBox None = new(int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+    public static readonly GridBox None = new(int.MaxValue, int.MaxValue, int.MinValue, int.MinValue, float.MaxValue, float.MinValue);
     public bool IsEmpty => X0 > X1 || Z0 > Z1;
-    public GridBox Including(int x, int z) => new(Math.Min(X0, x), Math.Min(Z0, z), Math.Max(X1, x), Math.Max(Z1, z));
+    public GridBox Including(int x, int z, float y) =>
+        new(Math.Min(X0, x), Math.Min(Z0, z), Math.Max(X1, x), Math.Max(Z1, z), MathF.Min(MinY, y), MathF.Max(MaxY, y));
 }

@@ -13,7 +13,7 @@ public sealed partial class NavMesh
     internal string? FirstDifference(NavMesh other)
     {
         if (other._cellY.Length != _cellY.Length) return $"{_cellY.Length} cells against {other._cellY.Length}";
-        if (other._liveRects.Count != _liveRects.Count) return $"{_liveRects.Count} polygons against {other._liveRects.Count}";
+        if (other._liveCount != _liveCount) return $"{_liveCount} polygons against {other._liveCount}";
         for (int i = 0; i < _cellY.Length; i++)
         {
             if (Open(i) != other.Open(i)) return $"cell {i} (column {_cellCol[i] % _w}, {_cellCol[i] / _w}) open {Open(i)} against {other.Open(i)}";
@@ -25,7 +25,7 @@ public sealed partial class NavMesh
             if (ra.Start != rb.Start || ra.W != rb.W || ra.H != rb.H || ra.MinY != rb.MinY || ra.MaxY != rb.MaxY)
                 return $"cell {i}: polygon from cell {ra.Start} {ra.W}x{ra.H} against from cell {rb.Start} {rb.W}x{rb.H}";
         }
-        for (int k = 0; k < _liveRects.Count; k++)
+        for (int k = 0; k < _liveCount; k++)
         {
             var ra = _rects[_liveRects[k]];
             var rb = other._rects[other._rectAtStart[ra.Start]];

@@ -22,19 +22,30 @@ public sealed partial class NavMesh
 
     private int[] _cellRect;                      // slot of the rectangle holding each cell, or -1
     private readonly int[] _rectAtStart;          // slot of the rectangle started at each cell, or -1
-    private readonly List<Rect> _rects = new();   // slots; a free one has Start -1
-    private readonly List<int> _freeRects = new();
-    private readonly List<int> _liveRects = new(); // the live slots, densely (debug drawing walks them)
-    private List<Edge> _edges = new(), _spareEdges = new();
+    // Arrays with counts rather than lists: carving runs too rarely for its code to be recompiled at the JIT's top
+    // tier, and the ahead-of-time code cannot inline a list's indexer.
+    private Rect[] _rects = new Rect[256];        // slots; a free one has Start -1
+    private int _rectSlots;
+    private int[] _slotStart = new int[256];      // each slot's Start, apart: the greedy pass asks it for every cell it reads
+    private int[] _freeRects = new int[64];
+    private int _freeCount;
+    private int[] _liveRects = new int[256];      // the live slots, densely (debug drawing walks them)
+    private int _liveCount;
+    private Edge[] _edges = new Edge[1024], _spareEdges = new Edge[1024];
+    private int _edgeCount;
     private int _deadEdges;                       // entries of _edges no rectangle points at any more
 
     // Scratch of an incremental update (kept between updates, so carving does not allocate once they have grown).
-    private readonly List<GridBox> _ahead = new(64);   // differences still ahead of the scan
-    private readonly List<GridBox> _touched = new(64); // every difference: portals around them are rebuilt
-    private readonly List<int> _portalsToBuild = new(256);
+    private GridBox[] _ahead = new GridBox[64];   // differences still ahead of the scan
+    private int _aheadCount;
+    private GridBox[] _touched = new GridBox[64]; // every difference: portals around them are rebuilt
+    private int _touchedCount;
+    private int[] _portalsToBuild = new int[256];
     private readonly bool[] _rowNeeds;                 // columns of the scanned row whose starts are replayed
     private int[] _rectMark = Array.Empty<int>();
     private int _markId;
+    private int[] _addedIn = new int[256];        // the update that made each slot's rectangle
+    private int _updateId;
     private bool _tracking;
 
     private struct Rect
@@ -43,7 +54,7 @@ public sealed partial class NavMesh
         public int FirstEdge, EdgeCount;
         public float MinY, MaxY;
         public int Start, LiveIndex;
-        public GridBox Columns => new(X0, Z0, X0 + W - 1, Z0 + H - 1);
+        public GridBox Columns => new(X0, Z0, X0 + W - 1, Z0 + H - 1, MinY, MaxY);
     }
 
     private struct Edge
@@ -53,7 +64,7 @@ public sealed partial class NavMesh
     }
 
     /// <summary>Live rectangles' slots (for checks: a slot number is stable while its rectangle lives).</summary>
-    internal int PolygonSlots => _rects.Count;
+    internal int PolygonSlots => _rectSlots;
 
     private int Link(int cell, int dir)
     {
@@ -65,16 +76,16 @@ public sealed partial class NavMesh
     private bool TakenBefore(int cell, int start)
     {
         int r = _cellRect[cell];
-        return r >= 0 && _rects[r].Start < start;
+        return r >= 0 && _slotStart[r] < start;
     }
 
     /// <summary>The whole greedy pass, then every rectangle's portals.</summary>
     private void BuildPolygons()
     {
-        _rects.Clear();
-        _freeRects.Clear();
-        _liveRects.Clear();
-        _edges.Clear();
+        _rectSlots = 0;
+        _freeCount = 0;
+        _liveCount = 0;
+        _edgeCount = 0;
         _deadEdges = 0;
         Array.Fill(_cellRect, -1);
         Array.Fill(_rectAtStart, -1);
@@ -86,7 +97,7 @@ public sealed partial class NavMesh
                 Grow(start, out int width, out int height);
                 AddRect(start, width, height);
             }
-        for (int r = 0; r < _rects.Count; r++) BuildEdges(r);
+        for (int r = 0; r < _rectSlots; r++) BuildEdges(r);
     }
 
     /// <summary>
@@ -96,27 +107,28 @@ public sealed partial class NavMesh
     private void UpdatePolygons(List<GridBox> changed)
     {
         if (changed.Count == 0) return;
-        _ahead.Clear();
-        _touched.Clear();
+        _aheadCount = 0;
+        _touchedCount = 0;
         int zFrom = int.MaxValue;
         for (int i = 0; i < changed.Count; i++)
         {
-            _ahead.Add(changed[i]);
-            _touched.Add(changed[i]);
+            Add(ref _ahead, ref _aheadCount, changed[i]);
+            Add(ref _touched, ref _touchedCount, changed[i]);
             zFrom = Math.Min(zFrom, changed[i].Z0 - Reach);
         }
         _tracking = true;
+        _updateId++;
         for (int z = Math.Max(0, zFrom); z < _d; z++)
         {
             // Differences wholly behind this row can no longer change a rectangle started here or later.
-            for (int i = _ahead.Count - 1; i >= 0; i--)
-                if (_ahead[i].Z1 < z) { _ahead[i] = _ahead[^1]; _ahead.RemoveAt(_ahead.Count - 1); }
-            if (_ahead.Count == 0) break;
+            for (int i = _aheadCount - 1; i >= 0; i--)
+                if (_ahead[i].Z1 < z) _ahead[i] = _ahead[--_aheadCount];
+            if (_aheadCount == 0) break;
             bool any = false;
-            for (int i = 0; i < _ahead.Count; i++) any |= _ahead[i].Z0 - Reach <= z;
+            for (int i = 0; i < _aheadCount; i++) any |= _ahead[i].Z0 - Reach <= z;
             if (!any) continue;
             Array.Clear(_rowNeeds);
-            for (int i = 0; i < _ahead.Count; i++) if (_ahead[i].Z0 - Reach <= z) NeedColumns(_ahead[i]);
+            for (int i = 0; i < _aheadCount; i++) if (_ahead[i].Z0 - Reach <= z) NeedColumns(_ahead[i]);
             int rowCol = z * _w;
             for (int x = 0; x < _w; x++)
             {
@@ -126,7 +138,8 @@ public sealed partial class NavMesh
             }
         }
         _tracking = false;
-        RebuildPortalsAround(_touched);
+        RebuildPortalsAround();
+
     }
 
     /// <summary>The starts on the scanned row whose window reaches a difference: x from X0 - Reach to X1.</summary>
@@ -145,11 +158,32 @@ public sealed partial class NavMesh
             if (old >= 0) RemoveRect(old);
             return;
         }
+        // Nothing it read when it was grown has changed since: growing it again would give it back.
+        if (old >= 0 && !ReadsDifference(_rects[old])) return;
         Grow(start, out int width, out int height);
         // The same size from the same start is the same cells: the rectangle stands as it is.
         if (old >= 0 && _rects[old].W == width && _rects[old].H == height) return;
         if (old >= 0) RemoveRect(old);
         AddRect(start, width, height);
+    }
+
+    /// <summary>
+    /// Whether a difference lies where growing this rectangle reads: its own cells, the column past its +x side
+    /// and the row past its +z side (where growth stopped; none past a full side). Every cell read is linked to one
+    /// of its cells, or to a cell so linked, so its floor lies within two climbs of the rectangle's.
+    /// </summary>
+    private bool ReadsDifference(in Rect rect)
+    {
+        int x1 = rect.X0 + rect.W - (rect.W == MaxRectSide ? 1 : 0);
+        int z1 = rect.Z0 + rect.H - (rect.H == MaxRectSide ? 1 : 0);
+        float reach = 2f * Settings.MaxClimb + 1e-3f;
+        float minY = rect.MinY - reach, maxY = rect.MaxY + reach;
+        for (int i = 0; i < _aheadCount; i++)
+        {
+            ref readonly var b = ref _ahead[i];
+            if (b.X0 <= x1 && b.X1 >= rect.X0 && b.Z0 <= z1 && b.Z1 >= rect.Z0 && b.MinY <= maxY && b.MaxY >= minY) return true;
+        }
+        return false;
     }
 
     /// <summary>The rectangle the greedy pass grows from a start: along +x, then +z row by row while the whole row is free and linked to the row below.</summary>
@@ -187,8 +221,19 @@ public sealed partial class NavMesh
     private void AddRect(int start, int width, int height)
     {
         int id;
-        if (_freeRects.Count > 0) { id = _freeRects[^1]; _freeRects.RemoveAt(_freeRects.Count - 1); }
-        else { id = _rects.Count; _rects.Add(default); }
+        if (_freeCount > 0) id = _freeRects[--_freeCount];
+        else
+        {
+            id = _rectSlots++;
+            if (id >= _rects.Length)
+            {
+                Array.Resize(ref _rects, _rects.Length * 2);
+                Array.Resize(ref _slotStart, _rects.Length);
+                Array.Resize(ref _addedIn, _rects.Length);
+            }
+        }
+        _slotStart[id] = start;
+        _addedIn[id] = _tracking ? _updateId : 0;
         int col = _cellCol[start];
         float minY = float.MaxValue, maxY = float.MinValue;
         int row = start;
@@ -206,10 +251,10 @@ public sealed partial class NavMesh
         var rect = new Rect
         {
             X0 = col % _w, Z0 = col / _w, W = width, H = height, MinY = minY, MaxY = maxY,
-            Start = start, LiveIndex = _liveRects.Count, FirstEdge = _edges.Count, EdgeCount = 0,
+            Start = start, LiveIndex = _liveCount, FirstEdge = _edgeCount, EdgeCount = 0,
         };
         _rects[id] = rect;
-        _liveRects.Add(id);
+        Add(ref _liveRects, ref _liveCount, id);
         _rectAtStart[start] = id;
         if (_tracking) Differs(rect.Columns);
     }
@@ -225,83 +270,104 @@ public sealed partial class NavMesh
                 for (int i = _colStart[col]; i < _colStart[col + 1]; i++) if (_cellRect[i] == id) _cellRect[i] = -1;
             }
         _rectAtStart[rect.Start] = -1;
-        int last = _liveRects[^1];
+        int last = _liveRects[--_liveCount];
         _liveRects[rect.LiveIndex] = last;
-        var moved = _rects[last];
-        moved.LiveIndex = rect.LiveIndex;
-        _rects[last] = moved;
-        _liveRects.RemoveAt(_liveRects.Count - 1);
+        _rects[last].LiveIndex = rect.LiveIndex;
         _deadEdges += rect.EdgeCount;
         _rects[id] = new Rect { Start = -1, LiveIndex = -1 };
-        _freeRects.Add(id);
+        _slotStart[id] = -1;
+        Add(ref _freeRects, ref _freeCount, id);
         if (_tracking) Differs(rect.Columns);
     }
 
     private void Differs(GridBox b)
     {
-        _ahead.Add(b);
-        _touched.Add(b);
+        Add(ref _ahead, ref _aheadCount, b);
+        Add(ref _touched, ref _touchedCount, b);
         // The scanned row's later starts whose window reaches it are replayed too.
         NeedColumns(b);
     }
 
-    /// <summary>New portals for every live rectangle with a cell in or next to one of the boxes.</summary>
-    private void RebuildPortalsAround(List<GridBox> boxes)
+    private static void Add<T>(ref T[] array, ref int count, T item)
     {
-        if (_rectMark.Length < _rects.Count) _rectMark = new int[Math.Max(_rects.Count + 64, _rectMark.Length * 2)];
+        if (count == array.Length) Array.Resize(ref array, array.Length * 2);
+        array[count++] = item;
+    }
+
+    /// <summary>
+    /// New portals for every rectangle that has or borders a cell whose polygon changed: the cells of the rectangles
+    /// made by this update and the open-by-bake cells that now lie in none. All of them lie inside the differences.
+    /// </summary>
+    private void RebuildPortalsAround()
+    {
+        if (_rectMark.Length < _rectSlots) _rectMark = new int[Math.Max(_rectSlots + 64, _rectMark.Length * 2)];
         int mark = ++_markId;
-        _portalsToBuild.Clear();
-        for (int b = 0; b < boxes.Count; b++)
+        int toBuild = 0;
+        for (int b = 0; b < _touchedCount; b++)
         {
-            var box = boxes[b];
-            int x0 = Math.Max(0, box.X0 - 1), x1 = Math.Min(_w - 1, box.X1 + 1);
-            int z0 = Math.Max(0, box.Z0 - 1), z1 = Math.Min(_d - 1, box.Z1 + 1);
-            for (int z = z0; z <= z1; z++)
-                for (int x = x0; x <= x1; x++)
+            var box = _touched[b];
+            for (int z = box.Z0; z <= box.Z1; z++)
+                for (int x = box.X0; x <= box.X1; x++)
                 {
                     int col = x + z * _w;
                     for (int i = _colStart[col]; i < _colStart[col + 1]; i++)
                     {
+                        if (!_baseOpen[i]) continue;
                         int r = _cellRect[i];
-                        if (r < 0 || _rectMark[r] == mark) continue;
-                        _rectMark[r] = mark;
-                        _portalsToBuild.Add(r);
+                        if (r >= 0 && _addedIn[r] != _updateId) continue;
+                        if (r >= 0) Mark(r, mark, ref toBuild);
+                        // The rectangles with a border cell that links here.
+                        for (int dir = 0; dir < 4; dir++)
+                        {
+                            int nx = x + Dx[dir], nz = z + Dz[dir];
+                            if (nx < 0 || nz < 0 || nx >= _w || nz >= _d) continue;
+                            int ncol = nx + nz * _w, back = (dir + 2) & 3;
+                            for (int j = _colStart[ncol]; j < _colStart[ncol + 1]; j++)
+                                if (_links[j * 4 + back] == i && _cellRect[j] >= 0) Mark(_cellRect[j], mark, ref toBuild);
+                        }
                     }
                 }
         }
-        for (int i = 0; i < _portalsToBuild.Count; i++)
+        for (int i = 0; i < toBuild; i++)
         {
             int r = _portalsToBuild[i];
             _deadEdges += _rects[r].EdgeCount;
             BuildEdges(r);
         }
         // Rebuilt portals are appended; once half the list is stale, copy the live ones across.
-        if (_deadEdges > _edges.Count / 2) CompactEdges();
+        if (_deadEdges > _edgeCount / 2) CompactEdges();
+    }
+
+    private void Mark(int r, int mark, ref int toBuild)
+    {
+        if (_rectMark[r] == mark) return;
+        _rectMark[r] = mark;
+        Add(ref _portalsToBuild, ref toBuild, r);
     }
 
     private void CompactEdges()
     {
-        _spareEdges.Clear();
-        for (int i = 0; i < _liveRects.Count; i++)
+        if (_spareEdges.Length < _edges.Length) _spareEdges = new Edge[_edges.Length];
+        int count = 0;
+        for (int i = 0; i < _liveCount; i++)
         {
-            int r = _liveRects[i];
-            var rect = _rects[r];
-            int first = _spareEdges.Count;
-            for (int k = 0; k < rect.EdgeCount; k++) _spareEdges.Add(_edges[rect.FirstEdge + k]);
-            rect.FirstEdge = first;
-            _rects[r] = rect;
+            ref var rect = ref _rects[_liveRects[i]];
+            Array.Copy(_edges, rect.FirstEdge, _spareEdges, count, rect.EdgeCount);
+            rect.FirstEdge = count;
+            count += rect.EdgeCount;
         }
         (_edges, _spareEdges) = (_spareEdges, _edges);
+        _edgeCount = count;
         _deadEdges = 0;
     }
 
     private void BuildEdges(int r)
     {
         var rect = _rects[r];
-        rect.FirstEdge = _edges.Count;
+        rect.FirstEdge = _edgeCount;
         // +x side, -x side (runs along z), +z side, -z side (runs along x).
         Side(ref rect, r, 0); Side(ref rect, r, 2); Side(ref rect, r, 1); Side(ref rect, r, 3);
-        rect.EdgeCount = _edges.Count - rect.FirstEdge;
+        rect.EdgeCount = _edgeCount - rect.FirstEdge;
         _rects[r] = rect;
     }
 
@@ -342,7 +408,7 @@ public sealed partial class NavMesh
             case 1: { float z = _oz + (rect.Z0 + rect.H) * _cs; a = new(_ox + (rect.X0 + from) * _cs, y, z); b = new(_ox + (rect.X0 + until) * _cs, y, z); break; }
             default: { float z = _oz + rect.Z0 * _cs; a = new(_ox + (rect.X0 + from) * _cs, y, z); b = new(_ox + (rect.X0 + until) * _cs, y, z); break; }
         }
-        _edges.Add(new Edge { To = to, A = a, B = b });
+        Add(ref _edges, ref _edgeCount, new Edge { To = to, A = a, B = b });
     }
 
     /// <summary>The cell of column (x, z) that belongs to rectangle r.</summary>

@@ -29,7 +29,7 @@ public sealed partial class NavMesh
 
     public bool IsEmpty => _cellY.Length == 0;
     public int CellCount => _cellY.Length;
-    public int PolygonCount => _liveRects.Count;
+    public int PolygonCount => _liveCount;
 
     private NavMesh(NavMeshBakeSettings settings, int w, int d, float ox, float oz, float cs, int[] colStart, float[] cellY, float[] cellTop, int[] cellCol, int[] links, bool[] baseOpen)
     {

@@ -72,7 +72,7 @@ public sealed partial class NavMesh
     /// <summary>A* over the rectangles; returns the goal, or the reached rectangle nearest to the goal.</summary>
     private int Search(int start, Vector3 startPos, int goal, Vector3 goalPos)
     {
-        int n = _rects.Count;
+        int n = _rectSlots;
         if (_g.Length < n)
         {
             // Carving adds and takes away rectangles; room to grow keeps a door's swing from reallocating at each plan.
