@@ -36,9 +36,9 @@ public sealed partial class NavMesh
     private int _deadEdges;                       // entries of _edges no rectangle points at any more
 
     // Scratch of an incremental update (kept between updates, so carving does not allocate once they have grown).
-    private GridBox[] _ahead = new GridBox[64];   // differences still ahead of the scan
+    private GridBox[] _ahead = new GridBox[256];   // differences still ahead of the scan
     private int _aheadCount;
-    private GridBox[] _touched = new GridBox[64]; // every difference: portals around them are rebuilt
+    private GridBox[] _touched = new GridBox[256]; // every difference: portals around them are rebuilt
     private int _touchedCount;
     private int[] _portalsToBuild = new int[256];
     private readonly bool[] _rowNeeds;                 // columns of the scanned row whose starts are replayed
@@ -98,6 +98,28 @@ public sealed partial class NavMesh
                 AddRect(start, width, height);
             }
         for (int r = 0; r < _rectSlots; r++) BuildEdges(r);
+        ReserveRoom();
+    }
+
+    /// <summary>
+    /// Room for the carving to come, so that changes do not grow arrays in play: half as many polygons again, and
+    /// portals for twice the live ones (stale ones are dropped once they are half the list).
+    /// </summary>
+    private void ReserveRoom()
+    {
+        int slots = _rectSlots + _rectSlots / 2 + 64;
+        if (_rects.Length < slots)
+        {
+            Array.Resize(ref _rects, slots);
+            Array.Resize(ref _slotStart, slots);
+            Array.Resize(ref _addedIn, slots);
+        }
+        if (_liveRects.Length < slots) Array.Resize(ref _liveRects, slots);
+        if (_freeRects.Length < slots) Array.Resize(ref _freeRects, slots);
+        if (_rectMark.Length < slots) _rectMark = new int[slots];
+        int edges = 2 * _edgeCount + 256;
+        if (_edges.Length < edges) Array.Resize(ref _edges, edges);
+        if (_spareEdges.Length < _edges.Length) _spareEdges = new Edge[_edges.Length];
     }
 
     /// <summary>

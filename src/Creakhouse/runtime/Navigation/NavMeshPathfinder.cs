@@ -75,8 +75,8 @@ public sealed partial class NavMesh
         int n = _rectSlots;
         if (_g.Length < n)
         {
-            // Carving adds and takes away rectangles; room to grow keeps a door's swing from reallocating at each plan.
-            int size = Math.Max(n + 64, _g.Length * 2);
+            // Carving adds and takes away rectangles: as much room as the mesh keeps for them, so a door's swing does not reallocate.
+            int size = Math.Max(Math.Max(n + 64, _rects.Length), _g.Length * 2);
             _g = new float[size]; _parent = new int[size]; _parentEdge = new int[size]; _stamp = new int[size]; _closed = new int[size];
             _entry = new Vector3[size];
         }
