@@ -79,6 +79,8 @@ public sealed partial class NavMesh
             int size = Math.Max(Math.Max(n + 64, _rects.Length), _g.Length * 2);
             _g = new float[size]; _parent = new int[size]; _parentEdge = new int[size]; _stamp = new int[size]; _closed = new int[size];
             _entry = new Vector3[size];
+            // The open list holds a rectangle more than once at times; room for each once covers the searches of a house.
+            _open.EnsureCapacity(size);
         }
         int id = ++_search;
         _open.Clear();
