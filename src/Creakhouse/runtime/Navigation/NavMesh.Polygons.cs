@@ -63,9 +63,6 @@ public sealed partial class NavMesh
         public Vector3 A, B;
     }
 
-    /// <summary>Live rectangles' slots (for checks: a slot number is stable while its rectangle lives).</summary>
-    internal int PolygonSlots => _rectSlots;
-
     private int Link(int cell, int dir)
     {
         int n = _links[cell * 4 + dir];
@@ -161,7 +158,6 @@ public sealed partial class NavMesh
         }
         _tracking = false;
         RebuildPortalsAround();
-
     }
 
     /// <summary>The starts on the scanned row whose window reaches a difference: x from X0 - Reach to X1.</summary>
