@@ -40,6 +40,7 @@ internal static class NavCarvingBench
         int warm = Math.Min(200, changes);
         var incrementalMs = new List<double>(changes);
         var fullMs = new List<double>(changes);
+        var planMs = new List<double>(changes * 4);
         int differences = 0, pathDifferences = 0, paths = 0;
         string? first = null;
         for (int step = 0; step < warm + changes; step++)
@@ -74,16 +75,21 @@ internal static class NavCarvingBench
             {
                 var from = Centre(full, random.Next(full.PolygonCount));
                 var to = Centre(full, random.Next(full.PolygonCount));
-                bool a = incremental.CalculatePath(from, to, pathA), b = full.CalculatePath(from, to, pathB);
+                long p0 = Stopwatch.GetTimestamp();
+                bool a = incremental.CalculatePath(from, to, pathA);
+                if (step >= warm) planMs.Add(Stopwatch.GetElapsedTime(p0).TotalMilliseconds);
+                bool b = full.CalculatePath(from, to, pathB);
                 paths++;
                 if (a != b || pathA.Status != pathB.Status || !pathA.Corners.SequenceEqual(pathB.Corners)) pathDifferences++;
             }
         }
         incrementalMs.Sort();
+        planMs.Sort();
         fullMs.Sort();
         Console.WriteLine($"navigation carving: {changes} changes of {boxes.Count} obstacles of the house, {house.CellCount} cells, {full.PolygonCount} polygons at the end");
         Console.WriteLine($"  only the change:    median {incrementalMs[changes / 2]:0.000} ms, p99 {incrementalMs[(int)(changes * 0.99)]:0.000} ms, max {incrementalMs[^1]:0.000} ms");
         Console.WriteLine($"  every box again:    median {fullMs[changes / 2]:0.000} ms, p99 {fullMs[(int)(changes * 0.99)]:0.000} ms, max {fullMs[^1]:0.000} ms");
+        Console.WriteLine($"  a path between two random polygons: median {planMs[planMs.Count / 2]:0.000} ms, p99 {planMs[(int)(planMs.Count * 0.99)]:0.000} ms, max {planMs[^1]:0.000} ms");
         Console.WriteLine($"  meshes that differ: {differences} of {warm + changes} changes{(first != null ? $" (first: {first})" : "")}; paths that differ: {pathDifferences} of {paths}");
     }
 
