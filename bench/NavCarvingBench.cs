@@ -105,6 +105,7 @@ internal static class NavCarvingBench
         PlayableHouse.Warm(game, 600, i => Walk(game, profiler, i));
         var carves = new List<double>();
         var carveFrames = new List<double>();
+        var replans = new List<double>();
         var totals = new double[frames];
         double usPerTick = 1e6 / Stopwatch.Frequency;
         for (int f = 0; f < frames; f++)
@@ -118,13 +119,15 @@ internal static class NavCarvingBench
             {
                 carves.Add(profiler.FrameTicks(FrameProfiler.NavigationCarving) * usPerTick);
                 carveFrames.Add(totals[f]);
+                replans.Add(profiler.FrameTicks(FrameProfiler.NavigationAgents) * usPerTick);
             }
         }
         carves.Sort();
         carveFrames.Sort();
+        replans.Sort();
         Array.Sort(totals);
         Console.WriteLine($"in play ({frames} frames of the walk): {carves.Count} frames changed the mesh; their carving " +
-            (carves.Count == 0 ? "-" : $"median {carves[carves.Count / 2]:0} µs, max {carves[^1]:0} µs; those frames: max {carveFrames[^1]:0} µs"));
+            (carves.Count == 0 ? "-" : $"median {carves[carves.Count / 2]:0} µs, max {carves[^1]:0} µs; the agents' steps (re-planning) there: max {replans[^1]:0} µs; those frames: max {carveFrames[^1]:0} µs"));
         Console.WriteLine($"  frames: median {totals[frames / 2]:0} µs, p99 {totals[(int)(frames * 0.99)]:0} µs, max {totals[^1]:0} µs");
     }
 
