@@ -208,6 +208,8 @@ public sealed class DesktopHost
         var bench = _options.Benchmarks ? new BenchStats() : null;
         // Against the bare pass: odd frames lit, even frames bare, so both see the same views as the play moves on.
         var bare = _options.Benchmarks && _options.BenchAgainstBare ? new BenchStats() : null;
+        var profile = _options.Benchmarks && _options.BenchProfile ? new WindowProfile(_services) : null;
+        var host = profile?.Host;
         double benchStart = 0;
         double firstFrameMs = -1;
         int frameCap = -1;
@@ -216,6 +218,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose())
         {
             long frameStart = Stopwatch.GetTimestamp();
+            long frameBytesBefore = GC.GetAllocatedBytesForCurrentThread();
             double now = clock.Elapsed.TotalSeconds;
             double realDt = now - last;
             last = now;
@@ -224,25 +227,36 @@ public sealed class DesktopHost
             int cap = DesktopSettings.FrameCap(_game.Settings);
             if (cap != frameCap && !_options.Benchmarks) { Raylib.SetTargetFPS(cap); frameCap = cap; }
 
+            host?.Begin(profile!.Input);
             _input.Feed(_game.Input);
+            host?.End();
+            host?.Begin(profile!.WindowKeys);
             HandleWindowKeys();
             _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            host?.End();
             // A script plays in frames of a fixed length from the start, so its times are seconds of play.
+            host?.Begin(profile!.Script);
             var (scriptShots, scriptEnd) = _script != null
                 ? _script.Apply(_game.Input, (frame - 1) * ScreenshotFrameSeconds, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
                 : (null, false);
+            host?.End();
 
-            foreach (var s in _services) Guard(s, "BeforeFrame", () => s.BeforeFrame(_game));
+            RunServices(ServiceHook.BeforeFrame, profile);
             // A bench can skip an intro: those frames are played at a fixed length and not drawn.
             bool warming = bench != null && _game.Clock.UnscaledTime < _options.BenchAfter;
             bool fixedFrames = _options.TakesScreenshot || _script != null;
             float dt = fixedFrames || warming ? ScreenshotFrameSeconds : (float)Math.Min(realDt, MaxFrameSeconds);
             if (frame == 1) dt = fixedFrames ? dt : 1f / 60f; // the first frame has no real length yet
+            long stepsBefore = _game.Clock.StepCount;
+            if (profile != null) _game.Profiler = profile.Step;
             long stepStart = Stopwatch.GetTimestamp();
             _game.Frame(dt);
+            long stepTicks = Stopwatch.GetTimestamp() - stepStart;
+            if (profile != null) _game.Profiler = null;
             if (frame == 1) StartPhases.Mark("step");
-            double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
-            foreach (var s in _services) Guard(s, "AfterFrame", () => s.AfterFrame(_game));
+            double stepMs = Stopwatch.GetElapsedTime(stepStart, stepStart + stepTicks).TotalMilliseconds;
+            RunServices(ServiceHook.AfterFrame, profile);
+            host?.Begin(profile!.Requests);
             var app = AppRequests.Of(_game);
             // Pages the game asks for open in the browser, except in unattended runs (shots, benches, scripts).
             while (app.TryTakeLink(out var page))
@@ -250,13 +264,17 @@ public sealed class DesktopHost
                 if (_options.TakesScreenshot || _options.Benchmarks || _script != null) log.Info($"desktop: not opening {page} in an unattended run");
                 else LinkOpener.Open(page, log);
             }
+            host?.End();
             if (app.QuitRequested)
             {
                 log.Info("desktop: quit asked for by the game");
                 return 0;
             }
 
-            if (_options.LookFrom != null && !PlaceCameraAtLookFrom()) return 2;
+            host?.Begin(profile!.LookFrom);
+            bool placed = _options.LookFrom == null || PlaceCameraAtLookFrom();
+            host?.End();
+            if (!placed) return 2;
             if (warming)
             {
                 last = clock.Elapsed.TotalSeconds;
@@ -277,9 +295,18 @@ public sealed class DesktopHost
             long rendererBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             if (drawn == 1) StartPhases.Mark("3D pass");
             long overlayStart = Stopwatch.GetTimestamp();
-            painter.Paint(_game.BuildOverlay());
-            foreach (var s in _services) Guard(s, "DrawOverlay", () => s.DrawOverlay(_game));
+            host?.Begin(profile!.BuildOverlay);
+            if (profile != null) _game.Profiler = host; // the overlay pass's own spans land in the host's table
+            var overlay = _game.BuildOverlay();
+            if (profile != null) _game.Profiler = null;
+            host?.End();
+            host?.Begin(profile!.PaintOverlay);
+            painter.Paint(overlay);
+            host?.End();
+            RunServices(ServiceHook.DrawOverlay, profile);
+            host?.Begin(profile!.DebugView);
             _debug.Paint(painter, stats, realDt * 1000.0, renderScale, _game);
+            host?.End();
             if (drawn == 1) StartPhases.Mark("overlay");
             long presentStart = Stopwatch.GetTimestamp();
             if (capture)
@@ -331,16 +358,18 @@ public sealed class DesktopHost
                 log.Info(StartPhases.Close());
                 benchStart = clock.Elapsed.TotalSeconds;
             }
-            else if (bench != null && (settling || renderer.Baking)) benchStart = clock.Elapsed.TotalSeconds; // measure the settled house only
+            else if (bench != null && (settling || renderer.Baking)) { benchStart = clock.Elapsed.TotalSeconds; profile?.Reset(); } // measure the settled house only
             else if (bench != null && drawn > 2) // frame 2's length is the first frame's work: uploads, shader warm-up
             {
+                profile?.Count(_game.Clock.StepCount - stepsBefore, stepTicks);
                 if (bareFrame) bare!.Add(frameMs, stats.DrawCalls, stats.Triangles, split);
-                else bench.Add(frameMs, stats.DrawCalls, stats.Triangles, split, rendererBytes);
+                else bench.Add(frameMs, stats.DrawCalls, stats.Triangles, split, rendererBytes, GC.GetAllocatedBytesForCurrentThread() - frameBytesBefore);
                 double ran = clock.Elapsed.TotalSeconds - benchStart;
                 if (ran >= _options.BenchSeconds)
                 {
                     var report = bench.Report(_game.ActiveScene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderScale, ran, firstFrameMs);
                     if (bare != null) report += "\n" + BenchStats.AgainstBare(bench, bare);
+                    if (profile != null) report += "\n" + profile.Report();
                     Console.WriteLine(report);
                     log.Info(report.Replace('\n', ';'));
                     return RunVerdict.Finish(_game, Console.Error);
@@ -446,6 +475,35 @@ public sealed class DesktopHost
         {
             try { s.Draw3D(_game); }
             catch (Exception e) { _game.Faults.Report($"desktop: {s.GetType().Name}.Draw3D", e); }
+        }
+    }
+
+    enum ServiceHook { BeforeFrame, AfterFrame, DrawOverlay }
+
+    /// <summary>One per-frame hook of every service, each guarded like a behaviour's hook (no closure: this runs every frame).</summary>
+    void RunServices(ServiceHook hook, WindowProfile? profile)
+    {
+        var host = profile?.Host;
+        for (int i = 0; i < _services.Count; i++)
+        {
+            var s = _services[i];
+            host?.Begin(hook switch
+            {
+                ServiceHook.BeforeFrame => profile!.ServiceBefore(i),
+                ServiceHook.AfterFrame => profile!.ServiceAfter(i),
+                _ => profile!.ServiceOverlay(i),
+            });
+            try
+            {
+                switch (hook)
+                {
+                    case ServiceHook.BeforeFrame: s.BeforeFrame(_game); break;
+                    case ServiceHook.AfterFrame: s.AfterFrame(_game); break;
+                    default: s.DrawOverlay(_game); break;
+                }
+            }
+            catch (Exception e) { _game.Faults.Report($"desktop: {s.GetType().Name}.{hook}", e); }
+            host?.End();
         }
     }
 
