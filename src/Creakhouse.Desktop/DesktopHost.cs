@@ -107,7 +107,7 @@ public sealed class DesktopHost
         {
             SettleQuality(probedRenderer);
             _game.SetScreenSize(_options.Width, _options.Height);
-            build = SceneBuildThread.Start(_game, scene);
+            build = SceneBuildThread.Start(_game, scene, MergeStaticAhead);
         }
         try { return OpenAndPlay(scene, probeConnection, settledEarly, ref build); }
         finally { build?.Abandon(); } // a window that failed to open must not leave the build writing to a closed log
@@ -122,6 +122,12 @@ public sealed class DesktopHost
         if (rendererName != null) FirstRunQuality.Apply(_game.Settings, rendererName, _game.Log);
         if (_options.Quality is int quality) new GameSettings(_game.Settings).SetQualityLevel(quality);
     }
+
+    StaticMergeAhead? _staticAhead;
+
+    // On the build thread, the moment the scene stands: its static geometry is merged on a worker while the main
+    // thread takes the scene over and plays the first step, so the first 3D pass only uploads it.
+    void MergeStaticAhead(Game game) => _staticAhead = StaticMergeAhead.Start(game.Render);
 
     int OpenAndPlay(string scene, IDisposable? probeConnection, bool settledEarly, ref SceneBuildThread? build)
     {
@@ -169,12 +175,13 @@ public sealed class DesktopHost
             if (build == null)
             {
                 _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                build = SceneBuildThread.Start(_game, scene);
+                build = SceneBuildThread.Start(_game, scene, MergeStaticAhead);
             }
             // Waiting for the build, the window takes up the textures painted meanwhile.
             while (!build.Wait(TimeSpan.FromMilliseconds(2)))
                 while (TexturesAhead?.Invoke() is { } texture) textures.Get(texture);
             build.Finish();
+            if (_staticAhead != null) renderer.MergeAhead(_staticAhead);
             StartPhases.Mark("scene");
             StartPhases.SceneBuild(build.StartedAtMs, build.BuildMs);
             _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
