@@ -127,7 +127,7 @@ public sealed class DesktopHost
 
     // On the build thread, the moment the scene stands: its static geometry is merged on a worker while the main
     // thread takes the scene over and plays the first step, so the first 3D pass only uploads it.
-    void MergeStaticAhead(Game game) => _staticAhead = StaticMergeAhead.Start(game.Render);
+    void MergeStaticAhead(Game game) { if (Environment.GetEnvironmentVariable("NOAHEAD") != "1") _staticAhead = StaticMergeAhead.Start(game.Render); }
 
     int OpenAndPlay(string scene, IDisposable? probeConnection, bool settledEarly, ref SceneBuildThread? build)
     {
@@ -186,7 +186,7 @@ public sealed class DesktopHost
             StartPhases.SceneBuild(build.StartedAtMs, build.BuildMs);
             _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             foreach (var (s, e) in windowFaults) _game.Faults.Report($"desktop: {s.GetType().Name}.WindowOpened", e);
-            log.Info($"desktop: scene \"{scene}\" built in {build.BuildMs:0} ms ({_game.AllObjects.Count} objects)");
+            log.Info($"desktop: scene \"{scene}\" built in {build.BuildMs:0} ms ({_game.AllObjects.Count} objects; {build.AfterBuildMs:0.0} ms of it to start merging its static geometry)");
             foreach (var s in _services) Guard(s, "Init", () => s.Init(_game));
             StartPhases.Mark("services");
             if (_options.OptionsPage is { } page) OpenOptions?.Invoke(_game, page);
@@ -345,7 +345,18 @@ public sealed class DesktopHost
                     Console.WriteLine($"shot: {Path.GetFullPath(path)} scene {_game.ActiveScene} at {(frame - 1) * ScreenshotFrameSeconds:0.00} s");
                 }
             }
-            Raylib.EndDrawing();
+            if (profile != null && GpuFinish.Available)
+            {
+                // Profiled: the overlay drawn to its end apart from the swap (one more wait for the driver).
+                host!.Begin(profile.OverlayDrawn);
+                Rlgl.DrawRenderBatchActive();
+                GpuFinish.Wait();
+                host.End();
+                host.Begin(profile.Swap);
+                Raylib.EndDrawing();
+                host.End();
+            }
+            else Raylib.EndDrawing();
             if (_script != null && (scriptEnd || _script.Finished))
             {
                 Console.WriteLine($"script: done in scene {_game.ActiveScene}");

@@ -10,12 +10,14 @@ namespace Creakhouse.Desktop.Diagnostics;
 /// frame profiler (each behaviour type's hooks, each system, the runtime's sections, as in the headless house
 /// profile); the host's own parts of the frame (input, the services' hooks, the overlay built and painted) run under
 /// a second one. The report prints both as exclusive microseconds per frame, with the physics steps a frame took
-/// and the bytes each part allocated. Every slot is made up front, so profiling allocates nothing per frame.
+/// and the bytes each part allocated. The present is split in two: the driver drawing the overlay (waited for, which
+/// profiled frames alone do) and the swap with raylib's end of frame. Every slot is made up front, so profiling
+/// allocates nothing per frame.
 /// </summary>
 public sealed class WindowProfile
 {
     public readonly FrameProfiler Step = new(), Host = new();
-    public readonly int Input, WindowKeys, Script, Requests, LookFrom, BuildOverlay, PaintOverlay, DebugView;
+    public readonly int Input, WindowKeys, Script, Requests, LookFrom, BuildOverlay, PaintOverlay, DebugView, OverlayDrawn, Swap;
     readonly int[] _serviceBefore, _serviceAfter, _serviceOverlay;
     long _frames, _steps, _stepTicks;
 
@@ -29,6 +31,8 @@ public sealed class WindowProfile
         BuildOverlay = Host.SlotFor("host: Game.BuildOverlay (the game's overlay pass)");
         PaintOverlay = Host.SlotFor("host: overlay painted (raylib calls)");
         DebugView = Host.SlotFor("host: F3 debug view");
+        OverlayDrawn = Host.SlotFor("present: the overlay drawn by the driver (waited for)");
+        Swap = Host.SlotFor("present: EndDrawing after that (swap, events)");
         _serviceBefore = new int[services.Count];
         _serviceAfter = new int[services.Count];
         _serviceOverlay = new int[services.Count];

@@ -303,7 +303,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (ahead != null)
         {
             if (!ahead.IsOf(pieces)) how = " (the merge made ahead was of pieces changed since)";
-            else if (ahead.TryTake(out var made, out string? failure)) return (ahead.Pieces, made, " (merged ahead, uploaded now)");
+            else if (ahead.TryTake(out var made, out string? failure)) return (ahead.Pieces, made, $" (merged ahead in {ahead.MergeMs:0} ms on a worker, waited {ahead.WaitedMs:0.0} ms, uploaded now)");
             else _log.Warn($"renderer: merging the static geometry ahead failed ({failure}); merging it now");
         }
         return (pieces, StaticMerge.Plan(pieces), how);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Creakhouse.Runtime;
 
 namespace Creakhouse.Desktop.Rendering;
@@ -44,14 +45,30 @@ public sealed class StaticMergeAhead
     public static StaticMergeAhead Start(RenderWorld world)
     {
         var pieces = StaticMerge.Collect(world);
-        return new StaticMergeAhead(pieces, Task.Run(() => StaticMerge.Plan(pieces)));
+        var clock = Stopwatch.StartNew();
+        StaticMergeAhead? made = null;
+        made = new StaticMergeAhead(pieces, Task.Run(() =>
+        {
+            var batches = StaticMerge.Plan(pieces);
+            made!.MergeMs = clock.Elapsed.TotalMilliseconds;
+            return batches;
+        }));
+        return made;
     }
+
+    /// <summary>How long the merge took on its worker, in milliseconds (0 until it is done).</summary>
+    public double MergeMs { get; private set; }
+
+    /// <summary>How long <see cref="TryTake"/> waited for the merge, in milliseconds.</summary>
+    public double WaitedMs { get; private set; }
 
     /// <summary>Waits for the merge; false (with the reason) when it failed.</summary>
     public bool TryTake(out List<StaticBatch> batches, out string? failure)
     {
+        long start = Stopwatch.GetTimestamp();
         try { _plan.Wait(); }
         catch (AggregateException) { }
+        WaitedMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (_plan.IsCompletedSuccessfully)
         {
             batches = _plan.Result;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Creakhouse.Desktop.Rendering;
 using Creakhouse.Runtime;
 using Raylib_cs;
@@ -144,25 +145,42 @@ public sealed class OverlayPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void PaintText(string text, float x, float y, float size, FontWeight weight, Creakhouse.Runtime.Color color, TextAlign align)
+    // Each line handed to raylib as UTF-8 from this buffer: painting text every frame makes no garbage.
+    byte[] _utf8 = new byte[256];
+
+    unsafe void PaintText(string text, float x, float y, float size, FontWeight weight, Creakhouse.Runtime.Color color, TextAlign align)
     {
         var (font, drawSize, spacing) = _fonts.For(size, weight);
         var tint = ToRl(color);
         float lineY = y;
-        foreach (var line in text.Replace("\r\n", "\n").Split('\n'))
+        var rest = text.AsSpan();
+        while (true)
         {
+            // Lines end at \n; a \r just before it belongs to the line break.
+            int end = rest.IndexOf('\n');
+            var line = end < 0 ? rest : rest[..end];
+            if (end >= 0 && line.EndsWith("\r")) line = line[..^1];
             if (line.Length > 0)
             {
-                float left = x;
-                if (align != TextAlign.Left)
+                int need = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+                if (need > _utf8.Length) _utf8 = new byte[Math.Max(need, _utf8.Length * 2)];
+                int n = Encoding.UTF8.GetBytes(line, _utf8);
+                _utf8[n] = 0;
+                fixed (byte* utf8 = _utf8)
                 {
-                    float w = Raylib.MeasureTextEx(font, line, drawSize, spacing).X;
-                    left = align == TextAlign.Center ? x - w / 2f : x - w;
+                    float left = x;
+                    if (align != TextAlign.Left)
+                    {
+                        float w = Raylib.MeasureTextEx(font, (sbyte*)utf8, drawSize, spacing).X;
+                        left = align == TextAlign.Center ? x - w / 2f : x - w;
+                    }
+                    // Whole pixels keep glyphs rasterised at their size crisp.
+                    Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(left), MathF.Round(lineY)), drawSize, spacing, tint);
                 }
-                // Whole pixels keep glyphs rasterised at their size crisp.
-                Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(left), MathF.Round(lineY)), drawSize, spacing, tint);
             }
             lineY += size * LineSpacing;
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
         }
     }
 
