@@ -127,7 +127,7 @@ public sealed class DesktopHost
 
     // On the build thread, the moment the scene stands: its static geometry is merged on a worker while the main
     // thread takes the scene over and plays the first step, so the first 3D pass only uploads it.
-    void MergeStaticAhead(Game game) { if (Environment.GetEnvironmentVariable("NOAHEAD") != "1") _staticAhead = StaticMergeAhead.Start(game.Render); }
+    void MergeStaticAhead(Game game) => _staticAhead = StaticMergeAhead.Start(game.Render);
 
     int OpenAndPlay(string scene, IDisposable? probeConnection, bool settledEarly, ref SceneBuildThread? build)
     {
