@@ -177,9 +177,20 @@ public sealed class DesktopHost
                 _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 build = SceneBuildThread.Start(_game, scene, MergeStaticAhead);
             }
-            // Waiting for the build, the window takes up the textures painted meanwhile.
+            // Waiting for the build, the window takes up the textures painted meanwhile, and once it has one like the
+            // house's, warms the lighting programs up with it a draw at a time.
+            Texture2D? sample = null;
+            bool warming = true;
             while (!build.Wait(TimeSpan.FromMilliseconds(2)))
-                while (TexturesAhead?.Invoke() is { } texture) textures.Get(texture);
+            {
+                while (TexturesAhead?.Invoke() is { } texture)
+                {
+                    var uploaded = textures.Get(texture);
+                    if (sample == null && texture.Smooth && texture.Repeat && uploaded.Id != 0) sample = uploaded;
+                }
+                if (warming && sample is { } s) warming = renderer.WarmUpStep(s);
+            }
+            renderer.EndWarmUp();
             build.Finish();
             if (_staticAhead != null) renderer.MergeAhead(_staticAhead);
             StartPhases.Mark("scene");

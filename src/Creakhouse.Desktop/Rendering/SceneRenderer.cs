@@ -263,6 +263,32 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
+    ShaderWarmUp? _warmUp;
+    bool _warmedUp;
+
+    /// <summary>
+    /// One step of warming the lighting programs up before the first frame (see <see cref="ShaderWarmUp"/>), with
+    /// <paramref name="texture"/> as a texture like the house's; false once there is nothing left to warm up.
+    /// </summary>
+    public bool WarmUpStep(Texture2D texture)
+    {
+        if (_warmedUp) return false;
+        _warmUp ??= new ShaderWarmUp(_programs, _white, texture);
+        if (_warmUp.Step(ref _material)) return true;
+        EndWarmUp();
+        return false;
+    }
+
+    /// <summary>Stops warming up (the first frame is due) and frees what it used.</summary>
+    public void EndWarmUp()
+    {
+        _warmedUp = true;
+        if (_warmUp != null) _log.Info($"renderer: lighting programs warmed up before the first frame: {_warmUp.Made} of {_warmUp.Count} draws in {_warmUp.Ms:0} ms");
+        _warmUp?.Dispose();
+        _warmUp = null;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+    }
+
     /// <summary>
     /// Hands over a merge of the static geometry started ahead (see <see cref="StaticMergeAhead"/>): the next pass
     /// uses it if the static geometry has not changed since, instead of merging on the frame.
@@ -366,6 +392,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var (_, chunk, _) in _static) GpuMeshBuilder.Free(chunk);
         _static.Clear();
+        _warmUp?.Dispose();
         _meshes.Dispose();
         foreach (var program in _programs) program?.Dispose();
         _bare?.Dispose();
