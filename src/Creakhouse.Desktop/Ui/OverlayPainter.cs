@@ -154,12 +154,10 @@ public sealed class OverlayPainter : IDisposable
         var tint = ToRl(color);
         float lineY = y;
         var rest = text.AsSpan();
-        while (true)
+        bool more = true;
+        while (more)
         {
-            // Lines end at \n; a \r just before it belongs to the line break.
-            int end = rest.IndexOf('\n');
-            var line = end < 0 ? rest : rest[..end];
-            if (end >= 0 && line.EndsWith("\r")) line = line[..^1];
+            more = NextLine(ref rest, out var line);
             if (line.Length > 0)
             {
                 int need = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
@@ -179,9 +177,26 @@ public sealed class OverlayPainter : IDisposable
                 }
             }
             lineY += size * LineSpacing;
-            if (end < 0) break;
-            rest = rest[(end + 1)..];
         }
+    }
+
+    /// <summary>
+    /// Takes the next line off <paramref name="rest"/>: lines end at \n, and a \r just before it belongs to the break.
+    /// True when another line follows (an empty one after a final break too).
+    /// </summary>
+    public static bool NextLine(ref ReadOnlySpan<char> rest, out ReadOnlySpan<char> line)
+    {
+        int end = rest.IndexOf('\n');
+        if (end < 0)
+        {
+            line = rest;
+            rest = default;
+            return false;
+        }
+        line = rest[..end];
+        if (line.EndsWith("\r")) line = line[..^1];
+        rest = rest[(end + 1)..];
+        return true;
     }
 
     static float Roundness(float radius, float w, float h) => Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(w, h)), 0f, 1f);
