@@ -17,12 +17,20 @@ public sealed class StaticMergeAhead
 
     readonly int[] _meshVersions;
 
-    StaticMergeAhead(List<StaticPiece> pieces, Task<List<StaticBatch>> plan)
+    StaticMergeAhead(List<StaticPiece> pieces)
     {
         Pieces = pieces;
-        _plan = plan;
         _meshVersions = new int[pieces.Count];
         for (int i = 0; i < pieces.Count; i++) _meshVersions[i] = pieces[i].Mesh.Version;
+        _plan = Task.Run(Merge);
+    }
+
+    List<StaticBatch> Merge()
+    {
+        long start = Stopwatch.GetTimestamp();
+        var batches = StaticMerge.Plan(Pieces);
+        MergeMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return batches;
     }
 
     /// <summary>The static pieces merged, as they were when the merge started.</summary>
@@ -42,21 +50,9 @@ public sealed class StaticMergeAhead
     }
 
     /// <summary>Reads the world's static pieces now (on the thread that owns the game) and starts merging them on a worker.</summary>
-    public static StaticMergeAhead Start(RenderWorld world)
-    {
-        var pieces = StaticMerge.Collect(world);
-        var clock = Stopwatch.StartNew();
-        StaticMergeAhead? made = null;
-        made = new StaticMergeAhead(pieces, Task.Run(() =>
-        {
-            var batches = StaticMerge.Plan(pieces);
-            made!.MergeMs = clock.Elapsed.TotalMilliseconds;
-            return batches;
-        }));
-        return made;
-    }
+    public static StaticMergeAhead Start(RenderWorld world) => new(StaticMerge.Collect(world));
 
-    /// <summary>How long the merge took on its worker, in milliseconds (0 until it is done).</summary>
+    /// <summary>How long the merge took on its worker, in milliseconds (read it once <see cref="TryTake"/> returned).</summary>
     public double MergeMs { get; private set; }
 
     /// <summary>How long <see cref="TryTake"/> waited for the merge, in milliseconds.</summary>

@@ -222,5 +222,13 @@ public class StaticMergeTests
         var again = StaticMergeAhead.Start(game.Render);
         first.RenderGroup = 1;                                      // another batch
         Assert.False(again.IsOf(StaticMerge.Collect(game.Render)));
+
+        // A scene with nothing static merges at once, and that is a merge too.
+        var bare = TestGame.Create().Render;
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.True(StaticMergeAhead.Start(bare).TryTake(out var nothing, out var none), none);
+            Assert.Empty(nothing);
+        }
     }
 }
