@@ -178,9 +178,10 @@ public sealed class DesktopHost
                 build = SceneBuildThread.Start(_game, scene, MergeStaticAhead);
             }
             // Waiting for the build, the window takes up the textures painted meanwhile, and once it has one like the
-            // house's, warms the lighting programs up with it a draw at a time.
+            // house's, warms the lighting programs up with it a draw at a time; the overlay's two faces are loaded once too.
             Texture2D? sample = null;
             bool warming = true;
+            bool fontsWarm = false;
             while (!build.Wait(TimeSpan.FromMilliseconds(2)))
             {
                 while (TexturesAhead?.Invoke() is { } texture)
@@ -189,6 +190,7 @@ public sealed class DesktopHost
                     if (sample == null && texture.Smooth && texture.Repeat && uploaded.Id != 0) sample = uploaded;
                 }
                 if (warming && sample is { } s) warming = renderer.WarmUpStep(s);
+                else if (!fontsWarm) { painter.Fonts.WarmUp(); fontsWarm = true; }
             }
             renderer.EndWarmUp();
             build.Finish();
