@@ -66,4 +66,39 @@ public class LabelLayoutTests
             Assert.True(expected[i] == actual[i], $"line {i + 1}: expected '{expected[i]}', got '{actual[i]}'");
         Assert.Equal(expected.Length, actual.Length);
     }
+
+    [Fact]
+    public void Labels_drawn_again_allocate_nothing()
+    {
+        var context = new UiDrawContext(new Overlay(), GameFonts.LoadShipped(null)) { Scale = 1.5f };
+        void DrawFrame()
+        {
+            context.Overlay.Clear();
+            context.Label(Texts[1], new UiRect(0f, 0f, 240f, 60f), 34f, Color.White, wrap: true, minSize: 12f, shadow: new Color(0f, 0f, 0f, 0.5f));
+            context.Label(Texts[3], new UiRect(0f, 0f, 400f, 200f), 20f, Color.White, TextAlign.Left, VerticalAlign.Top);
+            context.Label(Texts[4], new UiRect(0f, 0f, 400f, 200f), 20f, Color.White, wrap: true);
+            context.Label(Texts[0], new UiRect(0f, 0f, 400f, 40f), 28f, Color.White);
+        }
+        DrawFrame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) DrawFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_full_cache_starts_over_and_still_gives_the_same_lines()
+    {
+        var font = GameFonts.LoadShipped(null).Regular;
+        var cache = new TextLineCache(capacity: 4);
+        var first = cache.Lines(Texts[1], font, 24, 240f, wrap: true);
+        for (int i = 0; i < 10; i++) cache.Lines($"text {i}", font, 24, 240f, wrap: true);
+        Assert.True(cache.Count <= 4);
+        var again = cache.Lines(Texts[1], font, 24, 240f, wrap: true);
+        Assert.Equal(first, again);
+        var expected = new List<string>();
+        TextLayout.Wrap(Texts[1], font, 24, 240f, expected);
+        Assert.Equal(expected, again);
+        // A different width or size is its own layout, never the kept one.
+        Assert.NotEqual(first.Length, cache.Lines(Texts[1], font, 24, 1200f, wrap: true).Length);
+    }
 }

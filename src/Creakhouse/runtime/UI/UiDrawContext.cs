@@ -8,7 +8,8 @@ public enum VerticalAlign { Top, Middle, Bottom }
 /// </summary>
 public sealed class UiDrawContext
 {
-    private readonly List<string> _lines = new();
+    // Labels are drawn every frame with the same words: their lines are broken once and kept.
+    private readonly TextLineCache _lineCache = new();
 
     internal UiDrawContext(Overlay overlay, GameFonts fonts)
     {
@@ -44,17 +45,16 @@ public sealed class UiDrawContext
         int px = PixelSize(size);
         int minPx = minSize > 0f ? Math.Min(px, PixelSize(minSize)) : px;
         float lineHeight;
+        string[] lines;
         while (true)
         {
-            _lines.Clear();
-            if (wrap) TextLayout.Wrap(text, font, px, rect.W, _lines);
-            else TextLayout.SplitLines(text, _lines);
+            lines = _lineCache.Lines(text, font, px, rect.W, wrap);
             lineHeight = MathF.Round(px * lineSpacing);
-            if (px <= minPx || Fits(font, px, lineHeight, rect)) break;
+            if (px <= minPx || Fits(lines, font, px, lineHeight, rect)) break;
             px--;
         }
 
-        float total = lineHeight * (_lines.Count - 1) + px;
+        float total = lineHeight * (lines.Length - 1) + px;
         float y = vertical switch
         {
             VerticalAlign.Top => rect.Y,
@@ -63,7 +63,7 @@ public sealed class UiDrawContext
         };
         float x = align switch { TextAlign.Left => rect.X, TextAlign.Right => rect.Right, _ => rect.X + rect.W / 2f };
         float shadowOffset = MathF.Max(1f, MathF.Round(px / 14f));
-        foreach (var line in _lines)
+        foreach (var line in lines)
         {
             float lx = MathF.Round(align == TextAlign.Center ? x - font.Measure(line, px) / 2f : x);
             var lineAlign = align == TextAlign.Center ? TextAlign.Left : align;
@@ -78,10 +78,10 @@ public sealed class UiDrawContext
     public float MeasureLine(string text, float size, FontWeight weight = FontWeight.Regular) =>
         Fonts[weight].Measure(text, PixelSize(size));
 
-    private bool Fits(FontMetrics font, int px, float lineHeight, UiRect rect)
+    private static bool Fits(string[] lines, FontMetrics font, int px, float lineHeight, UiRect rect)
     {
-        if (lineHeight * (_lines.Count - 1) + px > rect.H + 0.5f) return false;
-        foreach (var line in _lines) if (font.Measure(line, px) > rect.W + 0.5f) return false;
+        if (lineHeight * (lines.Length - 1) + px > rect.H + 0.5f) return false;
+        foreach (var line in lines) if (font.Measure(line, px) > rect.W + 0.5f) return false;
         return true;
     }
 }
