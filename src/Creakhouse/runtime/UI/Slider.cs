@@ -103,14 +103,15 @@ public sealed class Slider : Selectable
         if (ValueFormat != null)
         {
             int px = Math.Max(1, (int)MathF.Round(ValueSize * scale));
-            string widest = FormatValue(MathF.Abs(_max) >= MathF.Abs(_min) ? _max : _min);
+            string widest = _widestText.Format(MathF.Abs(_max) >= MathF.Abs(_min) ? _max : _min, ValueFormat);
             valueRoom = fonts.Regular.Measure(widest, px) + 16f * scale;
         }
         float start = rect.X + handle / 2f;
         return (start, MathF.Max(0f, rect.W - handle - valueRoom));
     }
 
-    private string FormatValue(float v) => v.ToString(ValueFormat ?? "0", System.Globalization.CultureInfo.InvariantCulture);
+    // The slider is drawn every frame and its numbers rarely change: each keeps its last text.
+    private readonly FormattedNumber _valueText = new(), _widestText = new();
 
     private static float HandleSize(UiRect rect) => MathF.Min(rect.H, rect.H * 0.9f);
 
@@ -131,7 +132,7 @@ public sealed class Slider : Selectable
         if (ValueFormat != null)
         {
             var valueRect = new UiRect(right + context.Px(8f), rect.Y, MathF.Max(0f, rect.Right - right - context.Px(8f)), rect.H);
-            context.Label(FormatValue(_value), valueRect, ValueSize, HandleColor, TextAlign.Left, VerticalAlign.Middle);
+            context.Label(_valueText.Format(_value, ValueFormat), valueRect, ValueSize, HandleColor, TextAlign.Left, VerticalAlign.Middle);
         }
         base.DrawWidget(context, rect);
     }

@@ -128,7 +128,8 @@ public sealed class UiSystem : GameSystem
         roots.Clear();
         foreach (var c in _canvases)
             if (c.IsActiveAndEnabled && c.Object.Parent?.GetComponentInParent<Canvas>() == null) roots.Add(c);
-        roots.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
+        // The layers are compared as numbers: an enum's CompareTo takes an object and would box both each frame.
+        roots.Sort(static (a, b) => a.Layer != b.Layer ? ((int)a.Layer).CompareTo((int)b.Layer)
             : a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder)
             : a.Object.Id.CompareTo(b.Object.Id));
 
