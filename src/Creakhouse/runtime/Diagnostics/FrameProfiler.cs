@@ -63,6 +63,7 @@ public sealed class FrameProfiler
     private long[] _calls = new long[64];
     private long[] _frameSelf = new long[64];
     private long[] _bytes = new long[64];
+    private long[] _frameBytes = new long[64];
     private readonly int[] _stackSlot = new int[64];
     private readonly long[] _stackStart = new long[64];
     private readonly long[] _stackChild = new long[64];
@@ -90,6 +91,8 @@ public sealed class FrameProfiler
     public long Bytes(int slot) => _bytes[slot];
     /// <summary>Exclusive time of a slot since the last <see cref="BeginFrame"/> (to see what made a slow frame slow).</summary>
     public long FrameTicks(int slot) => _frameSelf[slot];
+    /// <summary>Bytes a slot allocated itself since the last <see cref="BeginFrame"/> (to see which hook made a frame's garbage).</summary>
+    public long FrameBytes(int slot) => _frameBytes[slot];
 
     /// <summary>The slot of one hook of a type (a behaviour class, a system), made on first use.</summary>
     public int SlotFor(Type type, ProfiledHook hook)
@@ -147,12 +150,17 @@ public sealed class FrameProfiler
         _self[slot] += self;
         _frameSelf[slot] += self;
         _bytes[slot] += bytes - _stackChildBytes[d];
+        _frameBytes[slot] += bytes - _stackChildBytes[d];
         _calls[slot]++;
         if (d > 0) { _stackChild[d - 1] += elapsed; _stackChildBytes[d - 1] += bytes; }
     }
 
     /// <summary>Clears the per-frame figures (call before a frame).</summary>
-    public void BeginFrame() => Array.Clear(_frameSelf);
+    public void BeginFrame()
+    {
+        Array.Clear(_frameSelf);
+        Array.Clear(_frameBytes);
+    }
 
     /// <summary>Clears every figure (after a warm-up).</summary>
     public void Reset()
@@ -161,6 +169,7 @@ public sealed class FrameProfiler
         Array.Clear(_calls);
         Array.Clear(_bytes);
         Array.Clear(_frameSelf);
+        Array.Clear(_frameBytes);
     }
 
     private void EnsureCapacity(int count)
@@ -171,5 +180,6 @@ public sealed class FrameProfiler
         Array.Resize(ref _calls, size);
         Array.Resize(ref _frameSelf, size);
         Array.Resize(ref _bytes, size);
+        Array.Resize(ref _frameBytes, size);
     }
 }
