@@ -109,6 +109,8 @@ internal static class HouseProfile
         foreach (var (p, where) in new[] { (frameProfiler, ""), (overlayProfiler, "overlay: ") })
             for (int s = 0; s < p.SlotCount; s++)
                 if (p.FrameBytes(s) != 0) parts.Add($"{where}{p.NameOf(s)} {p.FrameBytes(s)} B");
+        long own = frameProfiler.FrameOwnBytes + overlayProfiler.FrameOwnBytes;
+        if (own != 0) parts.Add($"the profiler's own slots {own} B");
         return $"  frame {frame,5}: {bytes,6} B  {string.Join(", ", parts)}";
     }
 

@@ -48,6 +48,16 @@ public abstract class SwingDoor : DoorBehaviour
     protected virtual AudioClip? OpenSound => doorOpen;
     protected virtual AudioClip? LockedSound => null;
 
+    // Kept settle timers: doors move all game long, and a movement may start before the last one settled.
+    private readonly Sequences<OpenedSteps> _opened;
+    private readonly Sequences<ClosedSteps> _closed;
+
+    protected SwingDoor()
+    {
+        _opened = new Sequences<OpenedSteps>(() => new OpenedSteps(this));
+        _closed = new Sequences<ClosedSteps>(() => new ClosedSteps(this));
+    }
+
     protected internal override void Update()
     {
         if (!DoorOpen && Playing(OpenClip))
@@ -58,7 +68,7 @@ public abstract class SwingDoor : DoorBehaviour
             LetThePlayerStandingByPass();
             SetTag(Tags.Untagged);
             SetCarve(CarveObstacle, true);
-            StartRoutine(Opened());
+            StartRoutine(_opened.Free());
         }
         if (DoorOpen && Playing(CloseClip))
         {
@@ -67,7 +77,7 @@ public abstract class SwingDoor : DoorBehaviour
             DoorMoving = true;
             LetThePlayerStandingByPass();
             SetTag(Tags.Untagged);
-            StartRoutine(Closed());
+            StartRoutine(_closed.Free());
         }
         if (!DoorOpen && LockedClip is { } locked && !doorLocked && Playing(locked))
         {
@@ -77,23 +87,69 @@ public abstract class SwingDoor : DoorBehaviour
         }
     }
 
-    private IEnumerator Opened()
+    /// <summary>After an opening: the settle delay, the open tag, and for a self-closing door the wait and the close clip.</summary>
+    private sealed class OpenedSteps(SwingDoor door) : Sequence
     {
-        yield return Wait.Seconds(Settle);
-        SetTag(OpenTag);
-        DoorMoving = false;
-        if (ClosesItselfAfter is not { } wait) yield break;
-        yield return Wait.Seconds(wait);
-        PlayClip(CloseClip);
+        private int _step;
+
+        public override bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = Wait.Seconds(door.Settle);
+                    return true;
+                case 1:
+                    door.SetTag(door.OpenTag);
+                    door.DoorMoving = false;
+                    if (door.ClosesItselfAfter is not { } wait) break;
+                    Current = Wait.Seconds(wait);
+                    return true;
+                case 2:
+                    door.PlayClip(door.CloseClip);
+                    break;
+            }
+            _step = 3;
+            Current = null;
+            return false;
+        }
+
+        public override void Reset()
+        {
+            _step = 0;
+            base.Reset();
+        }
     }
 
-    private IEnumerator Closed()
+    /// <summary>After a closing: the settle delay, then the closed tag, the carving off and the rattle guard cleared.</summary>
+    private sealed class ClosedSteps(SwingDoor door) : Sequence
     {
-        yield return Wait.Seconds(Settle);
-        SetTag(ClosedTag);
-        SetCarve(CarveObstacle, false);
-        if (ClosedTimerClearsLocked) doorLocked = false;
-        DoorMoving = false;
+        private int _step;
+
+        public override bool MoveNext()
+        {
+            if (_step++ == 0)
+            {
+                Current = Wait.Seconds(door.Settle);
+                return true;
+            }
+            if (_step == 2)
+            {
+                door.SetTag(door.ClosedTag);
+                SetCarve(door.CarveObstacle, false);
+                if (door.ClosedTimerClearsLocked) door.doorLocked = false;
+                door.DoorMoving = false;
+            }
+            _step = 3;
+            Current = null;
+            return false;
+        }
+
+        public override void Reset()
+        {
+            _step = 0;
+            base.Reset();
+        }
     }
 
     // The player's body while it stands in the door's volume: a leaf that starts to swing where the player already

@@ -188,7 +188,7 @@ public sealed partial class EnemyAIVetusa
         }
         if (!vetusaHearObject)
         {
-            NPoints = Game.FindAllWithTag(NoiseMarkers.NoiseObjectTag);
+            Game.FindAllWithTag(NoiseMarkers.NoiseObjectTag, NPoints);
             foreach (var p in NPoints) Game.Destroy(p);
             StartRoutine(cleaning());
         }
@@ -200,11 +200,38 @@ public sealed partial class EnemyAIVetusa
     }
 
     /// <summary>15 s after a search (or a new waypoint) knocked-over furniture is put back.</summary>
-    public IEnumerator cleaning()
+    public IEnumerator cleaning() => _cleaning.Free();
+
+    // Kept: she sets off to clean at every waypoint, often before the last wait has run out.
+    private readonly Sequences<CleaningSteps> _cleaning;
+
+    public EnemyAIVetusa() => _cleaning = new Sequences<CleaningSteps>(() => new CleaningSteps(this));
+
+    private sealed class CleaningSteps(EnemyAIVetusa vetusa) : Sequence
     {
-        yield return Wait.Seconds(15f);
-        StartFurnitureCleanUp();
+        private int _step;
+
+        public override bool MoveNext()
+        {
+            if (_step++ == 0)
+            {
+                Current = Wait.Seconds(CleaningDelay);
+                return true;
+            }
+            if (_step == 2) vetusa.StartFurnitureCleanUp();
+            _step = 3;
+            Current = null;
+            return false;
+        }
+
+        public override void Reset()
+        {
+            _step = 0;
+            base.Reset();
+        }
     }
+
+    private const float CleaningDelay = 15f;
 
     /// <summary>10 s after a search she stops, and a second later leaves a bear trap where she stands.</summary>
     public IEnumerator dropBearTrap()

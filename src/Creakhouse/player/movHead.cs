@@ -13,13 +13,17 @@ public sealed class movHead : Behaviour
     public Image? head;
     public bool headMove;
 
+    private readonly TurnAgain _again;
+
+    public movHead() => _again = new TurnAgain(this);
+
     protected internal override void Start() => StartRoutine(First());
 
     protected internal override void Update()
     {
         if (!headMove) return;
         headMove = false;
-        StartRoutine(Again());
+        StartRoutine(_again);
     }
 
     private IEnumerator First()
@@ -32,13 +36,36 @@ public sealed class movHead : Behaviour
         headMove = true;
     }
 
-    private IEnumerator Again()
+    /// <summary>The turn after the first: left after 10 s, right after 10 more, then ready to go again (kept: it runs all game long).</summary>
+    private sealed class TurnAgain(movHead head) : Sequence
     {
-        yield return Wait.Seconds(Interval);
-        Show(headL);
-        yield return Wait.Seconds(Interval);
-        Show(headR);
-        headMove = true;
+        private int _step;
+
+        public override bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = Wait.Seconds(Interval);
+                    return true;
+                case 1:
+                    head.Show(head.headL);
+                    Current = Wait.Seconds(Interval);
+                    return true;
+                case 2:
+                    head.Show(head.headR);
+                    head.headMove = true;
+                    break;
+            }
+            Current = null;
+            return false;
+        }
+
+        public override void Reset()
+        {
+            _step = 0;
+            base.Reset();
+        }
     }
 
     private void Show(TextureData? picture)

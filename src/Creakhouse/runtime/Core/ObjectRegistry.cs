@@ -47,9 +47,15 @@ internal sealed class ObjectRegistry
     public List<SceneObject> AllActiveWithTag(string tag)
     {
         var result = new List<SceneObject>();
-        if (_byTag.TryGetValue(tag, out var list))
-            foreach (var o in list) if (o.ActiveInHierarchy) result.Add(o);
+        AllActiveWithTag(tag, result);
         return result;
+    }
+
+    public void AllActiveWithTag(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        if (_byTag.TryGetValue(tag, out var list))
+            foreach (var o in list) if (o.ActiveInHierarchy) into.Add(o);
     }
 
     public List<SceneObject> AllActiveWithName(string name)

@@ -35,18 +35,78 @@ internal sealed class WaitUntil(Func<bool> condition) : WaitInstruction { public
 /// <summary>A running timed routine. Yield it from another routine to wait for it to finish.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    internal Stack<IEnumerator> Stack = NoStack; // lent by the scheduler while listed; a kept sequence's routine keeps its own
     internal Behaviour? Owner;
     internal double SecondsLeft; // double: long waits summed from float frame times must not drift
     internal WaitKind Waiting;
     internal Func<bool>? Condition;
     internal Routine? WaitingFor;
+    internal int WaitingForRun;
     internal long ResumeFrame;
+    /// <summary>In the scheduler's running list (it leaves the list at the sweep after it ended).</summary>
+    internal bool Listed;
+    /// <summary>Counts the runs of a routine a <see cref="Sequence"/> keeps: a wait on an earlier run ends when a new one starts.</summary>
+    internal int Run;
+    /// <summary>The routine of a kept sequence: its stack stays with it, so starting it again makes nothing.</summary>
+    internal bool Kept;
 
     public bool IsDone { get; internal set; }
     public string Name { get; internal set; } = "";
 
     internal enum WaitKind { None, Frame, Seconds, Step, Until, Routine }
+
+    /// <summary>Held by a routine that has no stack lent (it has ended and left the list); nothing is pushed on it.</summary>
+    internal static readonly Stack<IEnumerator> NoStack = new(0);
+
+    /// <summary>A routine that has ended already, with a stack of its own: what a kept sequence starts on.</summary>
+    internal static Routine Idle() => new() { IsDone = true, Kept = true, Stack = new Stack<IEnumerator>(4) };
+}
+
+/// <summary>
+/// A routine body that a behaviour keeps and starts again and again, where a C# iterator would be made anew (and
+/// be garbage) at each start: a small state machine whose <see cref="Reset"/> takes it back to its top. Starting
+/// one reuses the routine of its last run, which nobody else holds. A sequence that is still running cannot be
+/// started a second time; where runs overlap keep a <see cref="Sequences{T}"/>.
+/// </summary>
+public abstract class Sequence : IEnumerator
+{
+    internal readonly Routine Routine = Runtime.Routine.Idle();
+
+    /// <summary>True from its start until its end has been swept from the scheduler.</summary>
+    public bool Running => !Routine.IsDone || Routine.Listed;
+
+    /// <summary>What the current step waits for (as a yielded value of an iterator).</summary>
+    public object? Current { get; protected set; }
+
+    /// <summary>Does the work up to the next wait and sets <see cref="Current"/>; false at the end.</summary>
+    public abstract bool MoveNext();
+
+    /// <summary>Back to the top for the next run (clear the steps' own state, then call this).</summary>
+    public virtual void Reset() => Current = null;
+}
+
+/// <summary>Copies of one kept sequence for a behaviour whose runs may overlap: a free copy is started, a new one made only while all are busy.</summary>
+public sealed class Sequences<T> where T : Sequence
+{
+    private readonly Func<T> _make;
+    private readonly List<T> _copies = new(4);
+
+    /// <param name="make">Makes a copy; one is made at once, so the first start in play makes nothing.</param>
+    public Sequences(Func<T> make)
+    {
+        _make = make;
+        _copies.Add(make());
+    }
+
+    /// <summary>A copy that is not running, to hand to <see cref="Behaviour.StartRoutine"/>.</summary>
+    public T Free()
+    {
+        for (int i = 0; i < _copies.Count; i++)
+            if (!_copies[i].Running) return _copies[i];
+        var copy = _make();
+        _copies.Add(copy);
+        return copy;
+    }
 }
 
 /// <summary>
@@ -56,17 +116,39 @@ public sealed class Routine
 public sealed class RoutineScheduler
 {
     private readonly Game _game;
-    private readonly List<Routine> _running = new();
-    private readonly List<Routine> _snapshot = new();
+    private readonly List<Routine> _running = new(64);
+    private readonly List<Routine> _snapshot = new(64);
+    // Stacks of ended routines, lent to the next ones started: a start then makes only its Routine.
+    private readonly Stack<Stack<IEnumerator>> _stacks = new(64);
 
     internal RoutineScheduler(Game game) { _game = game; }
 
     public int Count => _running.Count;
 
+    /// <summary>
+    /// Starts a routine; it runs now up to its first wait. A <see cref="Sequence"/> starts from its top on the routine
+    /// of its last run, so a behaviour that keeps one makes no garbage by starting it.
+    /// </summary>
     public Routine Start(Behaviour? owner, IEnumerator body)
     {
-        var r = new Routine { Owner = owner, Name = body.GetType().Name };
+        Routine r;
+        if (body is Sequence sequence)
+        {
+            if (sequence.Running) throw new InvalidOperationException($"sequence {body.GetType().Name} is running already: keep a Sequences<T> for runs that overlap");
+            sequence.Reset();
+            r = sequence.Routine;
+            r.IsDone = false;
+            r.Run++;
+            r.Waiting = Routine.WaitKind.None;
+            r.SecondsLeft = 0;
+            r.Condition = null;
+            r.WaitingFor = null;
+        }
+        else r = new Routine { Stack = _stacks.Count > 0 ? _stacks.Pop() : new Stack<IEnumerator>(4) };
+        r.Owner = owner;
+        r.Name = body.GetType().Name;
         r.Stack.Push(body);
+        r.Listed = true;
         _running.Add(r);
         Advance(r);
         return r;
@@ -98,7 +180,7 @@ public sealed class RoutineScheduler
                     if (r.Condition!()) Advance(r);
                     break;
                 case Routine.WaitKind.Routine:
-                    if (r.WaitingFor!.IsDone) Advance(r);
+                    if (r.WaitingFor!.IsDone || r.WaitingFor.Run != r.WaitingForRun) Advance(r);
                     break;
             }
         }
@@ -117,11 +199,35 @@ public sealed class RoutineScheduler
         profiler?.End();
     }
 
-    internal void Clear() { foreach (var r in _running) r.IsDone = true; _running.Clear(); }
+    internal void Clear()
+    {
+        // Their stacks are not lent again: a routine may be clearing the scene from inside its own step.
+        foreach (var r in _running) { r.IsDone = true; r.Listed = false; }
+        _running.Clear();
+    }
 
     private void Snapshot() { _snapshot.Clear(); _snapshot.AddRange(_running); }
 
-    private void Sweep() => _running.RemoveAll(r => r.IsDone || OwnerGone(r));
+    /// <summary>Drops ended routines from the list, in order, and takes back their stacks.</summary>
+    private void Sweep()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsDone || OwnerGone(r))
+            {
+                r.Listed = false;
+                r.Stack.Clear();
+                if (!r.Kept) { _stacks.Push(r.Stack); r.Stack = Routine.NoStack; }
+                r.WaitingFor = null;
+                r.Condition = null;
+                continue;
+            }
+            _running[kept++] = r;
+        }
+        if (kept < _running.Count) _running.RemoveRange(kept, _running.Count - kept);
+    }
 
     private static bool OwnerGone(Routine r)
     {
@@ -173,7 +279,7 @@ public sealed class RoutineScheduler
                     r.Waiting = Routine.WaitKind.Until; r.Condition = u.Condition; return;
                 case Routine other:
                     if (other.IsDone) continue;
-                    r.Waiting = Routine.WaitKind.Routine; r.WaitingFor = other; return;
+                    r.Waiting = Routine.WaitKind.Routine; r.WaitingFor = other; r.WaitingForRun = other.Run; return;
                 case IEnumerator nested:
                     r.Stack.Push(nested); continue;
                 default:

@@ -70,6 +70,7 @@ public sealed class FrameProfiler
     private readonly long[] _stackBytes = new long[64];
     private readonly long[] _stackChildBytes = new long[64];
     private int _depth;
+    private long _frameOwnBytes;
 
     private static int _made;
 
@@ -93,6 +94,8 @@ public sealed class FrameProfiler
     public long FrameTicks(int slot) => _frameSelf[slot];
     /// <summary>Bytes a slot allocated itself since the last <see cref="BeginFrame"/> (to see which hook made a frame's garbage).</summary>
     public long FrameBytes(int slot) => _frameBytes[slot];
+    /// <summary>Bytes the profiler's own bookkeeping (a slot seen for the first time) allocated since the last <see cref="BeginFrame"/>.</summary>
+    public long FrameOwnBytes => _frameOwnBytes;
 
     /// <summary>The slot of one hook of a type (a behaviour class, a system), made on first use.</summary>
     public int SlotFor(Type type, ProfiledHook hook)
@@ -110,6 +113,7 @@ public sealed class FrameProfiler
     // The profiler's own bookkeeping is not charged to the span it happens in.
     internal void NotOurs(long bytes)
     {
+        _frameOwnBytes += bytes;
         if (_depth > 0) _stackChildBytes[_depth - 1] += bytes;
     }
 
@@ -160,6 +164,7 @@ public sealed class FrameProfiler
     {
         Array.Clear(_frameSelf);
         Array.Clear(_frameBytes);
+        _frameOwnBytes = 0;
     }
 
     /// <summary>Clears every figure (after a warm-up).</summary>
