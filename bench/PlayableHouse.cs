@@ -128,6 +128,7 @@ internal static class PlayableHouse
         long jitted0 = System.Runtime.JitInfo.GetCompiledMethodCount();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         int allocating = 0;
+        ThreadCpuMs(); // its first call binds the native call, which allocates: not inside a measured frame
         MeasureMarks.Log.MeasureStart();
         var allocatingFrames = new List<(int frame, long bytes)>();
         for (int i = 0; i < frames; i++)

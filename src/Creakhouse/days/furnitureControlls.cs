@@ -28,7 +28,7 @@ public sealed class furnitureControlls : Behaviour, IFurnitureTidyUp
 
     private readonly Sequences<CleanUpSteps> _cleanUps;
 
-    public furnitureControlls() => _cleanUps = new Sequences<CleanUpSteps>(() => new CleanUpSteps(this));
+    public furnitureControlls() => _cleanUps = new Sequences<CleanUpSteps>(() => new CleanUpSteps(this), ready: 2);
 
     private sealed class CleanUpSteps(furnitureControlls tidy) : Sequence
     {

@@ -22,7 +22,7 @@ internal sealed class ObjectRegistry
     {
         _all.Remove(o);
         Delete(_byName, o.Name, o);
-        Delete(_byTag, o.Tag, o);
+        Delete(_byTag, o.Tag, o, keepEmpty: true);
     }
 
     public void Renamed(SceneObject o, string oldName)
@@ -33,7 +33,8 @@ internal sealed class ObjectRegistry
 
     public void Retagged(SceneObject o, string oldTag)
     {
-        Delete(_byTag, oldTag, o);
+        // A tag's list stays when it empties: doors change tags all game long, and the few tags come back.
+        Delete(_byTag, oldTag, o, keepEmpty: true);
         Insert(_byTag, o.Tag, o);
     }
 
@@ -82,10 +83,10 @@ internal sealed class ObjectRegistry
         list.Insert(i, o);
     }
 
-    private static void Delete(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    private static void Delete(Dictionary<string, List<SceneObject>> index, string key, SceneObject o, bool keepEmpty = false)
     {
         if (!index.TryGetValue(key, out var list)) return;
         list.Remove(o);
-        if (list.Count == 0) index.Remove(key);
+        if (list.Count == 0 && !keepEmpty) index.Remove(key);
     }
 }

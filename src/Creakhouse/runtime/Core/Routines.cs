@@ -91,11 +91,12 @@ public sealed class Sequences<T> where T : Sequence
     private readonly Func<T> _make;
     private readonly List<T> _copies = new(4);
 
-    /// <param name="make">Makes a copy; one is made at once, so the first start in play makes nothing.</param>
-    public Sequences(Func<T> make)
+    /// <param name="make">Makes a copy.</param>
+    /// <param name="ready">Copies made at once, so the starts of play (up to that many runs at a time) make nothing.</param>
+    public Sequences(Func<T> make, int ready = 1)
     {
         _make = make;
-        _copies.Add(make());
+        for (int i = 0; i < ready; i++) _copies.Add(make());
     }
 
     /// <summary>A copy that is not running, to hand to <see cref="Behaviour.StartRoutine"/>.</summary>
