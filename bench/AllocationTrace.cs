@@ -67,8 +67,8 @@ internal static class AllocationTrace
                 if (method.StartsWith("Creakhouse.Runtime.Game.Frame(", StringComparison.Ordinal)) { inFrame = true; break; }
                 if (depth < 16) path.Append("\n        ").Append(method);
             }
-            if (!inFrame) continue;
-            string key = typeNames.GetValueOrDefault(allocation.TypeID, $"type {allocation.TypeID:x}") + path;
+            string key = (inFrame ? "" : "(outside Game.Frame: the bench's own, or a path not walked to it) ")
+                + typeNames.GetValueOrDefault(allocation.TypeID, $"type {allocation.TypeID:x}") + path;
             var sum = byPath.GetValueOrDefault(key);
             byPath[key] = (sum.objects + allocation.ObjectCountForTypeSample, sum.bytes + allocation.TotalSizeForTypeSample);
         }

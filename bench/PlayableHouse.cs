@@ -126,14 +126,19 @@ internal static class PlayableHouse
         var triggers = game.Physics().Triggers;
         long full0 = triggers.FullSteps, tests0 = triggers.OverlapTests, steps0 = game.Physics().StepCount;
         long jitted0 = System.Runtime.JitInfo.GetCompiledMethodCount();
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        int allocating = 0;
         ThreadCpuMs(); // its first call binds the native call, which allocates: not inside a measured frame
+        var allocatingFrames = new List<(int frame, long bytes)>(100);
+        bool traced = AllocationTrace.InTracedChild;
+        int allocating = 0;
+        long inFrames = 0;
         MeasureMarks.Log.MeasureStart();
-        var allocatingFrames = new List<(int frame, long bytes)>();
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             if (walk) Walk(game, 600 + i);
+            // The runtime reports one allocation of a type per 10 ms and folds the rest into the next report: apart,
+            // each frame's allocations are reported with their own call path (the frame times are then not the point).
+            if (traced) Thread.Sleep(11);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             double c0 = ThreadCpuMs();
@@ -141,6 +146,7 @@ internal static class PlayableHouse
             cpu[i] = ThreadCpuMs() - c0;
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            inFrames += made;
             if (made != 0) { allocating++; if (allocatingFrames.Count < 100) allocatingFrames.Add((i, made)); }
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
@@ -155,7 +161,7 @@ internal static class PlayableHouse
         long steps = game.Physics().StepCount - steps0;
         Console.WriteLine($"trigger tracking: {triggers.FullSteps - full0} of {steps} steps tested every volume, {(triggers.OverlapTests - tests0) / (double)Math.Max(1, steps):0} overlap tests a step");
         Console.WriteLine($"JIT: {System.Runtime.JitInfo.GetCompiledMethodCount() - jitted0} methods compiled while measuring");
-        Console.WriteLine($"allocated per frame: {bytes / (double)frames:0} B ({allocating} of {frames} frames allocated anything)");
+        Console.WriteLine($"allocated per frame: {inFrames / (double)frames:0.0} B ({allocating} of {frames} frames allocated anything; the whole measured loop, the bench's own lists included: {bytes} B)");
         if (allocatingFrames.Count > 0)
             Console.WriteLine("allocating frames (frame: bytes): " + string.Join(", ", allocatingFrames.Select(a => $"{a.frame}: {a.bytes}")));
     }

@@ -106,4 +106,36 @@ public sealed class PlayableHouseFrameTests
         game.Profiler = null;
         Assert.Fail($"every window of {frames} frames allocated: {string.Join("; ", seen)}");
     }
+    [Fact]
+    public void Routines_that_events_start_in_a_minute_of_play_make_no_garbage()
+    {
+        // A minute of the same play: she sets off to clean at her waypoints (and the tidy-up runs), doors swing and
+        // settle as she passes, the head icon turns. Each start, each routine's steps, the scheduler and the physics
+        // library's step (whose stores used to grow at a moment that changed from run to run) allocate nothing.
+        var game = Start(3);
+        var profiler = new FrameProfiler();
+        game.Profiler = profiler;
+        for (int f = 0; f < 600; f++) game.Frame(Dt);
+        profiler.Reset();
+        long started = game.Routines.Started;
+        for (int f = 0; f < 3600; f++) game.Frame(Dt);
+        game.Profiler = null;
+
+        var ran = new List<string>();
+        var allocated = new List<string>();
+        for (int s = 0; s < profiler.SlotCount; s++)
+        {
+            string name = profiler.NameOf(s);
+            bool watched = name.EndsWith(".Routine", StringComparison.Ordinal) || name.StartsWith("routines (", StringComparison.Ordinal)
+                || name == "physics: Jitter2 world step";
+            if (!watched || profiler.Calls(s) == 0) continue;
+            ran.Add(name);
+            if (profiler.Bytes(s) != 0) allocated.Add($"{name} {profiler.Bytes(s)} B");
+        }
+        Assert.True(game.Routines.Started - started >= 6, $"only {game.Routines.Started - started} routines started");
+        foreach (var owner in new[] { "EnemyAIVetusa.Routine", "furnitureControlls.Routine", "movHead.Routine" })
+            Assert.Contains(owner, ran);
+        Assert.True(ran.Exists(n => n.StartsWith("OpenClose", StringComparison.Ordinal) && n.EndsWith(".Routine", StringComparison.Ordinal)), "no door settled: " + string.Join(", ", ran) + " / " + string.Join(", ", allocated));
+        Assert.True(allocated.Count == 0, string.Join(", ", allocated));
+    }
 }

@@ -15,7 +15,7 @@ internal sealed class ObjectRegistry
     {
         _all.Add(o);
         Insert(_byName, o.Name, o);
-        Insert(_byTag, o.Tag, o);
+        Insert(_byTag, o.Tag, o, TagRoom);
     }
 
     public void Remove(SceneObject o)
@@ -35,7 +35,7 @@ internal sealed class ObjectRegistry
     {
         // A tag's list stays when it empties: doors change tags all game long, and the few tags come back.
         Delete(_byTag, oldTag, o, keepEmpty: true);
-        Insert(_byTag, o.Tag, o);
+        Insert(_byTag, o.Tag, o, TagRoom);
     }
 
     public SceneObject? FindActive(string name) => FirstActive(_byName, name);
@@ -75,9 +75,12 @@ internal sealed class ObjectRegistry
     }
 
     // Lists stay in creation order: objects are appended as created, and a renamed object is placed by its id.
-    private static void Insert(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    // A tag's list is made with room: doors and props take and drop tags during play, a few at a time.
+    private const int TagRoom = 16;
+
+    private static void Insert(Dictionary<string, List<SceneObject>> index, string key, SceneObject o, int room = 1)
     {
-        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<SceneObject>(1);
+        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<SceneObject>(room);
         int i = list.Count;
         while (i > 0 && list[i - 1].Id > o.Id) i--;
         list.Insert(i, o);

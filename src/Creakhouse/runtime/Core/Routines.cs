@@ -18,7 +18,19 @@ public static class Wait
     }
 
     private const int MaxKeptWaits = 4096; // lengths drawn at random are not all kept (the usual ones come first)
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> SecondsWaits = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> SecondsWaits = MadeAhead();
+
+    /// <summary>The lengths code writes (every twentieth of a second up to a minute) are made at start, not at their first wait in play.</summary>
+    private static System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> MadeAhead()
+    {
+        var waits = new System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds>(1, MaxKeptWaits);
+        for (int i = 1; i <= 20 * 60; i++)
+        {
+            float seconds = (float)(i / 20m);
+            waits.TryAdd(seconds, new WaitSeconds(seconds));
+        }
+        return waits;
+    }
     /// <summary>Waits until the next frame.</summary>
     public static readonly WaitInstruction Frame = new WaitFrame();
     /// <summary>Waits until after the next physics step.</summary>
@@ -71,6 +83,10 @@ public sealed class Routine
 public abstract class Sequence : IEnumerator
 {
     internal readonly Routine Routine = Runtime.Routine.Idle();
+    // Read once: a type's name is made (and kept) by the runtime the first time it is asked for.
+    internal readonly string Name;
+
+    protected Sequence() => Name = GetType().Name;
 
     /// <summary>True from its start until its end has been swept from the scheduler.</summary>
     public bool Running => !Routine.IsDone || Routine.Listed;
@@ -132,10 +148,13 @@ public sealed class RoutineScheduler
     /// </summary>
     public Routine Start(Behaviour? owner, IEnumerator body)
     {
+        if (body is Sequence { Running: true }) throw new InvalidOperationException($"sequence {body.GetType().Name} is running already: keep a Sequences<T> for runs that overlap");
+        var profiler = _game.Profiler;
+        profiler?.Begin(FrameProfiler.RoutineStarts);
+        Started++;
         Routine r;
         if (body is Sequence sequence)
         {
-            if (sequence.Running) throw new InvalidOperationException($"sequence {body.GetType().Name} is running already: keep a Sequences<T> for runs that overlap");
             sequence.Reset();
             r = sequence.Routine;
             r.IsDone = false;
@@ -147,13 +166,17 @@ public sealed class RoutineScheduler
         }
         else r = new Routine { Stack = _stacks.Count > 0 ? _stacks.Pop() : new Stack<IEnumerator>(4) };
         r.Owner = owner;
-        r.Name = body.GetType().Name;
+        r.Name = body is Sequence kept ? kept.Name : body.GetType().Name;
         r.Stack.Push(body);
         r.Listed = true;
         _running.Add(r);
         Advance(r);
+        profiler?.End();
         return r;
     }
+
+    /// <summary>Routines started since the game began.</summary>
+    public long Started { get; private set; }
 
     /// <summary>Called once a frame after the behaviours' frame step.</summary>
     internal void ResumeFrame(float scaledDelta)

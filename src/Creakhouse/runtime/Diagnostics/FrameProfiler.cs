@@ -46,7 +46,8 @@ public sealed class FrameProfiler
     /// <summary>The runtime's own sections, slots fixed ahead of the per-type ones.</summary>
     public const int FrameLoop = 0, PhysicsSync = 1, PhysicsSolver = 2, PhysicsWriteBack = 3, ContactEvents = 4,
         TriggerTracking = 5, TriggerDispatch = 6, ControllerMove = 7, PhysicsQueries = 8, RoutineScheduling = 9,
-        NavigationCarving = 10, Destroys = 11, TriggerChanges = 12, TriggerTests = 13, NavigationAgents = 14, SoundStarts = 15;
+        NavigationCarving = 10, Destroys = 11, TriggerChanges = 12, TriggerTests = 13, NavigationAgents = 14, SoundStarts = 15,
+        RoutineStarts = 16;
 
     private static readonly string[] SectionNames =
     [
@@ -54,7 +55,7 @@ public sealed class FrameProfiler
         "physics: collision events", "trigger tracking", "trigger events (dispatch)", "CharacterController.Move",
         "physics queries (casts, overlaps)", "routines (scheduling)", "navigation: carving", "destroys and sweeps",
         "trigger tracking: what moved", "trigger tracking: tree queries and tests", "navigation: agents",
-        "sound starts (voice, record, listeners)",
+        "sound starts (voice, record, listeners)", "routines (starts)",
     ];
 
     private readonly List<string> _names = new(SectionNames);

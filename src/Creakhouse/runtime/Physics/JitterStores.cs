@@ -21,6 +21,8 @@ internal static class JitterStores
 
     /// <summary>Arbiters (touching shape pairs) the shards together make room for; the house keeps a few hundred.</summary>
     public const int Arbiters = 2048;
+    /// <summary>Arbiters made ahead for the pool new pairs draw from (a few hundred touch at once in the house).</summary>
+    public const int SpareArbiters = 512;
     /// <summary>Room in each body for the contacts and the dynamic neighbours it touches at once.</summary>
     public const int PerBody = 8;
 
@@ -40,6 +42,10 @@ internal static class JitterStores
             foreach (var shard in shards) Grow(shard, Math.Max(64, Arbiters / Math.Max(1, shards.Length)), "arbiters shard");
         else Miss("World.arbiters.dictionaries");
         foreach (var (name, room) in WorldStores) Grow(world, name, room);
+        // New touching pairs take an arbiter from this pool and make one when it is empty.
+        if (Field(world, "arbiterPool") is Stack<Arbiter> pool)
+            while (pool.Count < SpareArbiters) pool.Push(new Arbiter());
+        else Miss("World.arbiterPool");
         var tree = world.DynamicTree;
         Grow(tree, "freeNodes", 256);
         Grow(tree, "tempList", 256);
@@ -48,7 +54,7 @@ internal static class JitterStores
     private static readonly (string name, int room)[] WorldStores =
     [
         ("ccdBodies", 64), ("ccdBodySet", 64), ("ccdShapes", 64), ("ccdQueries", 64), ("ccdContacts", 256), ("ccdPairs", 256),
-        ("arbiterPool", 256), ("islandPool", 256), ("handleToIsland", 4096), ("islandRanges", 1024),
+        ("arbiterPool", SpareArbiters), ("islandPool", 256), ("handleToIsland", 4096), ("islandRanges", 1024),
         ("sortedContacts", Arbiters), ("sortedSmallConstraints", 256), ("sortedConstraints", 256),
         ("dispatchArbiters", Arbiters), ("retiredArbiters", 256), ("inactivateIslands", 1024),
     ];

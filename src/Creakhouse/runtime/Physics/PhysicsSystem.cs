@@ -36,7 +36,7 @@ public sealed partial class PhysicsSystem : GameSystem
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly HashSet<ulong> _ignoredPairs = new();
     private readonly uint[] _layerIgnore = new uint[32];
-    private readonly List<IDynamicTreeProxy> _queryHits = new();
+    private readonly List<IDynamicTreeProxy> _queryHits = new(256);
     private readonly TriggerTracker _triggerTracker;
     private readonly ContactTracker _contactTracker;
     private int _nextId;
