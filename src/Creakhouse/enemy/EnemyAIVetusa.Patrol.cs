@@ -205,8 +205,8 @@ public sealed partial class EnemyAIVetusa
     // Kept: she sets off to clean at every waypoint, often before the last wait has run out.
     private readonly Sequences<CleaningSteps> _cleaning;
 
-    // Each run waits 15 s and she reaches a new waypoint every 10 s or so: a few overlap.
-    public EnemyAIVetusa() => _cleaning = new Sequences<CleaningSteps>(() => new CleaningSteps(this), ready: 4);
+    // Each run waits 15 s and she may set off again every few seconds (noises cleared, new waypoints): several overlap.
+    public EnemyAIVetusa() => _cleaning = new Sequences<CleaningSteps>(() => new CleaningSteps(this), ready: 8);
 
     private sealed class CleaningSteps(EnemyAIVetusa vetusa) : Sequence
     {
