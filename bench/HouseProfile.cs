@@ -35,17 +35,19 @@ internal static class HouseProfile
             frameProfiler.BeginFrame();
             overlayProfiler.BeginFrame();
             int gen0 = GC.CollectionCount(0);
+            var paused = GC.GetTotalPauseDuration();
             long steps = game.Clock.StepCount;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             Step(game, frameProfiler, overlayProfiler, 600 + f, walk);
             total[f] = Stopwatch.GetTimestamp() - t0;
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            gcs[f] = GC.CollectionCount(0) != gen0;
+            // A pause counts too: a collection that ran into the frame makes the thread's byte count take in its unused allocation buffer.
+            gcs[f] = GC.CollectionCount(0) != gen0 || GC.GetTotalPauseDuration() != paused;
             stepped[f] = game.Clock.StepCount != steps;
             int n = Math.Min(slots, frameProfiler.SlotCount);
             for (int s = 0; s < n; s++) perFrame[f * slots + s] = frameProfiler.FrameTicks(s);
-            if (bytes[f] != 0) allocations.Add(AllocatingSlots(f, bytes[f], frameProfiler, overlayProfiler));
+            if (bytes[f] != 0) allocations.Add(AllocatingSlots(f, bytes[f], frameProfiler, overlayProfiler) + (gcs[f] ? "  (a collection ran into this frame: not trusted)" : ""));
         }
 
         double usPerTick = 1e6 / Stopwatch.Frequency;

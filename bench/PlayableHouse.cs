@@ -131,6 +131,7 @@ internal static class PlayableHouse
         bool traced = AllocationTrace.InTracedChild;
         int allocating = 0;
         long inFrames = 0;
+        int collected = 0;
         MeasureMarks.Log.MeasureStart();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
@@ -139,6 +140,7 @@ internal static class PlayableHouse
             // The runtime reports one allocation of a type per 10 ms and folds the rest into the next report: apart,
             // each frame's allocations are reported with their own call path (the frame times are then not the point).
             if (traced) Thread.Sleep(11);
+            var paused = GC.GetTotalPauseDuration();
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             double c0 = ThreadCpuMs();
@@ -146,6 +148,8 @@ internal static class PlayableHouse
             cpu[i] = ThreadCpuMs() - c0;
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A collection that ran into the frame makes the thread's count take in its unused allocation buffer.
+            if (made != 0 && GC.GetTotalPauseDuration() != paused) { collected++; continue; }
             inFrames += made;
             if (made != 0) { allocating++; if (allocatingFrames.Count < 100) allocatingFrames.Add((i, made)); }
         }
@@ -161,7 +165,7 @@ internal static class PlayableHouse
         long steps = game.Physics().StepCount - steps0;
         Console.WriteLine($"trigger tracking: {triggers.FullSteps - full0} of {steps} steps tested every volume, {(triggers.OverlapTests - tests0) / (double)Math.Max(1, steps):0} overlap tests a step");
         Console.WriteLine($"JIT: {System.Runtime.JitInfo.GetCompiledMethodCount() - jitted0} methods compiled while measuring");
-        Console.WriteLine($"allocated per frame: {inFrames / (double)frames:0.0} B ({allocating} of {frames} frames allocated anything; the whole measured loop, the bench's own lists included: {bytes} B)");
+        Console.WriteLine($"allocated per frame: {inFrames / (double)frames:0.0} B ({allocating} of {frames} frames allocated anything{(collected > 0 ? $"; {collected} more counted bytes while a collection ran, left out" : "")}; the whole measured loop: {bytes} B)");
         if (allocatingFrames.Count > 0)
             Console.WriteLine("allocating frames (frame: bytes): " + string.Join(", ", allocatingFrames.Select(a => $"{a.frame}: {a.bytes}")));
     }
