@@ -5,8 +5,8 @@ namespace Creakhouse.Bench;
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench -- --filter '*Frame*'` (see README), or
 /// `-- --house-frames [N]` for a quick median / p99 / allocation figure of the playable house's frame
-/// (`--house-allocations [N] [walk]` adds what that frame allocates, by type and call path; `--house-profile [N] [walk]` times it by behaviour
-/// type, system and runtime section).
+/// (`--house-allocations [N] [walk]` adds what that frame allocates, by type and call path; `--house-profile [N] [walk]`
+/// times it by behaviour type, system and runtime section; `--nav-carving [N]` times navigation carving).
 /// </summary>
 public static class Program
 {
@@ -35,6 +35,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "--trigger-digest")
         {
             TriggerDigest.Run(args.Length > 1 && int.TryParse(args[1], out int f) && f > 0 ? f : 3600);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--nav-carving")
+        {
+            NavCarvingBench.Run(args.Length > 1 && int.TryParse(args[1], out int c) && c > 0 ? c : 1000);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

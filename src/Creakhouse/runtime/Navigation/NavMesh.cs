@@ -5,12 +5,11 @@ namespace Creakhouse.Runtime;
 /// <summary>
 /// A navigation mesh: walkable cells on a grid (several storeys may share a column), linked to their neighbours
 /// where an agent can step across, merged into rectangular polygons for path search. Paths are found by A* over
-/// the polygons and straightened by string pulling. Carving obstacles (closed doors) switch cells off; each change
-/// bumps <see cref="Version"/> so agents plan again.
+/// the polygons and straightened by string pulling. Carving obstacles (closed doors) switch cells off; a change
+/// re-merges only the polygons near it (see NavMesh.Polygons.cs) and bumps <see cref="Version"/> so agents plan again.
 /// </summary>
 public sealed partial class NavMesh
 {
-    private const int MaxRectSide = 24;
     private static readonly int[] Dx = { 1, 0, -1, 0 };
     private static readonly int[] Dz = { 0, 1, 0, -1 };
 
@@ -22,25 +21,6 @@ public sealed partial class NavMesh
     private readonly int[] _cellCol;
     private readonly int[] _links;        // 4 per cell: +x, +z, -x, -z; -1 for none
     private readonly bool[] _baseOpen;    // walkable after erosion
-    private readonly bool[] _carved;
-    private int[] _cellRect;
-
-    // polygons: rectangles of cells
-    private readonly List<Rect> _rects = new();
-    private readonly List<Edge> _edges = new();
-
-    private struct Rect
-    {
-        public int X0, Z0, W, H;
-        public int FirstEdge, EdgeCount;
-        public float MinY, MaxY;
-    }
-
-    private struct Edge
-    {
-        public int To;
-        public Vector3 A, B;
-    }
 
     public NavMeshBakeSettings Settings { get; }
 
@@ -49,15 +29,17 @@ public sealed partial class NavMesh
 
     public bool IsEmpty => _cellY.Length == 0;
     public int CellCount => _cellY.Length;
-    public int PolygonCount => _rects.Count;
+    public int PolygonCount => _liveCount;
 
     private NavMesh(NavMeshBakeSettings settings, int w, int d, float ox, float oz, float cs, int[] colStart, float[] cellY, float[] cellTop, int[] cellCol, int[] links, bool[] baseOpen)
     {
         Settings = settings;
         _w = w; _d = d; _ox = ox; _oz = oz; _cs = cs;
         _colStart = colStart; _cellY = cellY; _cellTop = cellTop; _cellCol = cellCol; _links = links; _baseOpen = baseOpen;
-        _carved = new bool[cellY.Length];
+        _carveCount = new ushort[cellY.Length];
         _cellRect = new int[cellY.Length];
+        _rectAtStart = new int[cellY.Length];
+        _rowNeeds = new bool[w];
         BuildPolygons();
     }
 
@@ -188,168 +170,6 @@ public sealed partial class NavMesh
         return open;
     }
 
-    private bool Open(int cell) => cell >= 0 && _baseOpen[cell] && !_carved[cell];
-
-    private int Link(int cell, int dir)
-    {
-        int n = _links[cell * 4 + dir];
-        return Open(n) ? n : -1;
-    }
-
-    /// <summary>Greedy rectangles over the open cells, then the portals between touching rectangles.</summary>
-    private void BuildPolygons()
-    {
-        _rects.Clear();
-        _edges.Clear();
-        Array.Fill(_cellRect, -1);
-        int n = _cellY.Length;
-        for (int start = 0; start < n; start++)
-        {
-            if (!Open(start) || _cellRect[start] >= 0) continue;
-            int col = _cellCol[start];
-            int x0 = col % _w, z0 = col / _w;
-            // Grow along +x.
-            int width = 1;
-            int c = start;
-            while (width < MaxRectSide)
-            {
-                int nx = Link(c, 0);
-                if (nx < 0 || _cellRect[nx] >= 0) break;
-                c = nx; width++;
-            }
-            // Grow along +z row by row while the whole row is free and linked to the row below.
-            int height = 1;
-            int rowStart = start;
-            while (height < MaxRectSide)
-            {
-                int up = Link(rowStart, 1);
-                if (up < 0 || _cellRect[up] >= 0) break;
-                bool ok = true;
-                int below = rowStart, cur = up;
-                for (int i = 1; i < width; i++)
-                {
-                    int nb = Link(below, 0);
-                    int nc = Link(cur, 0);
-                    if (nb < 0 || nc < 0 || _cellRect[nc] >= 0 || Link(nb, 1) != nc) { ok = false; break; }
-                    below = nb; cur = nc;
-                }
-                if (!ok) break;
-                rowStart = up;
-                height++;
-            }
-            int id = _rects.Count;
-            float minY = float.MaxValue, maxY = float.MinValue;
-            int row = start;
-            for (int j = 0; j < height; j++)
-            {
-                int cc = row;
-                for (int i = 0; i < width; i++)
-                {
-                    _cellRect[cc] = id;
-                    minY = MathF.Min(minY, _cellY[cc]); maxY = MathF.Max(maxY, _cellY[cc]);
-                    if (i + 1 < width) cc = Link(cc, 0);
-                }
-                if (j + 1 < height) row = Link(row, 1);
-            }
-            _rects.Add(new Rect { X0 = x0, Z0 = z0, W = width, H = height, MinY = minY, MaxY = maxY });
-        }
-        for (int r = 0; r < _rects.Count; r++) BuildEdges(r);
-    }
-
-    private void BuildEdges(int r)
-    {
-        var rect = _rects[r];
-        rect.FirstEdge = _edges.Count;
-        // +x side, -x side (runs along z), +z side, -z side (runs along x).
-        Side(ref rect, r, 0); Side(ref rect, r, 2); Side(ref rect, r, 1); Side(ref rect, r, 3);
-        rect.EdgeCount = _edges.Count - rect.FirstEdge;
-        _rects[r] = rect;
-    }
-
-    private void Side(ref Rect rect, int r, int dir)
-    {
-        bool alongZ = dir == 0 || dir == 2;
-        int count = alongZ ? rect.H : rect.W;
-        int runTo = -1, runStart = 0;
-        float runY = 0f;
-        for (int k = 0; k <= count; k++)
-        {
-            int to = -1;
-            float y = 0f;
-            if (k < count)
-            {
-                int x = alongZ ? (dir == 0 ? rect.X0 + rect.W - 1 : rect.X0) : rect.X0 + k;
-                int z = alongZ ? rect.Z0 + k : (dir == 1 ? rect.Z0 + rect.H - 1 : rect.Z0);
-                int cell = CellInRect(x, z, r);
-                int nb = cell >= 0 ? Link(cell, dir) : -1;
-                if (nb >= 0 && _cellRect[nb] != r) { to = _cellRect[nb]; y = (_cellY[cell] + _cellY[nb]) * 0.5f; }
-            }
-            if (to != runTo)
-            {
-                if (runTo >= 0) AddEdge(rect, dir, runTo, runStart, k, runY / (k - runStart));
-                runTo = to; runStart = k; runY = 0f;
-            }
-            runY += y;
-        }
-    }
-
-    private void AddEdge(in Rect rect, int dir, int to, int from, int until, float y)
-    {
-        Vector3 a, b;
-        switch (dir)
-        {
-            case 0: { float x = _ox + (rect.X0 + rect.W) * _cs; a = new(x, y, _oz + (rect.Z0 + from) * _cs); b = new(x, y, _oz + (rect.Z0 + until) * _cs); break; }
-            case 2: { float x = _ox + rect.X0 * _cs; a = new(x, y, _oz + (rect.Z0 + from) * _cs); b = new(x, y, _oz + (rect.Z0 + until) * _cs); break; }
-            case 1: { float z = _oz + (rect.Z0 + rect.H) * _cs; a = new(_ox + (rect.X0 + from) * _cs, y, z); b = new(_ox + (rect.X0 + until) * _cs, y, z); break; }
-            default: { float z = _oz + rect.Z0 * _cs; a = new(_ox + (rect.X0 + from) * _cs, y, z); b = new(_ox + (rect.X0 + until) * _cs, y, z); break; }
-        }
-        _edges.Add(new Edge { To = to, A = a, B = b });
-    }
-
-    /// <summary>The cell of column (x, z) that belongs to rectangle r.</summary>
-    private int CellInRect(int x, int z, int r)
-    {
-        int col = x + z * _w;
-        for (int i = _colStart[col]; i < _colStart[col + 1]; i++) if (_cellRect[i] == r) return i;
-        return -1;
-    }
-
-    // ------------------------------------------------------------------ carving
-
-    /// <summary>Switches off the cells under the given obstacle boxes (footprints grown by the agent radius) and rebuilds the polygons.</summary>
-    internal void ApplyCarving(IReadOnlyList<CarveBox> boxes)
-    {
-        if (IsEmpty) return;
-        Array.Clear(_carved);
-        float r = Settings.AgentRadius;
-        foreach (var box in boxes)
-        {
-            var inv = Quaternion.Conjugate(box.Rotation);
-            // Footprint bounds in the grid.
-            var ext = box.WorldExtents() + new Vector3(r, 0, r);
-            int x0 = Math.Max(0, (int)MathF.Floor((box.Center.X - ext.X - _ox) / _cs));
-            int x1 = Math.Min(_w - 1, (int)MathF.Floor((box.Center.X + ext.X - _ox) / _cs));
-            int z0 = Math.Max(0, (int)MathF.Floor((box.Center.Z - ext.Z - _oz) / _cs));
-            int z1 = Math.Min(_d - 1, (int)MathF.Floor((box.Center.Z + ext.Z - _oz) / _cs));
-            float minY = box.Center.Y - ext.Y, maxY = box.Center.Y + ext.Y;
-            for (int z = z0; z <= z1; z++)
-                for (int x = x0; x <= x1; x++)
-                {
-                    int col = x + z * _w;
-                    var p = new Vector3(_ox + (x + 0.5f) * _cs, 0f, _oz + (z + 0.5f) * _cs);
-                    for (int i = _colStart[col]; i < _colStart[col + 1]; i++)
-                    {
-                        float y = _cellY[i];
-                        if (y > maxY + 0.05f || y + Settings.AgentHeight < minY) continue; // the agent's body misses the box
-                        var local = Vector3.Transform(new Vector3(p.X, y, p.Z) - box.Center, inv);
-                        if (MathF.Abs(local.X) <= box.Half.X + r && MathF.Abs(local.Z) <= box.Half.Z + r) _carved[i] = true;
-                    }
-                }
-        }
-        BuildPolygons();
-        Version++;
-    }
-
     // ------------------------------------------------------------------ queries
 
     /// <summary>The nearest point on the mesh within <paramref name="maxDistance"/> of <paramref name="point"/>.</summary>
@@ -421,20 +241,7 @@ public sealed partial class NavMesh
     /// <summary>Polygon outlines for debug drawing: the rectangle's corners at its lowest and highest floor.</summary>
     public (Vector3 Min, Vector3 Max) GetPolygon(int index)
     {
-        var r = _rects[index];
+        var r = _rects[_liveRects[index]];
         return (new Vector3(_ox + r.X0 * _cs, r.MinY, _oz + r.Z0 * _cs), new Vector3(_ox + (r.X0 + r.W) * _cs, r.MaxY, _oz + (r.Z0 + r.H) * _cs));
-    }
-}
-
-/// <summary>An obstacle box in world space, for carving.</summary>
-internal readonly record struct CarveBox(Vector3 Center, Vector3 Half, Quaternion Rotation)
-{
-    public Vector3 WorldExtents()
-    {
-        var m = Matrix4x4.CreateFromQuaternion(Rotation);
-        return new Vector3(
-            MathF.Abs(m.M11) * Half.X + MathF.Abs(m.M21) * Half.Y + MathF.Abs(m.M31) * Half.Z,
-            MathF.Abs(m.M12) * Half.X + MathF.Abs(m.M22) * Half.Y + MathF.Abs(m.M32) * Half.Z,
-            MathF.Abs(m.M13) * Half.X + MathF.Abs(m.M23) * Half.Y + MathF.Abs(m.M33) * Half.Z);
     }
 }

@@ -72,13 +72,15 @@ public sealed partial class NavMesh
     /// <summary>A* over the rectangles; returns the goal, or the reached rectangle nearest to the goal.</summary>
     private int Search(int start, Vector3 startPos, int goal, Vector3 goalPos)
     {
-        int n = _rects.Count;
+        int n = _rectSlots;
         if (_g.Length < n)
         {
-            // Carving adds and takes away rectangles; room to grow keeps a door's swing from reallocating at each plan.
-            int size = Math.Max(n + 64, _g.Length * 2);
+            // Carving adds and takes away rectangles: as much room as the mesh keeps for them, so a door's swing does not reallocate.
+            int size = Math.Max(Math.Max(n + 64, _rects.Length), _g.Length * 2);
             _g = new float[size]; _parent = new int[size]; _parentEdge = new int[size]; _stamp = new int[size]; _closed = new int[size];
             _entry = new Vector3[size];
+            // The open list holds a rectangle more than once at times; room for each once covers the searches of a house.
+            _open.EnsureCapacity(size);
         }
         int id = ++_search;
         _open.Clear();

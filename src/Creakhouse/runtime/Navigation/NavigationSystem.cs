@@ -4,7 +4,8 @@ namespace Creakhouse.Runtime;
 
 /// <summary>
 /// The game's navigation: the baked mesh, carving obstacles and agents. Each physics step, carving obstacles
-/// that changed are cut into the mesh (agents plan again when it changes), then every agent moves.
+/// that changed are cut into the mesh (agents plan again when it changes), then every agent moves. Only the
+/// changes are handed to the mesh, which re-merges the polygons near them; a new mesh gets every box at once.
 /// Get it with <c>game.Navigation()</c>.
 /// </summary>
 public sealed class NavigationSystem : GameSystem
@@ -13,6 +14,8 @@ public sealed class NavigationSystem : GameSystem
     private readonly List<NavMeshAgent> _agents = new();
     private readonly List<NavMeshObstacle> _obstacles = new();
     private readonly List<CarveBox> _carveBoxes = new();
+    private readonly List<CarveChange> _carveChanges = new(32);
+    private readonly List<CarveBox> _removedCarves = new(4);
 
     public NavigationSystem(Game game) { _game = game; }
 
@@ -45,7 +48,8 @@ public sealed class NavigationSystem : GameSystem
         Mesh = mesh;
         foreach (var o in _obstacles) o.Dirty = true;
         foreach (var a in _agents) a.MeshReplaced();
-        UpdateCarving(0f, force: true);
+        _removedCarves.Clear();
+        UpdateCarving(0f, force: true, whole: true);
     }
 
     public bool SamplePosition(Vector3 point, out NavMeshHit hit, float maxDistance)
@@ -79,7 +83,7 @@ public sealed class NavigationSystem : GameSystem
     {
         var profiler = _game.Profiler;
         profiler?.Begin(FrameProfiler.NavigationCarving);
-        UpdateCarving(step, force: false);
+        UpdateCarving(step, force: false, whole: false);
         profiler?.End();
         for (int i = 0; i < _agents.Count; i++)
         {
@@ -97,19 +101,30 @@ public sealed class NavigationSystem : GameSystem
         foreach (var c in obj.Components)
         {
             if (c is NavMeshAgent a) _agents.Remove(a);
-            else if (c is NavMeshObstacle o && _obstacles.Remove(o) && o.Applied != null) UpdateCarving(0f, force: true);
+            else if (c is NavMeshObstacle o && _obstacles.Remove(o) && o.Applied is { } applied)
+            {
+                // Its cut goes with it; cleared so the mesh's count of boxes and the obstacles' stay the same.
+                o.Applied = null;
+                _removedCarves.Add(applied);
+                UpdateCarving(0f, force: true, whole: false);
+            }
         }
     }
 
-    private void UpdateCarving(float dt, bool force)
+    /// <param name="force">Count the mesh as changed even when no obstacle changed (agents plan again).</param>
+    /// <param name="whole">Cut every applied box into the mesh afresh (a new mesh) rather than only the changes.</param>
+    private void UpdateCarving(float dt, bool force, bool whole)
     {
         bool changed = force;
+        _carveChanges.Clear();
+        for (int i = 0; i < _removedCarves.Count; i++) _carveChanges.Add(new CarveChange(_removedCarves[i], null));
+        _removedCarves.Clear();
         foreach (var o in _obstacles)
         {
             bool wants = o.Carve && o.IsActiveAndEnabled && !o.Object.IsGone;
             if (!wants)
             {
-                if (o.Applied != null) { o.Applied = null; changed = true; }
+                if (o.Applied != null) { _carveChanges.Add(new CarveChange(o.Applied, null)); o.Applied = null; changed = true; }
                 o.Dirty = false;
                 continue;
             }
@@ -122,6 +137,7 @@ public sealed class NavigationSystem : GameSystem
             if (o.Dirty && o.Applied != null && !differs) apply = false;
             if (apply)
             {
+                _carveChanges.Add(new CarveChange(o.Applied, box));
                 o.Applied = box;
                 o.StillTime = 0f;
                 changed = true;
@@ -129,9 +145,13 @@ public sealed class NavigationSystem : GameSystem
             o.Dirty = false;
         }
         if (!changed || Mesh == null) return;
-        _carveBoxes.Clear();
-        foreach (var o in _obstacles) if (o.Applied is { } b) _carveBoxes.Add(b);
-        Mesh.ApplyCarving(_carveBoxes);
+        if (whole)
+        {
+            _carveBoxes.Clear();
+            foreach (var o in _obstacles) if (o.Applied is { } b) _carveBoxes.Add(b);
+            Mesh.ApplyCarving(_carveBoxes);
+        }
+        else Mesh.ChangeCarving(_carveChanges);
     }
 
     private static bool Moved(CarveBox a, CarveBox b, float distance, float degrees) =>
