@@ -30,6 +30,8 @@ internal static class HouseProfile
         var bytes = new long[frames];
         var stepped = new bool[frames];
         var allocations = new List<string>();
+        int gameFrames = 0;
+        long gameBytes = 0;
         for (int f = 0; f < frames; f++)
         {
             frameProfiler.BeginFrame();
@@ -47,6 +49,8 @@ internal static class HouseProfile
             stepped[f] = game.Clock.StepCount != steps;
             int n = Math.Min(slots, frameProfiler.SlotCount);
             for (int s = 0; s < n; s++) perFrame[f * slots + s] = frameProfiler.FrameTicks(s);
+            long own = frameProfiler.FrameOwnBytes + overlayProfiler.FrameOwnBytes;
+            if (bytes[f] != own) { gameFrames++; gameBytes += bytes[f] - own; }
             if (bytes[f] != 0) allocations.Add(AllocatingSlots(f, bytes[f], frameProfiler, overlayProfiler) + (gcs[f] ? "  (a collection ran into this frame: not trusted)" : ""));
         }
 
@@ -84,7 +88,8 @@ internal static class HouseProfile
 
         // Steady play should allocate nothing: every frame that did, and the hooks that did it.
         Console.WriteLine();
-        Console.WriteLine($"frames that allocated: {allocations.Count} of {frames}, {bytes.Sum() / (double)frames:0.0} B a frame");
+        Console.WriteLine($"frames that allocated: {allocations.Count} of {frames}, {bytes.Sum() / (double)frames:0.0} B a frame; "
+            + $"leaving out the profiler's own slots (made the first time a hook is seen): {gameFrames} frames, {gameBytes / (double)frames:0.0} B a frame");
         foreach (var line in allocations.Take(60)) Console.WriteLine(line);
         if (allocations.Count > 60) Console.WriteLine($"  ... and {allocations.Count - 60} more");
 
