@@ -98,4 +98,47 @@ public class KeptSequenceTests
         Assert.Equal(1, b.Finished);
         Assert.Same(a, copies.Free()); // both free again: the first is handed out
     }
+    /// <summary>Waits inside a nested iterator, then counts one finished run.</summary>
+    private sealed class Nested : Sequence
+    {
+        private int _step;
+        public int NestedDone, Finished;
+
+        private IEnumerator Inner()
+        {
+            yield return Wait.Seconds(0.5f);
+            NestedDone++;
+        }
+
+        public override bool MoveNext()
+        {
+            if (_step++ == 0) { Current = Inner(); return true; }
+            if (_step == 2) Finished++;
+            _step = 3;
+            Current = null;
+            return false;
+        }
+
+        public override void Reset()
+        {
+            _step = 0;
+            base.Reset();
+        }
+    }
+
+    [Fact]
+    public void A_kept_sequence_cleared_with_its_scene_mid_run_starts_afresh()
+    {
+        var (game, owner) = Setup();
+        var body = new Nested();
+        owner.StartRoutine(body);
+        game.Run(5, 1f / 60f);
+        game.Routines.Clear(); // what a scene change does, here while the nested wait runs
+        Assert.False(body.Running);
+        owner.StartRoutine(body);
+        game.RunSeconds(2f);
+        // One run from its top: the cleared run's nested steps are not picked up again after it.
+        Assert.Equal(1, body.NestedDone);
+        Assert.Equal(1, body.Finished);
+    }
 }

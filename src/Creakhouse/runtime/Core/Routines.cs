@@ -157,6 +157,7 @@ public sealed class RoutineScheduler
         {
             sequence.Reset();
             r = sequence.Routine;
+            r.Stack.Clear(); // a scene cleared mid-run leaves the old steps on it
             r.IsDone = false;
             r.Run++;
             r.Waiting = Routine.WaitKind.None;
