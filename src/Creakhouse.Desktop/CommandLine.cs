@@ -33,6 +33,8 @@ public sealed record DesktopOptions
     public bool Benchmarks => BenchSeconds != null;
     /// <summary>With a bench: every other frame draws the same draw list through a bare textured unlit pass, and the report compares the two.</summary>
     public bool BenchAgainstBare { get; init; }
+    /// <summary>With a bench: the game's step and the host's frame run under the frame profiler, and the report says where their time goes.</summary>
+    public bool BenchProfile { get; init; }
     /// <summary>A graphics quality to start at and keep (0 low, 1 medium, 2 high), or null for the stored one.</summary>
     public int? Quality { get; init; }
     public bool Scripted => InputScriptPath != null;
@@ -81,6 +83,8 @@ public static class CommandLine
           --options PAGE           open the options (F10 in the house) on PAGE: controls, display, audio or accessibility
           --bench-bare             with --bench: every other frame draws the same draw list through one bare textured
                                    unlit pass, and the report gives the lit pass's cost against it
+          --bench-profile          with --bench: also print where the game's step and the rest of the frame outside
+                                   the 3D pass spend their time and bytes (each behaviour, system and host part)
           --quality LEVEL          start at graphics quality low, medium or high (kept as the player's choice)
           --input FILE             play the timed input steps in FILE (keys, clicks, focus, shots), then exit
           --verbose                echo the log to the console
@@ -92,7 +96,7 @@ public static class CommandLine
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
-        bool windowed = false, afterGiven = false, benchAfterGiven = false, bareGiven = false;
+        bool windowed = false, afterGiven = false, benchAfterGiven = false, bareGiven = false, profileGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -207,6 +211,7 @@ public static class CommandLine
                     break;
                 }
                 case "--bench-bare": o = o with { BenchAgainstBare = true }; bareGiven = true; break;
+                case "--bench-profile": o = o with { BenchProfile = true }; profileGiven = true; break;
                 case "--quality":
                 {
                     var v = Value();
@@ -252,6 +257,7 @@ public static class CommandLine
         if (afterGiven && !o.TakesScreenshot) return Fail("--after only goes with --screenshot");
         if (benchAfterGiven && !o.Benchmarks) return Fail("--bench-after only goes with --bench");
         if (bareGiven && !o.Benchmarks) return Fail("--bench-bare only goes with --bench");
+        if (profileGiven && !o.Benchmarks) return Fail("--bench-profile only goes with --bench");
         if (o.LookFrom != null && !o.TakesScreenshot && !o.Benchmarks) return Fail("--look-from only goes with --screenshot or --bench");
         return new ParseResult(o, null);
     }

@@ -29,6 +29,7 @@ public sealed class DesktopHost
     readonly KeyboardMouseInput _input;
     readonly DebugView _debug = new();
     GammaPass? _gamma;
+    WindowUpscale? _upscale;
     InputScript? _script;
 
     public DesktopHost(Game game, DesktopOptions options)
@@ -107,7 +108,7 @@ public sealed class DesktopHost
         {
             SettleQuality(probedRenderer);
             _game.SetScreenSize(_options.Width, _options.Height);
-            build = SceneBuildThread.Start(_game, scene);
+            build = SceneBuildThread.Start(_game, scene, MergeStaticAhead);
         }
         try { return OpenAndPlay(scene, probeConnection, settledEarly, ref build); }
         finally { build?.Abandon(); } // a window that failed to open must not leave the build writing to a closed log
@@ -122,6 +123,12 @@ public sealed class DesktopHost
         if (rendererName != null) FirstRunQuality.Apply(_game.Settings, rendererName, _game.Log);
         if (_options.Quality is int quality) new GameSettings(_game.Settings).SetQualityLevel(quality);
     }
+
+    StaticMergeAhead? _staticAhead;
+
+    // On the build thread, the moment the scene stands: its static geometry is merged on a worker while the main
+    // thread takes the scene over and plays the first step, so the first 3D pass only uploads it.
+    void MergeStaticAhead(Game game) => _staticAhead = StaticMergeAhead.Start(game.Render);
 
     int OpenAndPlay(string scene, IDisposable? probeConnection, bool settledEarly, ref SceneBuildThread? build)
     {
@@ -169,17 +176,31 @@ public sealed class DesktopHost
             if (build == null)
             {
                 _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                build = SceneBuildThread.Start(_game, scene);
+                build = SceneBuildThread.Start(_game, scene, MergeStaticAhead);
             }
-            // Waiting for the build, the window takes up the textures painted meanwhile.
+            // Waiting for the build, the window takes up the textures painted meanwhile, and once it has one like the
+            // house's, warms the lighting programs up with it a draw at a time; the overlay's two faces are loaded once too.
+            Texture2D? sample = null;
+            bool warming = true;
+            bool fontsWarm = false;
             while (!build.Wait(TimeSpan.FromMilliseconds(2)))
-                while (TexturesAhead?.Invoke() is { } texture) textures.Get(texture);
+            {
+                while (TexturesAhead?.Invoke() is { } texture)
+                {
+                    var uploaded = textures.Get(texture);
+                    if (sample == null && texture.Smooth && texture.Repeat && uploaded.Id != 0) sample = uploaded;
+                }
+                if (warming && sample is { } s) warming = renderer.WarmUpStep(s);
+                else if (!fontsWarm) { painter.Fonts.WarmUp(); fontsWarm = true; }
+            }
+            renderer.EndWarmUp();
             build.Finish();
+            if (_staticAhead != null) renderer.MergeAhead(_staticAhead);
             StartPhases.Mark("scene");
             StartPhases.SceneBuild(build.StartedAtMs, build.BuildMs);
             _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             foreach (var (s, e) in windowFaults) _game.Faults.Report($"desktop: {s.GetType().Name}.WindowOpened", e);
-            log.Info($"desktop: scene \"{scene}\" built in {build.BuildMs:0} ms ({_game.AllObjects.Count} objects)");
+            log.Info($"desktop: scene \"{scene}\" built in {build.BuildMs:0} ms ({_game.AllObjects.Count} objects; {build.AfterBuildMs:0.0} ms of it to start merging its static geometry)");
             foreach (var s in _services) Guard(s, "Init", () => s.Init(_game));
             StartPhases.Mark("services");
             if (_options.OptionsPage is { } page) OpenOptions?.Invoke(_game, page);
@@ -189,6 +210,7 @@ public sealed class DesktopHost
         finally
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            _upscale?.Dispose();
             painter.Dispose();
             _gamma?.Dispose();
             renderer.Dispose();
@@ -208,6 +230,8 @@ public sealed class DesktopHost
         var bench = _options.Benchmarks ? new BenchStats() : null;
         // Against the bare pass: odd frames lit, even frames bare, so both see the same views as the play moves on.
         var bare = _options.Benchmarks && _options.BenchAgainstBare ? new BenchStats() : null;
+        var profile = _options.Benchmarks && _options.BenchProfile ? new WindowProfile(_services) : null;
+        var host = profile?.Host;
         double benchStart = 0;
         double firstFrameMs = -1;
         int frameCap = -1;
@@ -216,6 +240,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose())
         {
             long frameStart = Stopwatch.GetTimestamp();
+            long frameBytesBefore = GC.GetAllocatedBytesForCurrentThread();
             double now = clock.Elapsed.TotalSeconds;
             double realDt = now - last;
             last = now;
@@ -224,25 +249,36 @@ public sealed class DesktopHost
             int cap = DesktopSettings.FrameCap(_game.Settings);
             if (cap != frameCap && !_options.Benchmarks) { Raylib.SetTargetFPS(cap); frameCap = cap; }
 
+            host?.Begin(profile!.Input);
             _input.Feed(_game.Input);
+            host?.End();
+            host?.Begin(profile!.WindowKeys);
             HandleWindowKeys();
             _game.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            host?.End();
             // A script plays in frames of a fixed length from the start, so its times are seconds of play.
+            host?.Begin(profile!.Script);
             var (scriptShots, scriptEnd) = _script != null
                 ? _script.Apply(_game.Input, (frame - 1) * ScreenshotFrameSeconds, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
                 : (null, false);
+            host?.End();
 
-            foreach (var s in _services) Guard(s, "BeforeFrame", () => s.BeforeFrame(_game));
+            RunServices(ServiceHook.BeforeFrame, profile);
             // A bench can skip an intro: those frames are played at a fixed length and not drawn.
             bool warming = bench != null && _game.Clock.UnscaledTime < _options.BenchAfter;
             bool fixedFrames = _options.TakesScreenshot || _script != null;
             float dt = fixedFrames || warming ? ScreenshotFrameSeconds : (float)Math.Min(realDt, MaxFrameSeconds);
             if (frame == 1) dt = fixedFrames ? dt : 1f / 60f; // the first frame has no real length yet
+            long stepsBefore = _game.Clock.StepCount;
+            if (profile != null) _game.Profiler = profile.Step;
             long stepStart = Stopwatch.GetTimestamp();
             _game.Frame(dt);
+            long stepTicks = Stopwatch.GetTimestamp() - stepStart;
+            if (profile != null) _game.Profiler = null;
             if (frame == 1) StartPhases.Mark("step");
-            double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
-            foreach (var s in _services) Guard(s, "AfterFrame", () => s.AfterFrame(_game));
+            double stepMs = Stopwatch.GetElapsedTime(stepStart, stepStart + stepTicks).TotalMilliseconds;
+            RunServices(ServiceHook.AfterFrame, profile);
+            host?.Begin(profile!.Requests);
             var app = AppRequests.Of(_game);
             // Pages the game asks for open in the browser, except in unattended runs (shots, benches, scripts).
             while (app.TryTakeLink(out var page))
@@ -250,13 +286,17 @@ public sealed class DesktopHost
                 if (_options.TakesScreenshot || _options.Benchmarks || _script != null) log.Info($"desktop: not opening {page} in an unattended run");
                 else LinkOpener.Open(page, log);
             }
+            host?.End();
             if (app.QuitRequested)
             {
                 log.Info("desktop: quit asked for by the game");
                 return 0;
             }
 
-            if (_options.LookFrom != null && !PlaceCameraAtLookFrom()) return 2;
+            host?.Begin(profile!.LookFrom);
+            bool placed = _options.LookFrom == null || PlaceCameraAtLookFrom();
+            host?.End();
+            if (!placed) return 2;
             if (warming)
             {
                 last = clock.Elapsed.TotalSeconds;
@@ -277,9 +317,18 @@ public sealed class DesktopHost
             long rendererBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             if (drawn == 1) StartPhases.Mark("3D pass");
             long overlayStart = Stopwatch.GetTimestamp();
-            painter.Paint(_game.BuildOverlay());
-            foreach (var s in _services) Guard(s, "DrawOverlay", () => s.DrawOverlay(_game));
+            host?.Begin(profile!.BuildOverlay);
+            if (profile != null) _game.Profiler = host; // the overlay pass's own spans land in the host's table
+            var overlay = _game.BuildOverlay();
+            if (profile != null) _game.Profiler = null;
+            host?.End();
+            host?.Begin(profile!.PaintOverlay);
+            painter.Paint(overlay);
+            host?.End();
+            RunServices(ServiceHook.DrawOverlay, profile);
+            host?.Begin(profile!.DebugView);
             _debug.Paint(painter, stats, realDt * 1000.0, renderScale, _game);
+            host?.End();
             if (drawn == 1) StartPhases.Mark("overlay");
             long presentStart = Stopwatch.GetTimestamp();
             if (capture)
@@ -311,7 +360,18 @@ public sealed class DesktopHost
                     Console.WriteLine($"shot: {Path.GetFullPath(path)} scene {_game.ActiveScene} at {(frame - 1) * ScreenshotFrameSeconds:0.00} s");
                 }
             }
-            Raylib.EndDrawing();
+            if (profile != null && GpuFinish.Available)
+            {
+                // Profiled: the overlay drawn to its end apart from the swap (one more wait for the driver).
+                host!.Begin(profile.OverlayDrawn);
+                Rlgl.DrawRenderBatchActive();
+                GpuFinish.Wait();
+                host.End();
+                host.Begin(profile.Swap);
+                Raylib.EndDrawing();
+                host.End();
+            }
+            else Raylib.EndDrawing();
             if (_script != null && (scriptEnd || _script.Finished))
             {
                 Console.WriteLine($"script: done in scene {_game.ActiveScene}");
@@ -331,16 +391,18 @@ public sealed class DesktopHost
                 log.Info(StartPhases.Close());
                 benchStart = clock.Elapsed.TotalSeconds;
             }
-            else if (bench != null && (settling || renderer.Baking)) benchStart = clock.Elapsed.TotalSeconds; // measure the settled house only
+            else if (bench != null && (settling || renderer.Baking)) { benchStart = clock.Elapsed.TotalSeconds; profile?.Reset(); } // measure the settled house only
             else if (bench != null && drawn > 2) // frame 2's length is the first frame's work: uploads, shader warm-up
             {
+                profile?.Count(_game.Clock.StepCount - stepsBefore, stepTicks);
                 if (bareFrame) bare!.Add(frameMs, stats.DrawCalls, stats.Triangles, split);
-                else bench.Add(frameMs, stats.DrawCalls, stats.Triangles, split, rendererBytes);
+                else bench.Add(frameMs, stats.DrawCalls, stats.Triangles, split, rendererBytes, GC.GetAllocatedBytesForCurrentThread() - frameBytesBefore);
                 double ran = clock.Elapsed.TotalSeconds - benchStart;
                 if (ran >= _options.BenchSeconds)
                 {
                     var report = bench.Report(_game.ActiveScene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderScale, ran, firstFrameMs);
                     if (bare != null) report += "\n" + BenchStats.AgainstBare(bench, bare);
+                    if (profile != null) report += "\n" + profile.Report();
                     Console.WriteLine(report);
                     log.Info(report.Replace('\n', ';'));
                     return RunVerdict.Finish(_game, Console.Error);
@@ -390,13 +452,9 @@ public sealed class DesktopHost
             if (timeUpscale) { Rlgl.DrawRenderBatchActive(); GpuFinish.Wait(); _upscaleMs = Stopwatch.GetElapsedTime(upscaleStart).TotalMilliseconds; }
             return stats;
         }
-        // A framebuffer blit stretches the picture without shading a quad over the whole window (a software driver
-        // copies rows; both framebuffers keep their bottom row first, so nothing needs flipping).
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(0x8CA8, target.Id); // read: the small 3D picture
-        Rlgl.BindFramebuffer(0x8CA9, 0);         // draw: the window
-        NativeBlit.rlBlitFramebuffer(0, 0, tw, th, 0, 0, w, h, 0x00004000); // colour only
-        Rlgl.BindFramebuffer(0x8D40, 0);
+        // Nearest texels, no quad shaded over the whole window: a blit, or on a software driver a read back and copy.
+        _upscale ??= WindowUpscale.ForThisDriver(_game.Log);
+        _upscale.Draw(target, w, h);
         if (timeUpscale) { GpuFinish.Wait(); _upscaleMs = Stopwatch.GetElapsedTime(upscaleStart).TotalMilliseconds; }
         return stats;
     }
@@ -446,6 +504,35 @@ public sealed class DesktopHost
         {
             try { s.Draw3D(_game); }
             catch (Exception e) { _game.Faults.Report($"desktop: {s.GetType().Name}.Draw3D", e); }
+        }
+    }
+
+    enum ServiceHook { BeforeFrame, AfterFrame, DrawOverlay }
+
+    /// <summary>One per-frame hook of every service, each guarded like a behaviour's hook (no closure: this runs every frame).</summary>
+    void RunServices(ServiceHook hook, WindowProfile? profile)
+    {
+        var host = profile?.Host;
+        for (int i = 0; i < _services.Count; i++)
+        {
+            var s = _services[i];
+            host?.Begin(hook switch
+            {
+                ServiceHook.BeforeFrame => profile!.ServiceBefore(i),
+                ServiceHook.AfterFrame => profile!.ServiceAfter(i),
+                _ => profile!.ServiceOverlay(i),
+            });
+            try
+            {
+                switch (hook)
+                {
+                    case ServiceHook.BeforeFrame: s.BeforeFrame(_game); break;
+                    case ServiceHook.AfterFrame: s.AfterFrame(_game); break;
+                    default: s.DrawOverlay(_game); break;
+                }
+            }
+            catch (Exception e) { _game.Faults.Report($"desktop: {s.GetType().Name}.{hook}", e); }
+            host?.End();
         }
     }
 

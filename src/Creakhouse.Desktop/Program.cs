@@ -18,6 +18,8 @@ if (options.ShowHelp)
     return 0;
 }
 
+// What the last start compiled at run time is compiled again on a spare core, ahead of need.
+bool jitProfile = StartJitProfile.Begin();
 // While the program sets up and opens its window, the house's textures are painted on another core.
 var ahead = GameContent.PrepareAhead();
 
@@ -29,6 +31,7 @@ const bool debugBuild = false;
 
 var log = new GameLog(UserFolders.LogFile, echoToConsole: debugBuild || options.Verbose);
 var settings = new SettingsStore(UserFolders.SettingsFile, log);
+if (!jitProfile) log.Info($"creakhouse: the state folder {UserFolders.StateDirectory} cannot be used; the start compiles without the last start's profile");
 StartPhases.Mark("log and settings");
 // Screenshots and benches replay the same play unless asked otherwise.
 int seed = options.Seed ?? (options.TakesScreenshot || options.Benchmarks ? 1 : Environment.TickCount);

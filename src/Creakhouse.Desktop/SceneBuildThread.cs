@@ -19,9 +19,9 @@ public sealed class SceneBuildThread
     ExceptionDispatchInfo? _fault;
     bool _built;
 
-    SceneBuildThread(Game game, string scene)
+    SceneBuildThread(Game game, string scene, Action<Game>? built)
     {
-        _thread = new Thread(() => Build(game, scene), StackBytes) { Name = "scene build", IsBackground = true };
+        _thread = new Thread(() => Build(game, scene, built), StackBytes) { Name = "scene build", IsBackground = true };
     }
 
     /// <summary>Milliseconds from the start of the process to the start of the build.</summary>
@@ -30,10 +30,14 @@ public sealed class SceneBuildThread
     /// <summary>How long the build took, in milliseconds.</summary>
     public double BuildMs { get; private set; }
 
-    /// <summary>Starts building <paramref name="scene"/> into <paramref name="game"/> (<see cref="Game.LoadSceneNow"/>).</summary>
-    public static SceneBuildThread Start(Game game, string scene)
+    /// <summary>
+    /// Starts building <paramref name="scene"/> into <paramref name="game"/> (<see cref="Game.LoadSceneNow"/>); once it
+    /// is built, <paramref name="built"/> runs on the same thread, still before <see cref="Finish"/> returns (work that
+    /// reads the finished scene and can go on beside the first frame's preparation).
+    /// </summary>
+    public static SceneBuildThread Start(Game game, string scene, Action<Game>? built = null)
     {
-        var build = new SceneBuildThread(game, scene) { StartedAtMs = Diagnostics.StartPhases.NowMs };
+        var build = new SceneBuildThread(game, scene, built) { StartedAtMs = Diagnostics.StartPhases.NowMs };
         build._thread.Start();
         return build;
     }
@@ -55,10 +59,22 @@ public sealed class SceneBuildThread
         _thread.Join();
     }
 
-    void Build(Game game, string scene)
+    /// <summary>How long the work after the build took, in milliseconds (part of <see cref="BuildMs"/>).</summary>
+    public double AfterBuildMs { get; private set; }
+
+    void Build(Game game, string scene, Action<Game>? built)
     {
         var clock = Stopwatch.StartNew();
-        try { _built = game.LoadSceneNow(scene); }
+        try
+        {
+            _built = game.LoadSceneNow(scene);
+            if (_built && built != null)
+            {
+                double at = clock.Elapsed.TotalMilliseconds;
+                built(game);
+                AfterBuildMs = clock.Elapsed.TotalMilliseconds - at;
+            }
+        }
         catch (Exception e) { _fault = ExceptionDispatchInfo.Capture(e); }
         finally { BuildMs = clock.Elapsed.TotalMilliseconds; }
     }

@@ -20,7 +20,7 @@ public sealed class BenchStats
     readonly List<double> _frameMs = new(), _gameMs = new(), _sceneMs = new(), _overlayMs = new(), _presentMs = new();
     readonly List<double> _passMs = new(), _upscaleMs = new();
     readonly List<int> _drawCalls = new(), _triangles = new();
-    readonly List<double> _rendererBytes = new();
+    readonly List<double> _rendererBytes = new(), _frameBytes = new();
 
     public int Count => _frameMs.Count;
 
@@ -28,10 +28,11 @@ public sealed class BenchStats
     public void Add(double frameMs, int drawCalls, int triangles, double gameMs = 0)
         => Add(frameMs, drawCalls, triangles, new FrameSplit(gameMs, 0, 0, 0));
 
-    /// <summary>A frame with the time its parts took (and what drawing the 3D scene allocated, in bytes).</summary>
-    public void Add(double frameMs, int drawCalls, int triangles, FrameSplit split, long rendererBytes = 0)
+    /// <summary>A frame with the time its parts took, what drawing the 3D scene allocated and what the whole frame allocated on the main thread, in bytes.</summary>
+    public void Add(double frameMs, int drawCalls, int triangles, FrameSplit split, long rendererBytes = 0, long frameBytes = 0)
     {
         _rendererBytes.Add(rendererBytes);
+        _frameBytes.Add(frameBytes);
         _sceneMs.Add(split.SceneMs);
         _passMs.Add(split.PassMs);
         if (split.UpscaleMs >= 0) _upscaleMs.Add(split.UpscaleMs);
@@ -107,6 +108,8 @@ public sealed class BenchStats
             string.Format(c, "triangles per frame: median {0:0}, max {1}", MedianTriangles, MaxTriangles),
             string.Format(c, "3D pass allocated per frame: median {0:0} B, mean {1:0} B", Percentile(_rendererBytes, 0.5),
                 _rendererBytes.Count == 0 ? 0 : _rendererBytes.Average()),
+            string.Format(c, "whole frame allocated (main thread: step, services, 3D, overlay, present): median {0:0} B, mean {1:0} B, {2} of {3} frames allocate",
+                Percentile(_frameBytes, 0.5), _frameBytes.Count == 0 ? 0 : _frameBytes.Average(), _frameBytes.Count(b => b > 0), _frameBytes.Count),
             string.Format(c, "process start to first frame: {0:0} ms", firstFrameMs));
     }
 }

@@ -55,7 +55,13 @@ public sealed class KeyboardMouseInput
 
         if (focused)
         {
-            foreach (var (key, rl) in KeyMap.All) input.SetKey(key, Raylib.IsKeyDown(rl) || _tapped.Contains(rl));
+            // By index: a foreach over the list would box its enumerator every frame.
+            var keys = KeyMap.All;
+            for (int i = 0; i < keys.Count; i++)
+            {
+                var (key, rl) = keys[i];
+                input.SetKey(key, Raylib.IsKeyDown(rl) || _tapped.Contains(rl));
+            }
             input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(RlMouseButton.Left));
             input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(RlMouseButton.Right));
             input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouseButton.Middle));

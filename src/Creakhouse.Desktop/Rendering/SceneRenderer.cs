@@ -263,6 +263,40 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
+    ShaderWarmUp? _warmUp;
+    bool _warmedUp;
+
+    /// <summary>
+    /// One step of warming the lighting programs up before the first frame (see <see cref="ShaderWarmUp"/>), with
+    /// <paramref name="texture"/> as a texture like the house's; false once there is nothing left to warm up.
+    /// </summary>
+    public bool WarmUpStep(Texture2D texture)
+    {
+        if (_warmedUp) return false;
+        _warmUp ??= new ShaderWarmUp(_programs, _white, texture);
+        if (_warmUp.Step(ref _material)) return true;
+        EndWarmUp();
+        return false;
+    }
+
+    /// <summary>Stops warming up (the first frame is due) and frees what it used.</summary>
+    public void EndWarmUp()
+    {
+        _warmedUp = true;
+        if (_warmUp != null) _log.Info($"renderer: lighting programs warmed up before the first frame: {_warmUp.Made} of {_warmUp.Count} draws in {_warmUp.Ms:0} ms");
+        _warmUp?.Dispose();
+        _warmUp = null;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+    }
+
+    /// <summary>
+    /// Hands over a merge of the static geometry started ahead (see <see cref="StaticMergeAhead"/>): the next pass
+    /// uses it if the static geometry has not changed since, instead of merging on the frame.
+    /// </summary>
+    public void MergeAhead(StaticMergeAhead ahead) => _mergeAhead = ahead;
+
+    StaticMergeAhead? _mergeAhead;
+
     void RefreshStatic(RenderWorld world)
     {
         int signature = StaticMerge.Signature(world);
@@ -272,9 +306,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         var sw = Stopwatch.StartNew();
-        var pieces = StaticMerge.Collect(world);
         // Drawn at once merged and lit per pixel; cut and baked off the frame loop, then swapped in.
-        int vertices = Upload(StaticMerge.Plan(pieces), Array.Empty<Light>());
+        var (pieces, batches, how) = MergeNow(world);
+        int vertices = Upload(batches, Array.Empty<Light>());
         _staticSignature = signature;
         _staticBuilt = true;
         _rebuilds++;
@@ -282,7 +316,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         _pendingBake = lights.Count == 0 ? null : StartBake(pieces, lights, signature);
         // Something that keeps changing static objects would flood the log: tell the first few, then now and then.
         if (_rebuilds <= 5 || _rebuilds % 100 == 0)
-            _log.Info($"renderer: merged {pieces.Count} static renderers into {_static.Count} draws ({vertices} vertices) in {sw.Elapsed.TotalMilliseconds:0.0} ms; baking {lights.Count} lamps into them");
+            _log.Info($"renderer: merged {pieces.Count} static renderers into {_static.Count} draws ({vertices} vertices) in {sw.Elapsed.TotalMilliseconds:0.0} ms{how}; baking {lights.Count} lamps into them");
+    }
+
+    // The merge started ahead when it is of these very pieces, else a fresh one.
+    (List<StaticPiece> Pieces, List<StaticBatch> Batches, string How) MergeNow(RenderWorld world)
+    {
+        var ahead = _mergeAhead;
+        _mergeAhead = null;
+        var pieces = StaticMerge.Collect(world);
+        string how = "";
+        if (ahead != null)
+        {
+            if (!ahead.IsOf(pieces)) how = " (the merge made ahead was of pieces changed since)";
+            else if (ahead.TryTake(out var made, out string? failure)) return (ahead.Pieces, made, $" (merged ahead in {ahead.MergeMs:0} ms on a worker, waited {ahead.WaitedMs:0.0} ms, uploaded now)");
+            else _log.Warn($"renderer: merging the static geometry ahead failed ({failure}); merging it now");
+        }
+        return (pieces, StaticMerge.Plan(pieces), how);
     }
 
     // Apart from RefreshStatic: the lambda's captures would otherwise be allocated on every call of it, every frame.
@@ -342,6 +392,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var (_, chunk, _) in _static) GpuMeshBuilder.Free(chunk);
         _static.Clear();
+        _warmUp?.Dispose();
         _meshes.Dispose();
         foreach (var program in _programs) program?.Dispose();
         _bare?.Dispose();

@@ -59,6 +59,19 @@ public sealed unsafe class FontCache : IDisposable
         return (font, px, 0f);
     }
 
+    /// <summary>Size the faces are first loaded at by <see cref="WarmUp"/>: a common one for the overlay's small text.</summary>
+    public const int WarmUpSize = 16;
+
+    /// <summary>
+    /// Loads each face once (at <see cref="WarmUpSize"/>) while nothing is waiting for it, before the first frame: a
+    /// face's first load in a process costs several times a further size of it (2 to 13 ms against 1 to 2 ms here).
+    /// </summary>
+    public void WarmUp()
+    {
+        For(WarmUpSize, FontWeight.Regular);
+        For(WarmUpSize, FontWeight.Bold);
+    }
+
     static (Font, float, float) Fallback(float size)
     {
         // The built-in font is 10 px high with a one-pixel gap; keep that proportion when scaled.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Creakhouse.Desktop.Rendering;
 using Creakhouse.Runtime;
 using Raylib_cs;
@@ -144,26 +145,58 @@ public sealed class OverlayPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void PaintText(string text, float x, float y, float size, FontWeight weight, Creakhouse.Runtime.Color color, TextAlign align)
+    // Each line handed to raylib as UTF-8 from this buffer: painting text every frame makes no garbage.
+    byte[] _utf8 = new byte[256];
+
+    unsafe void PaintText(string text, float x, float y, float size, FontWeight weight, Creakhouse.Runtime.Color color, TextAlign align)
     {
         var (font, drawSize, spacing) = _fonts.For(size, weight);
         var tint = ToRl(color);
         float lineY = y;
-        foreach (var line in text.Replace("\r\n", "\n").Split('\n'))
+        var rest = text.AsSpan();
+        bool more = true;
+        while (more)
         {
+            more = NextLine(ref rest, out var line);
             if (line.Length > 0)
             {
-                float left = x;
-                if (align != TextAlign.Left)
+                int need = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+                if (need > _utf8.Length) _utf8 = new byte[Math.Max(need, _utf8.Length * 2)];
+                int n = Encoding.UTF8.GetBytes(line, _utf8);
+                _utf8[n] = 0;
+                fixed (byte* utf8 = _utf8)
                 {
-                    float w = Raylib.MeasureTextEx(font, line, drawSize, spacing).X;
-                    left = align == TextAlign.Center ? x - w / 2f : x - w;
+                    float left = x;
+                    if (align != TextAlign.Left)
+                    {
+                        float w = Raylib.MeasureTextEx(font, (sbyte*)utf8, drawSize, spacing).X;
+                        left = align == TextAlign.Center ? x - w / 2f : x - w;
+                    }
+                    // Whole pixels keep glyphs rasterised at their size crisp.
+                    Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(left), MathF.Round(lineY)), drawSize, spacing, tint);
                 }
-                // Whole pixels keep glyphs rasterised at their size crisp.
-                Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(left), MathF.Round(lineY)), drawSize, spacing, tint);
             }
             lineY += size * LineSpacing;
         }
+    }
+
+    /// <summary>
+    /// Takes the next line off <paramref name="rest"/>: lines end at \n, and a \r just before it belongs to the break.
+    /// True when another line follows (an empty one after a final break too).
+    /// </summary>
+    public static bool NextLine(ref ReadOnlySpan<char> rest, out ReadOnlySpan<char> line)
+    {
+        int end = rest.IndexOf('\n');
+        if (end < 0)
+        {
+            line = rest;
+            rest = default;
+            return false;
+        }
+        line = rest[..end];
+        if (line.EndsWith("\r")) line = line[..^1];
+        rest = rest[(end + 1)..];
+        return true;
     }
 
     static float Roundness(float radius, float w, float h) => Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(w, h)), 0f, 1f);

@@ -89,6 +89,7 @@ public class CommandLineTests
     [InlineData("--screenshot and --bench cannot both be given", "--screenshot", "a.png", "--bench", "3")]
     [InlineData("--after only goes with --screenshot", "--after", "3")]
     [InlineData("--bench-after only goes with --bench", "--bench-after", "3")]
+    [InlineData("--bench-profile only goes with --bench", "--bench-profile")]
     [InlineData("--bench-after wants seconds", "--bench", "3", "--bench-after", "-2")]
     [InlineData("--look-from only goes with --screenshot or --bench", "--look-from", "View.Door")]
     [InlineData("--screenshot needs a file path", "--screenshot", " ")]

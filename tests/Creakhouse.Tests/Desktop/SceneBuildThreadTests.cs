@@ -45,11 +45,19 @@ public class SceneBuildThreadTests
     {
         var game = Headless.Game();
         game.Scenes.Register("Broken", _ => throw new InvalidOperationException("no storey named \"Attic\""));
-        var build = SceneBuildThread.Start(game, "Broken");
+        int afterBuilds = 0;
+        var build = SceneBuildThread.Start(game, "Broken", _ => afterBuilds++);
         var e = Assert.Throws<InvalidOperationException>(() => build.Finish());
         Assert.Equal("no storey named \"Attic\"", e.Message);
         Assert.Contains(nameof(SceneBuildThreadTests), e.StackTrace); // the build's own stack is kept
-        Assert.False(SceneBuildThread.Start(game, "NoSuchScene").Finish());
+        Assert.False(SceneBuildThread.Start(game, "NoSuchScene", _ => afterBuilds++).Finish());
+        Assert.Equal(0, afterBuilds); // the work after the build runs only on a built scene
+
+        game.Scenes.Register("Empty", g => g.CreateObject("floor"));
+        Thread? afterOn = null;
+        Assert.True(SceneBuildThread.Start(game, "Empty", g => { afterOn = Thread.CurrentThread; Assert.NotNull(g.Find("floor")); }).Finish());
+        Assert.NotNull(afterOn);
+        Assert.NotSame(Thread.CurrentThread, afterOn);
     }
 
     /// <summary>Every object in creation order: id, name, activity, placement, components, and what it draws.</summary>

@@ -181,4 +181,54 @@ public class StaticMergeTests
         r.RenderGroup = 2;                              // another group is another batch
         Assert.NotEqual(s4, Sig());
     }
+
+    [Fact]
+    public void A_merge_made_ahead_is_the_fresh_merge_and_is_taken_only_for_the_very_pieces_it_merged()
+    {
+        var game = TestGame.Create();
+        var mat = new Material("m", Color.White);
+        var mesh = Box();
+        MeshRenderer Wall(float x)
+        {
+            var o = game.CreateObject("wall");
+            o.IsStatic = true;
+            o.Transform.Position = new Vector3(x, 0, 0);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = mat;
+            return r;
+        }
+        var first = Wall(0);
+        Wall(7);
+        var ahead = StaticMergeAhead.Start(game.Render);
+        // A renderer added that is not merged (a start hook's prop) changes the scene's signature, not the merge.
+        game.CreateObject("prop").AddComponent<MeshRenderer>().Mesh = Box();
+        Assert.True(ahead.IsOf(StaticMerge.Collect(game.Render)));
+        Assert.True(ahead.TryTake(out var made, out var failure), failure);
+        var fresh = StaticMerge.Plan(StaticMerge.Collect(game.Render));
+        Assert.Equal(fresh.Select(b => (b.Material, b.Chunks.Count)), made.Select(b => (b.Material, b.Chunks.Count)));
+        Assert.Equal(fresh.SelectMany(b => b.Chunks).Select(c => (c.Bounds.Min, c.Bounds.Max, c.TriangleCount)),
+            made.SelectMany(b => b.Chunks).Select(c => (c.Bounds.Min, c.Bounds.Max, c.TriangleCount)));
+
+        first.Transform.Position = new Vector3(1, 0, 0);           // moved
+        Assert.False(ahead.IsOf(StaticMerge.Collect(game.Render)));
+        first.Transform.Position = Vector3.Zero;
+        Assert.True(ahead.IsOf(StaticMerge.Collect(game.Render)));
+        mesh.MarkChanged();                                         // its mesh changed
+        Assert.False(ahead.IsOf(StaticMerge.Collect(game.Render)));
+        var later = StaticMergeAhead.Start(game.Render);
+        Wall(14);                                                   // one more static piece
+        Assert.False(later.IsOf(StaticMerge.Collect(game.Render)));
+        var again = StaticMergeAhead.Start(game.Render);
+        first.RenderGroup = 1;                                      // another batch
+        Assert.False(again.IsOf(StaticMerge.Collect(game.Render)));
+
+        // A scene with nothing static merges at once, and that is a merge too.
+        var bare = TestGame.Create().Render;
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.True(StaticMergeAhead.Start(bare).TryTake(out var nothing, out var none), none);
+            Assert.Empty(nothing);
+        }
+    }
 }
