@@ -82,8 +82,8 @@ public sealed class PlayableHouseFrameTests
         meter.Frames(600, Dt); // every path taken once: caches and pools are full
 
         // Garbage made every frame, or every few, shows in every window; what the events of play start (routines,
-        // doors, her cleaning) is held to nothing by the next test. A window here may still see navigation rebuild
-        // its carving, which allocates a little; so the proof asked for is a window of steady play with nothing at all.
+        // doors, her cleaning) is held to nothing by the next test; this one asks for a window of steady play with
+        // nothing at all.
         const int frames = 400, windows = 3;
         var seen = new List<string>();
         for (int w = 0; w < windows; w++)
@@ -102,8 +102,9 @@ public sealed class PlayableHouseFrameTests
     public void Routines_that_events_start_in_a_minute_of_play_make_no_garbage()
     {
         // A minute of the same play: she sets off to clean at her waypoints (and the tidy-up runs), doors swing and
-        // settle as she passes, the head icon turns. Each start, each routine's steps, the scheduler and the physics
-        // step (the library's stores used to grow at a moment that changed from run to run) allocate nothing.
+        // settle as she passes (and carve the navigation mesh), she re-plans, the head icon turns. Nothing allocates:
+        // not the starts, the routines' steps, the scheduler, the physics step (the library's stores used to grow at
+        // a moment that changed from run to run) nor path planning (its scratch lists used to grow on a long re-plan).
         var game = Start(3);
         var meter = new GarbageMeter(game);
         meter.Frames(600, Dt);
@@ -119,10 +120,7 @@ public sealed class PlayableHouseFrameTests
             Assert.Contains(owner, ran);
         Assert.Contains(ran, n => n.StartsWith("OpenClose", StringComparison.Ordinal) && n.EndsWith(".Routine", StringComparison.Ordinal));
         Assert.True(meter.FramesCounted > 3000, $"{meter.FramesLeftOut} of 3600 frames had a collection run into them");
-        // Navigation (path planning and carving, reached also from her hooks) is measured apart.
-        var allocated = meter.Allocating(name => name.EndsWith(".Routine", StringComparison.Ordinal)
-            || name.StartsWith("routines (", StringComparison.Ordinal) || name.StartsWith("physics", StringComparison.Ordinal)
-            || name.StartsWith("trigger", StringComparison.Ordinal));
+        var allocated = meter.Allocating();
         Assert.True(allocated.Count == 0, string.Join(", ", allocated));
     }
 }
