@@ -88,67 +88,36 @@ public abstract class SwingDoor : DoorBehaviour
     }
 
     /// <summary>After an opening: the settle delay, the open tag, and for a self-closing door the wait and the close clip.</summary>
-    private sealed class OpenedSteps(SwingDoor door) : Sequence
+    private sealed class OpenedSteps(SwingDoor door) : SteppedSequence
     {
-        private int _step;
-
-        public override bool MoveNext()
+        protected override bool Step(int n)
         {
-            switch (_step++)
+            switch (n)
             {
                 case 0:
-                    Current = Wait.Seconds(door.Settle);
-                    return true;
+                    return WaitFor(Wait.Seconds(door.Settle));
                 case 1:
                     door.SetTag(door.OpenTag);
                     door.DoorMoving = false;
-                    if (door.ClosesItselfAfter is not { } wait) break;
-                    Current = Wait.Seconds(wait);
-                    return true;
-                case 2:
+                    return door.ClosesItselfAfter is { } wait && WaitFor(Wait.Seconds(wait));
+                default:
                     door.PlayClip(door.CloseClip);
-                    break;
+                    return false;
             }
-            _step = 3;
-            Current = null;
-            return false;
-        }
-
-        public override void Reset()
-        {
-            _step = 0;
-            base.Reset();
         }
     }
 
     /// <summary>After a closing: the settle delay, then the closed tag, the carving off and the rattle guard cleared.</summary>
-    private sealed class ClosedSteps(SwingDoor door) : Sequence
+    private sealed class ClosedSteps(SwingDoor door) : SteppedSequence
     {
-        private int _step;
-
-        public override bool MoveNext()
+        protected override bool Step(int n)
         {
-            if (_step++ == 0)
-            {
-                Current = Wait.Seconds(door.Settle);
-                return true;
-            }
-            if (_step == 2)
-            {
-                door.SetTag(door.ClosedTag);
-                SetCarve(door.CarveObstacle, false);
-                if (door.ClosedTimerClearsLocked) door.doorLocked = false;
-                door.DoorMoving = false;
-            }
-            _step = 3;
-            Current = null;
+            if (n == 0) return WaitFor(Wait.Seconds(door.Settle));
+            door.SetTag(door.ClosedTag);
+            SetCarve(door.CarveObstacle, false);
+            if (door.ClosedTimerClearsLocked) door.doorLocked = false;
+            door.DoorMoving = false;
             return false;
-        }
-
-        public override void Reset()
-        {
-            _step = 0;
-            base.Reset();
         }
     }
 

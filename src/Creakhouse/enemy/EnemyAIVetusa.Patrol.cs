@@ -208,27 +208,13 @@ public sealed partial class EnemyAIVetusa
     // Each run waits 15 s and she may set off again every few seconds (noises cleared, new waypoints): several overlap.
     public EnemyAIVetusa() => _cleaning = new Sequences<CleaningSteps>(() => new CleaningSteps(this), ready: 8);
 
-    private sealed class CleaningSteps(EnemyAIVetusa vetusa) : Sequence
+    private sealed class CleaningSteps(EnemyAIVetusa vetusa) : SteppedSequence
     {
-        private int _step;
-
-        public override bool MoveNext()
+        protected override bool Step(int n)
         {
-            if (_step++ == 0)
-            {
-                Current = Wait.Seconds(CleaningDelay);
-                return true;
-            }
-            if (_step == 2) vetusa.StartFurnitureCleanUp();
-            _step = 3;
-            Current = null;
+            if (n == 0) return WaitFor(Wait.Seconds(CleaningDelay));
+            vetusa.StartFurnitureCleanUp();
             return false;
-        }
-
-        public override void Reset()
-        {
-            _step = 0;
-            base.Reset();
         }
     }
 

@@ -37,34 +37,22 @@ public sealed class movHead : Behaviour
     }
 
     /// <summary>The turn after the first: left after 10 s, right after 10 more, then ready to go again (kept: it runs all game long).</summary>
-    private sealed class TurnAgain(movHead head) : Sequence
+    private sealed class TurnAgain(movHead head) : SteppedSequence
     {
-        private int _step;
-
-        public override bool MoveNext()
+        protected override bool Step(int n)
         {
-            switch (_step++)
+            switch (n)
             {
                 case 0:
-                    Current = Wait.Seconds(Interval);
-                    return true;
+                    return WaitFor(Wait.Seconds(Interval));
                 case 1:
                     head.Show(head.headL);
-                    Current = Wait.Seconds(Interval);
-                    return true;
-                case 2:
+                    return WaitFor(Wait.Seconds(Interval));
+                default:
                     head.Show(head.headR);
                     head.headMove = true;
-                    break;
+                    return false;
             }
-            Current = null;
-            return false;
-        }
-
-        public override void Reset()
-        {
-            _step = 0;
-            base.Reset();
         }
     }
 

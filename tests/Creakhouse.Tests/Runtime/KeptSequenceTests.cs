@@ -7,24 +7,15 @@ namespace Creakhouse.Tests.Runtime;
 public class KeptSequenceTests
 {
     /// <summary>Waits the given seconds, then counts one finished run.</summary>
-    private sealed class Pause(float seconds) : Sequence
+    private sealed class Pause(float seconds) : SteppedSequence
     {
-        private int _step;
         public int Finished;
 
-        public override bool MoveNext()
+        protected override bool Step(int n)
         {
-            if (_step++ == 0) { Current = Wait.Seconds(seconds); return true; }
-            if (_step == 2) Finished++;
-            _step = 3;
-            Current = null;
+            if (n == 0) return WaitFor(Wait.Seconds(seconds));
+            Finished++;
             return false;
-        }
-
-        public override void Reset()
-        {
-            _step = 0;
-            base.Reset();
         }
     }
 
@@ -98,6 +89,7 @@ public class KeptSequenceTests
         Assert.Equal(1, b.Finished);
         Assert.Same(a, copies.Free()); // both free again: the first is handed out
     }
+
     /// <summary>Waits inside a nested iterator, then counts one finished run.</summary>
     private sealed class Nested : Sequence
     {
