@@ -18,7 +18,6 @@ internal static class HouseProfile
         var game = PlayableHouse.Start();
         var frameProfiler = new FrameProfiler();
         var overlayProfiler = new FrameProfiler();
-        if (walk) game.Input.CursorCaptured = true;
         // Warm up with the profiler on, so every slot exists before counting and later JIT tiers are in place.
         PlayableHouse.Warm(game, 600, i => Step(game, frameProfiler, overlayProfiler, i, walk));
         frameProfiler.Reset();
@@ -30,20 +29,29 @@ internal static class HouseProfile
         var gcs = new bool[frames];
         var bytes = new long[frames];
         var stepped = new bool[frames];
+        var allocations = new List<string>();
+        int gameFrames = 0;
+        long gameBytes = 0;
         for (int f = 0; f < frames; f++)
         {
             frameProfiler.BeginFrame();
+            overlayProfiler.BeginFrame();
             int gen0 = GC.CollectionCount(0);
+            var paused = GC.GetTotalPauseDuration();
             long steps = game.Clock.StepCount;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             Step(game, frameProfiler, overlayProfiler, 600 + f, walk);
             total[f] = Stopwatch.GetTimestamp() - t0;
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            gcs[f] = GC.CollectionCount(0) != gen0;
+            // A pause counts too: a collection that ran into the frame makes the thread's byte count take in its unused allocation buffer.
+            gcs[f] = GC.CollectionCount(0) != gen0 || GC.GetTotalPauseDuration() != paused;
             stepped[f] = game.Clock.StepCount != steps;
             int n = Math.Min(slots, frameProfiler.SlotCount);
             for (int s = 0; s < n; s++) perFrame[f * slots + s] = frameProfiler.FrameTicks(s);
+            long own = frameProfiler.FrameOwnBytes + overlayProfiler.FrameOwnBytes;
+            if (bytes[f] != own) { gameFrames++; gameBytes += bytes[f] - own; }
+            if (bytes[f] != 0) allocations.Add(AllocatingSlots(f, bytes[f], frameProfiler, overlayProfiler) + (gcs[f] ? "  (a collection ran into this frame: not trusted)" : ""));
         }
 
         double usPerTick = 1e6 / Stopwatch.Frequency;
@@ -78,6 +86,13 @@ internal static class HouseProfile
             Console.WriteLine($"  frame {f,5}: {total[f] * usPerTick,8:0} µs, {perFrame[f * slots + top] * usPerTick:0} µs in {frameProfiler.NameOf(top)}{(gcs[f] ? ", a collection ran" : "")}{(bytes[f] != 0 ? $", {bytes[f]} B allocated" : "")}");
         }
 
+        // Steady play should allocate nothing: every frame that did, and the hooks that did it.
+        Console.WriteLine();
+        Console.WriteLine($"frames that allocated: {allocations.Count} of {frames}, {bytes.Sum() / (double)frames:0.0} B a frame; "
+            + $"leaving out the profiler's own slots (made the first time a hook is seen): {gameFrames} frames, {gameBytes / (double)frames:0.0} B a frame");
+        foreach (var line in allocations.Take(60)) Console.WriteLine(line);
+        if (allocations.Count > 60) Console.WriteLine($"  ... and {allocations.Count - 60} more");
+
         long overlayTicks = 0;
         for (int s = 0; s < overlayProfiler.SlotCount; s++) overlayTicks += overlayProfiler.SelfTicks(s);
         Console.WriteLine();
@@ -87,18 +102,23 @@ internal static class HouseProfile
 
     private static void Step(Game game, FrameProfiler frame, FrameProfiler overlay, int f, bool walk)
     {
-        if (walk)
-        {
-            var input = game.Input;
-            input.BeginFrame();
-            input.SetKey(Key.W, f % 400 < 300);
-            input.SetMouse(input.MousePosition, new Vector2(f % 240 < 20 ? 9f : 0.6f, 0f));
-        }
+        if (walk) PlayableHouse.Walk(game, f);
         game.Profiler = frame;
         game.Frame(PlayableHouse.Dt);
         game.Profiler = overlay;
         game.BuildOverlay();
         game.Profiler = null;
+    }
+
+    private static string AllocatingSlots(int frame, long bytes, FrameProfiler frameProfiler, FrameProfiler overlayProfiler)
+    {
+        var parts = new List<string>();
+        foreach (var (p, where) in new[] { (frameProfiler, ""), (overlayProfiler, "overlay: ") })
+            for (int s = 0; s < p.SlotCount; s++)
+                if (p.FrameBytes(s) != 0) parts.Add($"{where}{p.NameOf(s)} {p.FrameBytes(s)} B");
+        long own = frameProfiler.FrameOwnBytes + overlayProfiler.FrameOwnBytes;
+        if (own != 0) parts.Add($"the profiler's own slots {own} B");
+        return $"  frame {frame,5}: {bytes,6} B  {string.Join(", ", parts)}";
     }
 
     private static void PrintTable(FrameProfiler p, int frames, double usPerTick, int rows)

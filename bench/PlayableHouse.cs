@@ -101,27 +101,46 @@ internal static class PlayableHouse
         }
     }
 
-    /// <param name="cold">Warm up without pauses, as before: the JIT is still compiling the frame's code while it is measured.</param>
-    public static void Report(int frames, bool types = false, bool cold = false)
+    /// <summary>Frame f of the walk `--trigger-digest` plays: forward three frames in four, turning, a quick turn now and then.</summary>
+    public static void Walk(Game game, int f)
     {
-        using var listener = types ? new AllocationTypes() : null;
+        var input = game.Input;
+        input.CursorCaptured = true;
+        input.BeginFrame();
+        input.SetKey(Key.W, f % 400 < 300);
+        input.SetMouse(input.MousePosition, new System.Numerics.Vector2(f % 240 < 20 ? 9f : 0.6f, 0f));
+    }
+
+    /// <param name="cold">Warm up without pauses, as before: the JIT is still compiling the frame's code while it is measured.</param>
+    /// <param name="walk">The player walks and turns as in `--trigger-digest`; otherwise stands in the bedroom.</param>
+    public static void Report(int frames, bool cold = false, bool walk = false)
+    {
         var game = Start();
         var vetusa = game.Find("VetusaParent");
         var from = vetusa?.Transform.Position ?? default;
         // Warm the JIT's later tiers on the same play before timing.
-        if (cold) for (int i = 0; i < 600; i++) game.Frame(Dt);
-        else Warm(game);
+        if (cold) for (int i = 0; i < 600; i++) { if (walk) Walk(game, i); game.Frame(Dt); }
+        else Warm(game, 600, walk ? i => { Walk(game, i); game.Frame(Dt); } : null);
         var times = new double[frames];
         var cpu = new double[frames];
-        if (listener != null) listener.On = true;
         var triggers = game.Physics().Triggers;
         long full0 = triggers.FullSteps, tests0 = triggers.OverlapTests, steps0 = game.Physics().StepCount;
         long jitted0 = System.Runtime.JitInfo.GetCompiledMethodCount();
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        ThreadCpuMs(); // its first call binds the native call, which allocates: not inside a measured frame
+        var allocatingFrames = new List<(int frame, long bytes)>(100);
+        bool traced = AllocationTrace.InTracedChild;
         int allocating = 0;
-        var sizes = new Dictionary<long, int>();
+        long inFrames = 0;
+        int collected = 0;
+        MeasureMarks.Log.MeasureStart();
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
+            if (walk) Walk(game, 600 + i);
+            // The runtime reports one allocation of a type per 10 ms and folds the rest into the next report: apart,
+            // each frame's allocations are reported with their own call path (the frame times are then not the point).
+            if (traced) Thread.Sleep(11);
+            var paused = GC.GetTotalPauseDuration();
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             double c0 = ThreadCpuMs();
@@ -129,25 +148,25 @@ internal static class PlayableHouse
             cpu[i] = ThreadCpuMs() - c0;
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             long made = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (made != 0) { allocating++; sizes[made] = sizes.GetValueOrDefault(made) + 1; }
+            // A collection that ran into the frame makes the thread's count take in its unused allocation buffer.
+            if (made != 0 && GC.GetTotalPauseDuration() != paused) { collected++; continue; }
+            inFrames += made;
+            if (made != 0) { allocating++; if (allocatingFrames.Count < 100) allocatingFrames.Add((i, made)); }
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        MeasureMarks.Log.MeasureStop();
         Array.Sort(times);
         Array.Sort(cpu);
         double walked = vetusa == null ? 0 : (vetusa.Transform.Position - from).Length();
-        Console.WriteLine($"house frames: {frames} at 60 Hz{(cold ? " (cold: the JIT still compiling)" : "")}, Vetusa {(vetusa == null ? "missing" : $"{walked:0.0} m from where she was")}");
+        Console.WriteLine($"house frames: {frames} at 60 Hz{(cold ? " (cold: the JIT still compiling)" : "")}, player {(walk ? "walking and turning" : "standing")}, Vetusa {(vetusa == null ? "missing" : $"{walked:0.0} m from where she was")}");
         Console.WriteLine($"frame ms: median {times[frames / 2]:0.000}, p99 {times[(int)(frames * 0.99)]:0.000}, max {times[^1]:0.000}");
         // On a shared machine the wall time includes waiting for a core; the thread's own CPU time does not.
         Console.WriteLine($"frame CPU ms (this thread): median {cpu[frames / 2]:0.000}, p99 {cpu[(int)(frames * 0.99)]:0.000}");
         long steps = game.Physics().StepCount - steps0;
         Console.WriteLine($"trigger tracking: {triggers.FullSteps - full0} of {steps} steps tested every volume, {(triggers.OverlapTests - tests0) / (double)Math.Max(1, steps):0} overlap tests a step");
         Console.WriteLine($"JIT: {System.Runtime.JitInfo.GetCompiledMethodCount() - jitted0} methods compiled while measuring");
-        Console.WriteLine($"allocated per frame: {bytes / (double)frames:0} B ({allocating} of {frames} frames allocated anything)");
-        if (listener != null)
-        {
-            listener.On = false;
-            listener.Print();
-            foreach (var (size, n) in sizes.OrderByDescending(kv => kv.Value).Take(10)) Console.WriteLine($"{n,6} frames allocated {size} B");
-        }
+        Console.WriteLine($"allocated per frame: {inFrames / (double)frames:0.0} B ({allocating} of {frames} frames allocated anything{(collected > 0 ? $"; {collected} more counted bytes while a collection ran, left out" : "")}; the whole measured loop: {bytes} B)");
+        if (allocatingFrames.Count > 0)
+            Console.WriteLine("allocating frames (frame: bytes): " + string.Join(", ", allocatingFrames.Select(a => $"{a.frame}: {a.bytes}")));
     }
 }

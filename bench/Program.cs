@@ -5,16 +5,21 @@ namespace Creakhouse.Bench;
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench -- --filter '*Frame*'` (see README), or
 /// `-- --house-frames [N]` for a quick median / p99 / allocation figure of the playable house's frame
-/// (`--house-allocations [N]` adds the types that frame allocates; `--house-profile [N] [walk]` times it by behaviour
-/// type, system and runtime section; `--nav-carving [N]` times navigation carving).
+/// (`--house-allocations [N] [walk]` adds what that frame allocates, by type and call path; `--house-profile [N] [walk]`
+/// times it by behaviour type, system and runtime section; `--nav-carving [N]` times navigation carving).
 /// </summary>
 public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--house-allocations" && !AllocationTrace.InTracedChild)
+        {
+            AllocationTrace.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] is "--house-frames" or "--house-allocations")
         {
-            PlayableHouse.Report(args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 3600, args[0] == "--house-allocations", args.Contains("cold"));
+            PlayableHouse.Report(args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 3600, args.Contains("cold"), args.Contains("walk"));
             return;
         }
         if (args.Length > 0 && args[0] == "--house-profile")

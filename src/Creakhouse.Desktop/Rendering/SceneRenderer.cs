@@ -238,7 +238,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         else if (d.Mirrored) Rlgl.SetCullFace(1);
     }
 
-    static void Begin3D(Matrix4x4 view, Matrix4x4 proj)
+    internal static void Begin3D(Matrix4x4 view, Matrix4x4 proj)
     {
         Rlgl.DrawRenderBatchActive();
         // rlgl takes column-major float arrays, which is exactly the memory order of a row-vector Matrix4x4.
@@ -253,7 +253,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    static void End3D()
+    internal static void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -10,11 +10,8 @@ namespace Creakhouse.Days;
 /// </summary>
 public sealed record FurnitureRow(int Number, string ObjectName, string TemplateField, string HomeField)
 {
-    /// <summary>What the piece is called once it has fallen and settled.</summary>
-    public string FallenName => FallenNames.GetOrAdd(ObjectName, static n => n + FallenObject.FallenSuffix);
-
-    // Made once per name: the tidy-up asks for every row each time it runs.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> FallenNames = new(StringComparer.Ordinal);
+    /// <summary>What the piece is called once it has fallen and settled (made with the row: the tidy-up asks for every row each time it runs).</summary>
+    public string FallenName { get; } = ObjectName + FallenObject.FallenSuffix;
 }
 
 /// <summary>

@@ -23,13 +23,36 @@ public sealed class furnitureControlls : Behaviour, IFurnitureTidyUp
     /// <summary>Starts <see cref="cleanUp"/> as a routine of the tidy-up, so it runs on whoever asked.</summary>
     public void StartCleanUp() => StartRoutine(cleanUp());
 
-    public IEnumerator cleanUp()
+    /// <summary>Works through the rows in order, putting back each piece that has fallen (a kept copy: she asks for it after every search).</summary>
+    public IEnumerator cleanUp() => _cleanUps.Free();
+
+    private readonly Sequences<CleanUpSteps> _cleanUps;
+
+    public furnitureControlls() => _cleanUps = new Sequences<CleanUpSteps>(() => new CleanUpSteps(this), ready: 2);
+
+    private sealed class CleanUpSteps(furnitureControlls tidy) : Sequence
     {
-        foreach (var row in FurnitureTidyUp.Rows)
+        private int _row;
+
+        public override bool MoveNext()
         {
-            if (!FurnitureTidyUp.HasFallen(Game, row)) continue; // nothing to put back: the put-back would end at once
-            var (template, home) = Piece(row.Number);
-            yield return FurnitureTidyUp.PutBack(Game, row, template, home);
+            var rows = FurnitureTidyUp.Rows;
+            while (_row < rows.Count)
+            {
+                var row = rows[_row++];
+                if (!FurnitureTidyUp.HasFallen(tidy.Game, row)) continue; // nothing to put back: the put-back would end at once
+                var (template, home) = tidy.Piece(row.Number);
+                Current = FurnitureTidyUp.PutBack(tidy.Game, row, template, home);
+                return true;
+            }
+            Current = null;
+            return false;
+        }
+
+        public override void Reset()
+        {
+            _row = 0;
+            base.Reset();
         }
     }
 

@@ -27,8 +27,9 @@ public abstract class DoorBehaviour : Behaviour
         get
         {
             if (_solid != null && !_solid.Object.IsGone) return _solid;
-            foreach (var c in Object.GetComponents<Collider>())
-                if (!c.IsTrigger) return _solid = c;
+            // Read in place: a door with no solid collider asks again at every trigger event.
+            foreach (var c in Object.Components)
+                if (c is Collider { IsTrigger: false } solid) return _solid = solid;
             return null;
         }
     }

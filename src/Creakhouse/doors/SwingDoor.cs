@@ -48,6 +48,16 @@ public abstract class SwingDoor : DoorBehaviour
     protected virtual AudioClip? OpenSound => doorOpen;
     protected virtual AudioClip? LockedSound => null;
 
+    // Kept settle timers: doors move all game long, and a movement may start before the last one settled.
+    private readonly Sequences<OpenedSteps> _opened;
+    private readonly Sequences<ClosedSteps> _closed;
+
+    protected SwingDoor()
+    {
+        _opened = new Sequences<OpenedSteps>(() => new OpenedSteps(this));
+        _closed = new Sequences<ClosedSteps>(() => new ClosedSteps(this));
+    }
+
     protected internal override void Update()
     {
         if (!DoorOpen && Playing(OpenClip))
@@ -58,7 +68,7 @@ public abstract class SwingDoor : DoorBehaviour
             LetThePlayerStandingByPass();
             SetTag(Tags.Untagged);
             SetCarve(CarveObstacle, true);
-            StartRoutine(Opened());
+            StartRoutine(_opened.Free());
         }
         if (DoorOpen && Playing(CloseClip))
         {
@@ -67,7 +77,7 @@ public abstract class SwingDoor : DoorBehaviour
             DoorMoving = true;
             LetThePlayerStandingByPass();
             SetTag(Tags.Untagged);
-            StartRoutine(Closed());
+            StartRoutine(_closed.Free());
         }
         if (!DoorOpen && LockedClip is { } locked && !doorLocked && Playing(locked))
         {
@@ -77,23 +87,38 @@ public abstract class SwingDoor : DoorBehaviour
         }
     }
 
-    private IEnumerator Opened()
+    /// <summary>After an opening: the settle delay, the open tag, and for a self-closing door the wait and the close clip.</summary>
+    private sealed class OpenedSteps(SwingDoor door) : SteppedSequence
     {
-        yield return Wait.Seconds(Settle);
-        SetTag(OpenTag);
-        DoorMoving = false;
-        if (ClosesItselfAfter is not { } wait) yield break;
-        yield return Wait.Seconds(wait);
-        PlayClip(CloseClip);
+        protected override bool Step(int n)
+        {
+            switch (n)
+            {
+                case 0:
+                    return WaitFor(Wait.Seconds(door.Settle));
+                case 1:
+                    door.SetTag(door.OpenTag);
+                    door.DoorMoving = false;
+                    return door.ClosesItselfAfter is { } wait && WaitFor(Wait.Seconds(wait));
+                default:
+                    door.PlayClip(door.CloseClip);
+                    return false;
+            }
+        }
     }
 
-    private IEnumerator Closed()
+    /// <summary>After a closing: the settle delay, then the closed tag, the carving off and the rattle guard cleared.</summary>
+    private sealed class ClosedSteps(SwingDoor door) : SteppedSequence
     {
-        yield return Wait.Seconds(Settle);
-        SetTag(ClosedTag);
-        SetCarve(CarveObstacle, false);
-        if (ClosedTimerClearsLocked) doorLocked = false;
-        DoorMoving = false;
+        protected override bool Step(int n)
+        {
+            if (n == 0) return WaitFor(Wait.Seconds(door.Settle));
+            door.SetTag(door.ClosedTag);
+            SetCarve(door.CarveObstacle, false);
+            if (door.ClosedTimerClearsLocked) door.doorLocked = false;
+            door.DoorMoving = false;
+            return false;
+        }
     }
 
     // The player's body while it stands in the door's volume: a leaf that starts to swing where the player already

@@ -170,8 +170,9 @@ public sealed class prisonDoorOpenClose : Behaviour, IPrisonDoorLock
 
     private Collider? SolidCollider()
     {
-        foreach (var c in Object.GetComponents<Collider>())
-            if (!c.IsTrigger) return c;
+        // Read in place: it is asked at every trigger event.
+        foreach (var c in Object.Components)
+            if (c is Collider { IsTrigger: false } solid) return solid;
         return null;
     }
 

@@ -188,7 +188,7 @@ public sealed partial class EnemyAIVetusa
         }
         if (!vetusaHearObject)
         {
-            NPoints = Game.FindAllWithTag(NoiseMarkers.NoiseObjectTag);
+            Game.FindAllWithTag(NoiseMarkers.NoiseObjectTag, NPoints);
             foreach (var p in NPoints) Game.Destroy(p);
             StartRoutine(cleaning());
         }
@@ -200,11 +200,25 @@ public sealed partial class EnemyAIVetusa
     }
 
     /// <summary>15 s after a search (or a new waypoint) knocked-over furniture is put back.</summary>
-    public IEnumerator cleaning()
+    public IEnumerator cleaning() => _cleaning.Free();
+
+    // Kept: she sets off to clean at every waypoint, often before the last wait has run out.
+    private readonly Sequences<CleaningSteps> _cleaning;
+
+    // Each run waits 15 s and she may set off again every few seconds (noises cleared, new waypoints): several overlap.
+    public EnemyAIVetusa() => _cleaning = new Sequences<CleaningSteps>(() => new CleaningSteps(this), ready: 8);
+
+    private sealed class CleaningSteps(EnemyAIVetusa vetusa) : SteppedSequence
     {
-        yield return Wait.Seconds(15f);
-        StartFurnitureCleanUp();
+        protected override bool Step(int n)
+        {
+            if (n == 0) return WaitFor(Wait.Seconds(CleaningDelay));
+            vetusa.StartFurnitureCleanUp();
+            return false;
+        }
     }
+
+    private const float CleaningDelay = 15f;
 
     /// <summary>10 s after a search she stops, and a second later leaves a bear trap where she stands.</summary>
     public IEnumerator dropBearTrap()

@@ -18,7 +18,7 @@ public sealed class vetusaClosePrisondoor : Behaviour
     public bool firstTime, playerEscaped;
 
     // Her colliders now inside the volume: her body carries more than one, and all of them enter on one arrival.
-    private readonly HashSet<Collider> _herCollidersInside = new();
+    private readonly HashSet<Collider> _herCollidersInside = new(4); // made with room: her colliders arrive in play
 
     private EnemyAIVetusa? Ai => vetusa?.GetComponent<EnemyAIVetusa>();
 

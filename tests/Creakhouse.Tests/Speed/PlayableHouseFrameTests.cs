@@ -78,32 +78,49 @@ public sealed class PlayableHouseFrameTests
     {
         // Vetusa on her patrol, the player standing in the bedroom: the frame the budget is set for.
         var game = Start(5);
-        var profiler = new FrameProfiler();
-        game.Profiler = profiler; // names what allocated (its own bookkeeping is not counted)
-        for (int f = 0; f < 600; f++) game.Frame(Dt); // every path taken once: caches and pools are full
+        var meter = new GarbageMeter(game); // names what allocated (the profiler's own bookkeeping is not counted)
+        meter.Frames(600, Dt); // every path taken once: caches and pools are full
 
-        // Garbage made every frame, or every few, shows in every window. What allocates now and then lands in one
-        // window at most: a routine an event starts (Vetusa setting off to clean), or a store reaching a new
-        // high-water mark (the physics library's contact and tree arrays, seen in full-suite runs on a loaded
-        // machine). So the proof asked for is a window of steady play that allocates nothing at all.
+        // Garbage made every frame, or every few, shows in every window; what the events of play start (routines,
+        // doors, her cleaning) is held to nothing by the next test; this one asks for a window of steady play with
+        // nothing at all.
         const int frames = 400, windows = 3;
         var seen = new List<string>();
         for (int w = 0; w < windows; w++)
         {
-            profiler.Reset();
-            for (int f = 0; f < frames; f++) game.Frame(Dt);
-            long total = 0;
-            var what = new List<string>();
-            for (int s = 0; s < profiler.SlotCount; s++)
-            {
-                if (profiler.Bytes(s) == 0) continue;
-                total += profiler.Bytes(s);
-                what.Add($"{profiler.NameOf(s)} {profiler.Bytes(s)} B");
-            }
-            if (total == 0) { game.Profiler = null; return; }
-            seen.Add($"window {w + 1}: {total} B ({string.Join(", ", what)})");
+            meter.Reset();
+            meter.Frames(frames, Dt);
+            var what = meter.Allocating();
+            if (what.Count == 0) { meter.Detach(); return; }
+            seen.Add($"window {w + 1}: {string.Join(", ", what)}");
         }
-        game.Profiler = null;
+        meter.Detach();
         Assert.Fail($"every window of {frames} frames allocated: {string.Join("; ", seen)}");
+    }
+
+    [Fact]
+    public void Routines_that_events_start_in_a_minute_of_play_make_no_garbage()
+    {
+        // A minute of the same play: she sets off to clean at her waypoints (and the tidy-up runs), doors swing and
+        // settle as she passes (and carve the navigation mesh), she re-plans, the head icon turns. Nothing allocates:
+        // not the starts, the routines' steps, the scheduler, the physics step (the library's stores used to grow at
+        // a moment that changed from run to run) nor path planning (its scratch lists used to grow on a long re-plan).
+        var game = Start(3);
+        var meter = new GarbageMeter(game);
+        meter.Frames(600, Dt);
+        meter.Reset();
+        long started = game.Routines.Started;
+        meter.Frames(3600, Dt);
+        meter.Detach();
+
+        var ran = new List<string>();
+        for (int s = 0; s < meter.SlotCount; s++) if (meter.Calls(s) > 0) ran.Add(meter.NameOf(s));
+        Assert.True(game.Routines.Started - started >= 6, $"only {game.Routines.Started - started} routines started");
+        foreach (var owner in new[] { "EnemyAIVetusa.Routine", "furnitureControlls.Routine", "movHead.Routine" })
+            Assert.Contains(owner, ran);
+        Assert.Contains(ran, n => n.StartsWith("OpenClose", StringComparison.Ordinal) && n.EndsWith(".Routine", StringComparison.Ordinal));
+        Assert.True(meter.FramesCounted > 3000, $"{meter.FramesLeftOut} of 3600 frames had a collection run into them");
+        var allocated = meter.Allocating();
+        Assert.True(allocated.Count == 0, string.Join(", ", allocated));
     }
 }

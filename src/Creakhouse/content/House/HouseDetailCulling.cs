@@ -33,7 +33,7 @@ public sealed class HouseDetailCulling : GameSystem
     private readonly List<(Area area, int lower, int upper)> _stairs = new();
     private (Area area, int storey)[] _rooms = Array.Empty<(Area, int)>(); // each room's area and storey index, looked up once
     private readonly List<Figure> _figures = new();
-    private readonly List<RaycastHit> _hits = new();
+    private readonly List<RaycastHit> _hits = new(256); // with room: a ray through more than ever before must not grow it in play
 
     /// <summary>
     /// A separate piece and what its place says about it, worked out again only when its transform or mesh changed:

@@ -294,6 +294,33 @@ public sealed class Animation : Component
         foreach (var slot in _slotList) slot.Hold();
     }
 
+    private bool _preBound;
+
+    /// <summary>
+    /// Binds every clip ahead of its first play (called once the holder's object is built, before it is first
+    /// sampled), so the first play in the game makes nothing. The pose a play fades from is taken at the play
+    /// either way. A clip with a track that finds no object is left to bind at its play, where it is logged.
+    /// </summary>
+    internal void PreBind()
+    {
+        if (_preBound || Object == null || Object.IsGone) return;
+        _preBound = true;
+        foreach (var state in _order)
+            if (state.Bindings == null && AllTracksFound(state)) Bind(state);
+    }
+
+    private bool AllTracksFound(AnimationState state)
+    {
+        foreach (var track in state.Clip.Tracks)
+        {
+            var target = track.Path.Length == 0 ? Object : Object.FindChild(track.Path);
+            if (target == null) return false;
+            if (AnimationSlot.KindOf(track.Property) is AnimationSlot.SlotKind.Color or AnimationSlot.SlotKind.Emission
+                && target.GetComponent<MeshRenderer>() == null) return false;
+        }
+        return true;
+    }
+
     /// <summary>Finds the objects a clip's tracks drive (once per clip version); a missing path is logged once and skipped.</summary>
     private void Bind(AnimationState state)
     {

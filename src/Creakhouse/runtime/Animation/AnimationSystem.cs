@@ -38,6 +38,8 @@ public sealed class AnimationSystem : GameSystem
             _holderSnapshot = _holders.ToArray();
             _animatorSnapshot = _animators.ToArray();
             _dirty = false;
+            // Holders new since the last frame bind their clips now, not at their first play in the middle of the game.
+            foreach (var h in _holderSnapshot) h.PreBind();
         }
         _faults.Clear();
         foreach (var a in _animatorSnapshot)

@@ -114,6 +114,8 @@ public sealed class Game
 
     public SceneObject? FindWithTag(string tag) => Registry.FindActiveWithTag(tag);
     public List<SceneObject> FindAllWithTag(string tag) => Registry.AllActiveWithTag(tag);
+    /// <summary>The same, filled into a list the caller keeps (cleared first): for a look-up made during play.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into) => Registry.AllActiveWithTag(tag, into);
     public List<SceneObject> FindAllNamed(string name) => Registry.AllActiveWithName(name);
 
     /// <summary>Every component of a type on active objects (a scan: for start-up wiring, not per frame).</summary>

@@ -15,14 +15,14 @@ internal sealed class ObjectRegistry
     {
         _all.Add(o);
         Insert(_byName, o.Name, o);
-        Insert(_byTag, o.Tag, o);
+        Insert(_byTag, o.Tag, o, TagRoom);
     }
 
     public void Remove(SceneObject o)
     {
         _all.Remove(o);
         Delete(_byName, o.Name, o);
-        Delete(_byTag, o.Tag, o);
+        Delete(_byTag, o.Tag, o, keepEmpty: true);
     }
 
     public void Renamed(SceneObject o, string oldName)
@@ -33,8 +33,9 @@ internal sealed class ObjectRegistry
 
     public void Retagged(SceneObject o, string oldTag)
     {
-        Delete(_byTag, oldTag, o);
-        Insert(_byTag, o.Tag, o);
+        // A tag's list stays when it empties: doors change tags all game long, and the few tags come back.
+        Delete(_byTag, oldTag, o, keepEmpty: true);
+        Insert(_byTag, o.Tag, o, TagRoom);
     }
 
     public SceneObject? FindActive(string name) => FirstActive(_byName, name);
@@ -47,9 +48,15 @@ internal sealed class ObjectRegistry
     public List<SceneObject> AllActiveWithTag(string tag)
     {
         var result = new List<SceneObject>();
-        if (_byTag.TryGetValue(tag, out var list))
-            foreach (var o in list) if (o.ActiveInHierarchy) result.Add(o);
+        AllActiveWithTag(tag, result);
         return result;
+    }
+
+    public void AllActiveWithTag(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        if (_byTag.TryGetValue(tag, out var list))
+            foreach (var o in list) if (o.ActiveInHierarchy) into.Add(o);
     }
 
     public List<SceneObject> AllActiveWithName(string name)
@@ -68,18 +75,21 @@ internal sealed class ObjectRegistry
     }
 
     // Lists stay in creation order: objects are appended as created, and a renamed object is placed by its id.
-    private static void Insert(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    // A tag's list is made with room: doors and props take and drop tags during play, a few at a time.
+    private const int TagRoom = 16;
+
+    private static void Insert(Dictionary<string, List<SceneObject>> index, string key, SceneObject o, int room = 1)
     {
-        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<SceneObject>(1);
+        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<SceneObject>(room);
         int i = list.Count;
         while (i > 0 && list[i - 1].Id > o.Id) i--;
         list.Insert(i, o);
     }
 
-    private static void Delete(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
+    private static void Delete(Dictionary<string, List<SceneObject>> index, string key, SceneObject o, bool keepEmpty = false)
     {
         if (!index.TryGetValue(key, out var list)) return;
         list.Remove(o);
-        if (list.Count == 0) index.Remove(key);
+        if (list.Count == 0 && !keepEmpty) index.Remove(key);
     }
 }

@@ -18,7 +18,19 @@ public static class Wait
     }
 
     private const int MaxKeptWaits = 4096; // lengths drawn at random are not all kept (the usual ones come first)
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> SecondsWaits = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> SecondsWaits = MadeAhead();
+
+    /// <summary>The lengths code writes (every twentieth of a second up to a minute) are made at start, not at their first wait in play.</summary>
+    private static System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> MadeAhead()
+    {
+        var waits = new System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds>(1, MaxKeptWaits);
+        for (int i = 1; i <= 20 * 60; i++)
+        {
+            float seconds = (float)(i / 20m);
+            waits.TryAdd(seconds, new WaitSeconds(seconds));
+        }
+        return waits;
+    }
     /// <summary>Waits until the next frame.</summary>
     public static readonly WaitInstruction Frame = new WaitFrame();
     /// <summary>Waits until after the next physics step.</summary>
@@ -35,18 +47,31 @@ internal sealed class WaitUntil(Func<bool> condition) : WaitInstruction { public
 /// <summary>A running timed routine. Yield it from another routine to wait for it to finish.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    internal Stack<IEnumerator> Stack = NoStack; // lent by the scheduler while listed; a kept sequence's routine keeps its own
     internal Behaviour? Owner;
     internal double SecondsLeft; // double: long waits summed from float frame times must not drift
     internal WaitKind Waiting;
     internal Func<bool>? Condition;
     internal Routine? WaitingFor;
+    internal int WaitingForRun;
     internal long ResumeFrame;
+    /// <summary>In the scheduler's running list (it leaves the list at the sweep after it ended).</summary>
+    internal bool Listed;
+    /// <summary>Counts the runs of a routine a <see cref="Sequence"/> keeps: a wait on an earlier run ends when a new one starts.</summary>
+    internal int Run;
+    /// <summary>The routine of a kept sequence: its stack stays with it, so starting it again makes nothing.</summary>
+    internal bool Kept;
 
     public bool IsDone { get; internal set; }
     public string Name { get; internal set; } = "";
 
     internal enum WaitKind { None, Frame, Seconds, Step, Until, Routine }
+
+    /// <summary>Held by a routine that has no stack lent (it has ended and left the list); nothing is pushed on it.</summary>
+    internal static readonly Stack<IEnumerator> NoStack = new(0);
+
+    /// <summary>A routine that has ended already, with a stack of its own: what a kept sequence starts on.</summary>
+    internal static Routine Idle() => new() { IsDone = true, Kept = true, Stack = new Stack<IEnumerator>(4) };
 }
 
 /// <summary>
@@ -56,21 +81,51 @@ public sealed class Routine
 public sealed class RoutineScheduler
 {
     private readonly Game _game;
-    private readonly List<Routine> _running = new();
-    private readonly List<Routine> _snapshot = new();
+    private readonly List<Routine> _running = new(64);
+    private readonly List<Routine> _snapshot = new(64);
+    // Stacks of ended routines, lent to the next ones started: a start then makes only its Routine.
+    private readonly Stack<Stack<IEnumerator>> _stacks = new(64);
 
     internal RoutineScheduler(Game game) { _game = game; }
 
     public int Count => _running.Count;
 
+    /// <summary>
+    /// Starts a routine; it runs now up to its first wait. A <see cref="Sequence"/> starts from its top on the routine
+    /// of its last run, so a behaviour that keeps one makes no garbage by starting it.
+    /// </summary>
     public Routine Start(Behaviour? owner, IEnumerator body)
     {
-        var r = new Routine { Owner = owner, Name = body.GetType().Name };
+        if (body is Sequence { Running: true }) throw new InvalidOperationException($"sequence {body.GetType().Name} is running already: keep a Sequences<T> for runs that overlap");
+        var profiler = _game.Profiler;
+        profiler?.Begin(FrameProfiler.RoutineStarts);
+        Started++;
+        Routine r;
+        if (body is Sequence sequence)
+        {
+            sequence.Reset();
+            r = sequence.Routine;
+            r.Stack.Clear(); // a scene cleared mid-run leaves the old steps on it
+            r.IsDone = false;
+            r.Run++;
+            r.Waiting = Routine.WaitKind.None;
+            r.SecondsLeft = 0;
+            r.Condition = null;
+            r.WaitingFor = null;
+        }
+        else r = new Routine { Stack = _stacks.Count > 0 ? _stacks.Pop() : new Stack<IEnumerator>(4) };
+        r.Owner = owner;
+        r.Name = body is Sequence kept ? kept.Name : body.GetType().Name;
         r.Stack.Push(body);
+        r.Listed = true;
         _running.Add(r);
         Advance(r);
+        profiler?.End();
         return r;
     }
+
+    /// <summary>Routines started since the game began.</summary>
+    public long Started { get; private set; }
 
     /// <summary>Called once a frame after the behaviours' frame step.</summary>
     internal void ResumeFrame(float scaledDelta)
@@ -98,7 +153,7 @@ public sealed class RoutineScheduler
                     if (r.Condition!()) Advance(r);
                     break;
                 case Routine.WaitKind.Routine:
-                    if (r.WaitingFor!.IsDone) Advance(r);
+                    if (r.WaitingFor!.IsDone || r.WaitingFor.Run != r.WaitingForRun) Advance(r);
                     break;
             }
         }
@@ -117,11 +172,35 @@ public sealed class RoutineScheduler
         profiler?.End();
     }
 
-    internal void Clear() { foreach (var r in _running) r.IsDone = true; _running.Clear(); }
+    internal void Clear()
+    {
+        // Their stacks are not lent again: a routine may be clearing the scene from inside its own step.
+        foreach (var r in _running) { r.IsDone = true; r.Listed = false; }
+        _running.Clear();
+    }
 
     private void Snapshot() { _snapshot.Clear(); _snapshot.AddRange(_running); }
 
-    private void Sweep() => _running.RemoveAll(r => r.IsDone || OwnerGone(r));
+    /// <summary>Drops ended routines from the list, in order, and takes back their stacks.</summary>
+    private void Sweep()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsDone || OwnerGone(r))
+            {
+                r.Listed = false;
+                r.Stack.Clear();
+                if (!r.Kept) { _stacks.Push(r.Stack); r.Stack = Routine.NoStack; }
+                r.WaitingFor = null;
+                r.Condition = null;
+                continue;
+            }
+            _running[kept++] = r;
+        }
+        if (kept < _running.Count) _running.RemoveRange(kept, _running.Count - kept);
+    }
 
     private static bool OwnerGone(Routine r)
     {
@@ -173,7 +252,7 @@ public sealed class RoutineScheduler
                     r.Waiting = Routine.WaitKind.Until; r.Condition = u.Condition; return;
                 case Routine other:
                     if (other.IsDone) continue;
-                    r.Waiting = Routine.WaitKind.Routine; r.WaitingFor = other; return;
+                    r.Waiting = Routine.WaitKind.Routine; r.WaitingFor = other; r.WaitingForRun = other.Run; return;
                 case IEnumerator nested:
                     r.Stack.Push(nested); continue;
                 default:

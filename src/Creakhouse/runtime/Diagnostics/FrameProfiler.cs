@@ -46,7 +46,8 @@ public sealed class FrameProfiler
     /// <summary>The runtime's own sections, slots fixed ahead of the per-type ones.</summary>
     public const int FrameLoop = 0, PhysicsSync = 1, PhysicsSolver = 2, PhysicsWriteBack = 3, ContactEvents = 4,
         TriggerTracking = 5, TriggerDispatch = 6, ControllerMove = 7, PhysicsQueries = 8, RoutineScheduling = 9,
-        NavigationCarving = 10, Destroys = 11, TriggerChanges = 12, TriggerTests = 13, NavigationAgents = 14, SoundStarts = 15;
+        NavigationCarving = 10, Destroys = 11, TriggerChanges = 12, TriggerTests = 13, NavigationAgents = 14, SoundStarts = 15,
+        RoutineStarts = 16;
 
     private static readonly string[] SectionNames =
     [
@@ -54,7 +55,7 @@ public sealed class FrameProfiler
         "physics: collision events", "trigger tracking", "trigger events (dispatch)", "CharacterController.Move",
         "physics queries (casts, overlaps)", "routines (scheduling)", "navigation: carving", "destroys and sweeps",
         "trigger tracking: what moved", "trigger tracking: tree queries and tests", "navigation: agents",
-        "sound starts (voice, record, listeners)",
+        "sound starts (voice, record, listeners)", "routines (starts)",
     ];
 
     private readonly List<string> _names = new(SectionNames);
@@ -63,12 +64,14 @@ public sealed class FrameProfiler
     private long[] _calls = new long[64];
     private long[] _frameSelf = new long[64];
     private long[] _bytes = new long[64];
+    private long[] _frameBytes = new long[64];
     private readonly int[] _stackSlot = new int[64];
     private readonly long[] _stackStart = new long[64];
     private readonly long[] _stackChild = new long[64];
     private readonly long[] _stackBytes = new long[64];
     private readonly long[] _stackChildBytes = new long[64];
     private int _depth;
+    private long _frameOwnBytes;
 
     private static int _made;
 
@@ -90,6 +93,10 @@ public sealed class FrameProfiler
     public long Bytes(int slot) => _bytes[slot];
     /// <summary>Exclusive time of a slot since the last <see cref="BeginFrame"/> (to see what made a slow frame slow).</summary>
     public long FrameTicks(int slot) => _frameSelf[slot];
+    /// <summary>Bytes a slot allocated itself since the last <see cref="BeginFrame"/> (to see which hook made a frame's garbage).</summary>
+    public long FrameBytes(int slot) => _frameBytes[slot];
+    /// <summary>Bytes the profiler's own bookkeeping (a slot seen for the first time) allocated since the last <see cref="BeginFrame"/>.</summary>
+    public long FrameOwnBytes => _frameOwnBytes;
 
     /// <summary>The slot of one hook of a type (a behaviour class, a system), made on first use.</summary>
     public int SlotFor(Type type, ProfiledHook hook)
@@ -107,6 +114,7 @@ public sealed class FrameProfiler
     // The profiler's own bookkeeping is not charged to the span it happens in.
     internal void NotOurs(long bytes)
     {
+        _frameOwnBytes += bytes;
         if (_depth > 0) _stackChildBytes[_depth - 1] += bytes;
     }
 
@@ -147,12 +155,18 @@ public sealed class FrameProfiler
         _self[slot] += self;
         _frameSelf[slot] += self;
         _bytes[slot] += bytes - _stackChildBytes[d];
+        _frameBytes[slot] += bytes - _stackChildBytes[d];
         _calls[slot]++;
         if (d > 0) { _stackChild[d - 1] += elapsed; _stackChildBytes[d - 1] += bytes; }
     }
 
     /// <summary>Clears the per-frame figures (call before a frame).</summary>
-    public void BeginFrame() => Array.Clear(_frameSelf);
+    public void BeginFrame()
+    {
+        Array.Clear(_frameSelf);
+        Array.Clear(_frameBytes);
+        _frameOwnBytes = 0;
+    }
 
     /// <summary>Clears every figure (after a warm-up).</summary>
     public void Reset()
@@ -161,6 +175,7 @@ public sealed class FrameProfiler
         Array.Clear(_calls);
         Array.Clear(_bytes);
         Array.Clear(_frameSelf);
+        Array.Clear(_frameBytes);
     }
 
     private void EnsureCapacity(int count)
@@ -171,5 +186,6 @@ public sealed class FrameProfiler
         Array.Resize(ref _calls, size);
         Array.Resize(ref _frameSelf, size);
         Array.Resize(ref _bytes, size);
+        Array.Resize(ref _frameBytes, size);
     }
 }

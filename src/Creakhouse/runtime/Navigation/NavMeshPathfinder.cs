@@ -63,6 +63,7 @@ public sealed partial class NavMesh
             _portals.Add(aLeft ? (e.A, e.B) : (e.B, e.A));
         }
         _portals.Add((goal, goal));
+        path.CornerList.EnsureCapacity(_portals.Count + 1); // a path's corners never outnumber its portals
         StringPull(path.CornerList);
         // An end snapped onto the mesh still counts as reached; an unreachable one gives a partial path.
         path.Status = complete ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
@@ -79,8 +80,11 @@ public sealed partial class NavMesh
             int size = Math.Max(Math.Max(n + 64, _rects.Length), _g.Length * 2);
             _g = new float[size]; _parent = new int[size]; _parentEdge = new int[size]; _stamp = new int[size]; _closed = new int[size];
             _entry = new Vector3[size];
-            // The open list holds a rectangle more than once at times; room for each once covers the searches of a house.
-            _open.EnsureCapacity(size);
+            // The open list holds a rectangle once for each time its cost drops (at most once per edge), and a path
+            // crosses each rectangle once at most: room for that up front keeps a long re-plan from growing them.
+            _open.EnsureCapacity(Math.Max(size, _edges.Length) + 1);
+            _rectPath.EnsureCapacity(size);
+            _portals.EnsureCapacity(size + 2);
         }
         int id = ++_search;
         _open.Clear();

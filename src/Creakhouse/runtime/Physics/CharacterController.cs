@@ -29,7 +29,7 @@ public sealed class CharacterController : Collider
     private readonly List<ControllerColliderHit> _hits = new();
     private readonly List<ControllerColliderHit> _reporting = new();
     private readonly List<ControllerColliderHit> _spareHits = new(); // reused: a moving controller makes no garbage
-    private readonly List<IDynamicTreeProxy> _overlaps = new();
+    private readonly List<IDynamicTreeProxy> _overlaps = new(64); // with room: a crowded spot must not grow it mid-move
     private DynamicTree.SweepCastFilterPre? _sweepPre;
     private DynamicTree.SweepCastFilterPost? _sweepPost;
     private JVector _sweepDir;

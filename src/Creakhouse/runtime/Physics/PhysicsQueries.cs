@@ -16,13 +16,15 @@ public sealed partial class PhysicsSystem
     private DynamicTree.RayCastFilterPost _rayPost = null!;
     private int _castMask;
     private bool _castTriggers;
-    private readonly List<IDynamicTreeProxy> _castHits = new();
+    // Scratch lists made with room: a longer cast than any before must not grow them in the middle of play.
+    private readonly List<IDynamicTreeProxy> _castHits = new(1024);
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private void InitQueries()
     {
         _rayPre = proxy => Accepts(OwnerOf(proxy), _castMask, _castTriggers);
         _rayPost = static result => result.Lambda > 0f;
+        _ = ByDistance; // made with the world, not at the first cast in play
     }
 
     private static bool Accepts(Collider? c, int mask, bool triggers)

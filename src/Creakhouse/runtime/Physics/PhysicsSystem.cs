@@ -36,10 +36,12 @@ public sealed partial class PhysicsSystem : GameSystem
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly HashSet<ulong> _ignoredPairs = new();
     private readonly uint[] _layerIgnore = new uint[32];
-    private readonly List<IDynamicTreeProxy> _queryHits = new();
+    private readonly List<IDynamicTreeProxy> _queryHits = new(256);
     private readonly TriggerTracker _triggerTracker;
     private readonly ContactTracker _contactTracker;
     private int _nextId;
+    private readonly System.Collections.IList? _ccdQueries;
+    private int _ccdQueriesSized;
 
     /// <summary>Bumped whenever colliders enter or leave the world or what may pair with what changes: trigger tracking then tests everything afresh.</summary>
     internal int StructureVersion { get; private set; }
@@ -52,6 +54,8 @@ public sealed partial class PhysicsSystem : GameSystem
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = true,
         };
+        JitterStores.World(World);
+        _ccdQueries = JitterStores.CcdQueryList(World);
         World.BroadPhaseFilter = new PairFilter(this);
         // Trigger proxies live in the same tree for casts and queries but never form solver pairs.
         World.DynamicTree.Filter = static (a, b) => a is not TriggerProxy && b is not TriggerProxy && Jitter2.World.DefaultDynamicTreeFilter(a, b);
@@ -276,6 +280,7 @@ public sealed partial class PhysicsSystem : GameSystem
         rb.Pending = false;
         if (rb.Object.IsGone || !rb.IsActiveAndEnabled) return;
         var body = World.CreateRigidBody();
+        JitterStores.Body(body);
         body.Tag = rb;
         body.Friction = 0.5f;
         body.Position = rb.Transform.Position.ToJ();
@@ -346,6 +351,7 @@ public sealed partial class PhysicsSystem : GameSystem
 
         var (p, r) = c.WorldPose();
         var body = World.CreateRigidBody();
+        JitterStores.Body(body);
         body.Tag = c;
         body.Friction = 0.5f;
         body.MotionType = c is CharacterController || c.MovedOnce ? MotionType.Kinematic : MotionType.Static;
@@ -522,6 +528,8 @@ public sealed partial class PhysicsSystem : GameSystem
         }
         profiler?.End();
         profiler?.Begin(FrameProfiler.PhysicsSolver);
+        JitterStores.Thread();
+        JitterStores.CcdQueries(_ccdQueries, ref _ccdQueriesSized);
         World.Step(step, false);
         profiler?.End();
         StepCount++;
