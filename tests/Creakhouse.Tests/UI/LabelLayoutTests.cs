@@ -80,9 +80,17 @@ public class LabelLayoutTests
             context.Label(Texts[0], new UiRect(0f, 0f, 400f, 40f), 28f, Color.White);
         }
         DrawFrame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) DrawFrame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long bytes = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            // A frame a collection ran into is left out: the thread's count then takes in the rest of its buffer.
+            var paused = GC.GetTotalPauseDuration();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            DrawFrame();
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.GetTotalPauseDuration() == paused) bytes += made;
+        }
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

@@ -18,18 +18,27 @@ public class OverlayGarbageTests
         return game;
     }
 
-    /// <summary>Bytes the overlay pass allocated over <paramref name="frames"/> frames, after a second of warm-up.</summary>
+    /// <summary>
+    /// Bytes the overlay pass allocated over <paramref name="frames"/> frames, after a second of warm-up. A pass a
+    /// collection ran into is left out: the thread's count then takes in the rest of its allocation buffer.
+    /// </summary>
     private static long OverlayBytes(Game game, int frames)
     {
         for (int i = 0; i < 60; i++) { game.Frame(Dt); game.BuildOverlay(); }
         long bytes = 0;
+        int counted = 0;
         for (int i = 0; i < frames; i++)
         {
             game.Frame(Dt);
+            var paused = GC.GetTotalPauseDuration();
             long before = GC.GetAllocatedBytesForCurrentThread();
             game.BuildOverlay();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.GetTotalPauseDuration() != paused) continue;
+            bytes += made;
+            counted++;
         }
+        Assert.True(counted > frames / 2, $"collections ran into {frames - counted} of {frames} overlay passes");
         return bytes;
     }
 
