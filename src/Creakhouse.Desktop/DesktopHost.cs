@@ -241,6 +241,7 @@ public sealed class DesktopHost
         {
             long frameStart = Stopwatch.GetTimestamp();
             long frameBytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var pausedBefore = GC.GetTotalPauseDuration();
             double now = clock.Elapsed.TotalSeconds;
             double realDt = now - last;
             last = now;
@@ -396,7 +397,8 @@ public sealed class DesktopHost
             {
                 profile?.Count(_game.Clock.StepCount - stepsBefore, stepTicks);
                 if (bareFrame) bare!.Add(frameMs, stats.DrawCalls, stats.Triangles, split);
-                else bench.Add(frameMs, stats.DrawCalls, stats.Triangles, split, rendererBytes, GC.GetAllocatedBytesForCurrentThread() - frameBytesBefore);
+                else bench.Add(frameMs, stats.DrawCalls, stats.Triangles, split, rendererBytes, GC.GetAllocatedBytesForCurrentThread() - frameBytesBefore,
+                    collected: GC.GetTotalPauseDuration() != pausedBefore);
                 double ran = clock.Elapsed.TotalSeconds - benchStart;
                 if (ran >= _options.BenchSeconds)
                 {

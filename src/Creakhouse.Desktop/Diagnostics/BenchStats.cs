@@ -29,10 +29,18 @@ public sealed class BenchStats
         => Add(frameMs, drawCalls, triangles, new FrameSplit(gameMs, 0, 0, 0));
 
     /// <summary>A frame with the time its parts took, what drawing the 3D scene allocated and what the whole frame allocated on the main thread, in bytes.</summary>
-    public void Add(double frameMs, int drawCalls, int triangles, FrameSplit split, long rendererBytes = 0, long frameBytes = 0)
+    /// <param name="collected">
+    /// a garbage collection ran into the frame: the runtime then counts the unused rest of the thread's allocation
+    /// buffer as allocated (kilobytes never asked for), so the frame's bytes are left out of the figures and counted apart
+    /// </param>
+    public void Add(double frameMs, int drawCalls, int triangles, FrameSplit split, long rendererBytes = 0, long frameBytes = 0, bool collected = false)
     {
-        _rendererBytes.Add(rendererBytes);
-        _frameBytes.Add(frameBytes);
+        if (collected) CollectedFrames++;
+        else
+        {
+            _rendererBytes.Add(rendererBytes);
+            _frameBytes.Add(frameBytes);
+        }
         _sceneMs.Add(split.SceneMs);
         _passMs.Add(split.PassMs);
         if (split.UpscaleMs >= 0) _upscaleMs.Add(split.UpscaleMs);
@@ -43,6 +51,9 @@ public sealed class BenchStats
         _drawCalls.Add(drawCalls);
         _triangles.Add(triangles);
     }
+
+    /// <summary>Frames a garbage collection ran into, whose bytes are not in the figures.</summary>
+    public int CollectedFrames { get; private set; }
 
     public double MedianMs => Percentile(_frameMs, 0.5);
     public double P95Ms => Percentile(_frameMs, 0.95);
@@ -108,8 +119,8 @@ public sealed class BenchStats
             string.Format(c, "triangles per frame: median {0:0}, max {1}", MedianTriangles, MaxTriangles),
             string.Format(c, "3D pass allocated per frame: median {0:0} B, mean {1:0} B", Percentile(_rendererBytes, 0.5),
                 _rendererBytes.Count == 0 ? 0 : _rendererBytes.Average()),
-            string.Format(c, "whole frame allocated (main thread: step, services, 3D, overlay, present): median {0:0} B, mean {1:0} B, {2} of {3} frames allocate",
-                Percentile(_frameBytes, 0.5), _frameBytes.Count == 0 ? 0 : _frameBytes.Average(), _frameBytes.Count(b => b > 0), _frameBytes.Count),
+            string.Format(c, "whole frame allocated (main thread: step, services, 3D, overlay, present): median {0:0} B, mean {1:0} B, {2} of {3} frames allocate ({4} frames a collection ran into left out)",
+                Percentile(_frameBytes, 0.5), _frameBytes.Count == 0 ? 0 : _frameBytes.Average(), _frameBytes.Count(b => b > 0), _frameBytes.Count, CollectedFrames),
             string.Format(c, "process start to first frame: {0:0} ms", firstFrameMs));
     }
 }
