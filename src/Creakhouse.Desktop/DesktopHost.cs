@@ -330,6 +330,7 @@ public sealed class DesktopHost
             host?.Begin(profile!.DebugView);
             _debug.Paint(painter, stats, realDt * 1000.0, renderScale, _game);
             host?.End();
+            _upscale?.FinishOverlay(); // where the overlay went over the upscaled picture off the window: the lot to the window
             if (drawn == 1) StartPhases.Mark("overlay");
             long presentStart = Stopwatch.GetTimestamp();
             if (capture)

@@ -24,53 +24,80 @@ public sealed unsafe class ReadbackUpscale : IDisposable
     long _sourceTexels;
     uint* _picture;
     long _pictureTexels;
-    uint _texture, _framebuffer;
+    RenderTexture2D _target; // window-size, colour only, BGRA storage
     int _width, _height;
 
-    /// <summary>Stretches the picture in <paramref name="sourceFramebuffer"/> to the window. False (nothing drawn) when the band texture cannot be made.</summary>
-    public bool Draw(uint sourceFramebuffer, int sourceWidth, int sourceHeight, int width, int height)
+    /// <summary>
+    /// Stretches the picture in <paramref name="sourceFramebuffer"/> into the window-size picture and binds that for
+    /// the overlay, to be drawn as into the window; <see cref="FinishOverlay"/> copies the lot to the window. False
+    /// (nothing drawn, nothing bound) when the picture's texture cannot be made.
+    /// </summary>
+    public bool BeginOverlay(uint sourceFramebuffer, int sourceWidth, int sourceHeight, int width, int height)
     {
         int bandRows = (int)Math.Clamp(BandBytes / (4L * width), 1, height);
-        if (!GlExports.Available || !EnsureTarget(width, bandRows)) return false;
+        if (!GlExports.Available || !EnsureTarget(width, height)) return false;
         _stretch.Resize(sourceWidth, sourceHeight, width, height);
         // A band's source rows: as many as its rows map to, plus one where the mapping rounds up.
         int sourceRows = Math.Min(sourceHeight, (int)((long)bandRows * sourceHeight / height) + 2);
         _source = Ensure(_source, ref _sourceTexels, (long)sourceWidth * sourceRows + NearestStretch.SourcePadding);
         _picture = Ensure(_picture, ref _pictureTexels, (long)width * bandRows);
+        Rlgl.BindFramebuffer(ReadFramebuffer, sourceFramebuffer);
+        GlExports.BindTexture(GlExports.Texture2D, _target.Texture.Id);
         for (int row0 = 0; row0 < height; row0 += bandRows)
         {
             int row1 = Math.Min(height, row0 + bandRows), rows = row1 - row0;
             var (low, high) = _stretch.SourceRows(row0, row1);
-            Rlgl.BindFramebuffer(ReadFramebuffer, sourceFramebuffer);
             GlExports.ReadPixels(0, low, sourceWidth, high - low + 1, GlExports.Rgba, GlExports.UnsignedByte, _source);
+            // Top row first, as the window keeps its pixels: the flipped copy to it is then a straight copy of rows.
             _stretch.Rows(_source, low, _picture, row0, row1);
-            GlExports.BindTexture(GlExports.Texture2D, _texture);
-            GlExports.TexSubImage2D(GlExports.Texture2D, 0, 0, 0, width, rows, GlExports.Bgra, GlExports.UnsignedByte, _picture);
-            GlExports.BindTexture(GlExports.Texture2D, 0);
-            // The band's rows are top first in the texture; flipped on the way, they land upright in the window.
-            Rlgl.BindFramebuffer(ReadFramebuffer, _framebuffer);
-            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            NativeBlit.rlBlitFramebuffer(0, rows, width, 0, 0, height - row1, width, height - row0, ColorBit);
+            GlExports.TexSubImage2D(GlExports.Texture2D, 0, 0, row0, width, rows, GlExports.Bgra, GlExports.UnsignedByte, _picture);
         }
+        GlExports.BindTexture(GlExports.Texture2D, 0);
         Rlgl.BindFramebuffer(Framebuffer, 0);
+        Raylib.BeginTextureMode(_target);
+        UpsideDown = true;
+        // The overlay drawn upside down to match: window y runs up the texture's rows. That turns every shape's
+        // winding, so nothing is culled until the copy.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, 0, height, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.DisableBackfaceCulling();
         return true;
+    }
+
+    /// <summary>Whether the overlay is being drawn upside down into the picture: scissor rectangles keep window y as it is.</summary>
+    public static bool UpsideDown { get; private set; }
+
+    /// <summary>Ends the overlay begun by <see cref="BeginOverlay"/> and copies the picture with it to the window.</summary>
+    public void FinishOverlay()
+    {
+        Raylib.EndTextureMode();
+        UpsideDown = false;
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        NativeBlit.rlBlitFramebuffer(0, _height, _width, 0, 0, 0, _width, _height, ColorBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     bool EnsureTarget(int width, int height)
     {
-        if (_framebuffer != 0 && width == _width && height == _height) return true;
+        if (_target.Id != 0 && width == _width && height == _height) return true;
         ReleaseTarget();
-        _texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (_texture == 0) return false;
+        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (texture == 0) return false;
         // The storage asked for in BGRA order (an unsized format, so the driver may pick the order): Mesa then keeps it
         // as the window keeps its pixels and copies without converting. Other drivers may convert, as GL allows.
-        GlExports.BindTexture(GlExports.Texture2D, _texture);
+        GlExports.BindTexture(GlExports.Texture2D, texture);
         GlExports.TexImage2D(GlExports.Texture2D, 0, (int)GlExports.Rgba, width, height, 0, GlExports.Bgra, GlExports.UnsignedByte, null);
         GlExports.BindTexture(GlExports.Texture2D, 0);
-        _framebuffer = Rlgl.LoadFramebuffer();
-        if (_framebuffer != 0)
-            Rlgl.FramebufferAttach(_framebuffer, _texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (_framebuffer == 0 || !Rlgl.FramebufferComplete(_framebuffer))
+        _target.Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // No depth buffer: the overlay needs none, and without one its draws stay off the window's (see the class notes).
+        _target.Id = Rlgl.LoadFramebuffer();
+        if (_target.Id != 0)
+            Rlgl.FramebufferAttach(_target.Id, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (_target.Id == 0 || !Rlgl.FramebufferComplete(_target.Id))
         {
             ReleaseTarget();
             return false;
@@ -89,9 +116,9 @@ public sealed unsafe class ReadbackUpscale : IDisposable
 
     void ReleaseTarget()
     {
-        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
-        if (_texture != 0) Rlgl.UnloadTexture(_texture);
-        (_framebuffer, _texture, _width, _height) = (0, 0, 0, 0);
+        if (_target.Id != 0) Rlgl.UnloadFramebuffer(_target.Id);
+        if (_target.Texture.Id != 0) Rlgl.UnloadTexture(_target.Texture.Id);
+        (_target, _width, _height) = (default, 0, 0);
     }
 
     public void Dispose()

@@ -59,7 +59,15 @@ public sealed class WindowUpscale : IDisposable
         return upscale;
     }
 
-    /// <summary>Draws <paramref name="picture"/> over the whole window (<paramref name="width"/> x <paramref name="height"/>).</summary>
+    /// <summary>True from a <see cref="Draw"/> that left the overlay to be drawn over the picture off the window, until <see cref="FinishOverlay"/>.</summary>
+    public bool OverlayPending { get; private set; }
+
+    /// <summary>
+    /// Draws <paramref name="picture"/> over the whole window (<paramref name="width"/> x <paramref name="height"/>).
+    /// The read back leaves the window-size picture bound for the overlay instead (<see cref="OverlayPending"/>): under
+    /// llvmpipe the first draw into the window in a frame costs about 1.1 ms more than into a texture without a depth
+    /// buffer, where a same-size copy of the finished picture costs little.
+    /// </summary>
     public void Draw(RenderTexture2D picture, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
@@ -67,8 +75,12 @@ public sealed class WindowUpscale : IDisposable
         int tw = picture.Texture.Width, th = picture.Texture.Height;
         if (_readback != null)
         {
-            if (_readback.Draw(picture.Id, tw, th, width, height)) return;
-            _log.Warn($"renderer: no {width}-wide band texture could be made for the read back; the 3D picture is stretched by a blit");
+            if (_readback.BeginOverlay(picture.Id, tw, th, width, height))
+            {
+                OverlayPending = true;
+                return;
+            }
+            _log.Warn($"renderer: no {width}x{height} texture could be made for the read back; the 3D picture is stretched by a blit");
             _readback.Dispose();
             _readback = null;
             Chosen = Way.Blit;
@@ -78,6 +90,14 @@ public sealed class WindowUpscale : IDisposable
         Rlgl.BindFramebuffer(0x8CA9, 0);          // draw: the window
         NativeBlit.rlBlitFramebuffer(0, 0, tw, th, 0, 0, width, height, 0x00004000); // colour only
         Rlgl.BindFramebuffer(0x8D40, 0);
+    }
+
+    /// <summary>Copies the picture with the overlay drawn over it to the window, where a <see cref="Draw"/> left it pending.</summary>
+    public void FinishOverlay()
+    {
+        if (!OverlayPending) return;
+        OverlayPending = false;
+        _readback!.FinishOverlay();
     }
 
     public void Dispose()

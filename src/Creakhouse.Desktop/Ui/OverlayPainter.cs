@@ -54,7 +54,7 @@ public sealed class OverlayPainter : IDisposable
                 case OverlayKind.Triangles: PaintTriangles(c); break;
                 case OverlayKind.ClipBegin:
                     if (clipping) Raylib.EndScissorMode();
-                    Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.W), (int)MathF.Ceiling(c.H));
+                    BeginClip((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.W), (int)MathF.Ceiling(c.H));
                     clipping = true;
                     break;
                 case OverlayKind.ClipEnd:
@@ -64,6 +64,19 @@ public sealed class OverlayPainter : IDisposable
             }
         }
         if (clipping) Raylib.EndScissorMode();
+    }
+
+    static void BeginClip(int x, int y, int w, int h)
+    {
+        if (!ReadbackUpscale.UpsideDown)
+        {
+            Raylib.BeginScissorMode(x, y, w, h);
+            return;
+        }
+        // Drawn upside down into the upscaled picture (see ReadbackUpscale): its rows run with window y.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
     }
 
     /// <summary>Width in pixels of one line of text as it would be painted.</summary>
@@ -142,7 +155,7 @@ public sealed class OverlayPainter : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        if (!ReadbackUpscale.UpsideDown) Rlgl.EnableBackfaceCulling(); // upside down, the overlay is drawn with culling off throughout
     }
 
     // Each line handed to raylib as UTF-8 from this buffer: painting text every frame makes no garbage.
