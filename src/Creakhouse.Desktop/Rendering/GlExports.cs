@@ -16,9 +16,15 @@ public static unsafe class GlExports
     public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D;
     public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D;
     public static readonly delegate* unmanaged<uint, uint, void> BindTexture;
+    /// <summary>glClipControl (OpenGL 4.5) through the system's loader, or null; see <see cref="HasClipControl"/> before calling it.</summary>
+    public static readonly delegate* unmanaged<uint, uint, void> ClipControl;
+    static readonly delegate* unmanaged<uint, byte*> GetString;
+    public const uint LowerLeft = 0x8CA1, UpperLeft = 0x8CA2, NegativeOneToOne = 0x935E, Version = 0x1F02;
 
     /// <summary>False where the library or one of the calls could not be found.</summary>
     public static bool Available => ReadPixels != null && TexImage2D != null && TexSubImage2D != null && BindTexture != null;
+
+    static readonly byte* ClipControlName = (byte*)Marshal.StringToHGlobalAnsi("glClipControl");
 
     static GlExports()
     {
@@ -32,8 +38,33 @@ public static unsafe class GlExports
             TexImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find(lib, "glTexImage2D");
             TexSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find(lib, "glTexSubImage2D");
             BindTexture = (delegate* unmanaged<uint, uint, void>)Find(lib, "glBindTexture");
+            GetString = (delegate* unmanaged<uint, byte*>)Find(lib, "glGetString");
+            // The loader hands out an entry for any name; HasClipControl checks the context's version before one is used.
+            if (NativeLibrary.TryGetExport(lib, OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB", out var loader))
+                ClipControl = (delegate* unmanaged<uint, uint, void>)((delegate* unmanaged<byte*, void*>)loader)(ClipControlName);
             if (Available) return;
         }
+    }
+
+    /// <summary>
+    /// Whether the current context has glClipControl: OpenGL 4.5 or later (the version string starts "major.minor").
+    /// Call with the context current (wglGetProcAddress also needs it for the entry).
+    /// </summary>
+    public static bool HasClipControl()
+    {
+        if (ClipControl == null || GetString == null) return false;
+        var version = Marshal.PtrToStringAnsi((IntPtr)GetString(Version));
+        return ClipControlVersion(version);
+    }
+
+    /// <summary>True for a GL version string of 4.5 or later (an ES or unreadable one: false).</summary>
+    public static bool ClipControlVersion(string? version)
+    {
+        if (string.IsNullOrEmpty(version) || !char.IsDigit(version[0])) return false;
+        int dot = version.IndexOf('.');
+        if (dot < 1 || dot + 1 >= version.Length || !char.IsDigit(version[dot + 1])) return false;
+        int major = int.Parse(version.AsSpan(0, dot)), minor = version[dot + 1] - '0';
+        return major > 4 || (major == 4 && minor >= 5);
     }
 
     static void* Find(IntPtr lib, string name) => NativeLibrary.TryGetExport(lib, name, out var fn) ? (void*)fn : null;

@@ -20,6 +20,7 @@ public sealed unsafe class ReadbackUpscale : IDisposable
     const long BandBytes = 128 * 1024;
 
     readonly NearestStretch _stretch = new();
+    bool? _clipControl; // asked of the context once
     uint* _source;
     long _sourceTexels;
     uint* _picture;
@@ -56,12 +57,18 @@ public sealed unsafe class ReadbackUpscale : IDisposable
         Rlgl.BindFramebuffer(Framebuffer, 0);
         Raylib.BeginTextureMode(_target);
         UpsideDown = true;
-        // The overlay drawn upside down to match: window y runs up the texture's rows. That turns every shape's
-        // winding, so nothing is culled until the copy.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, 0, height, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
+        // The overlay drawn upside down to match: window y runs down the texture's rows. With clip control the driver
+        // flips it and keeps the window's fill rule, so the pixels are the window's; otherwise the projection flips it
+        // and an edge right on pixel centres may fill the row below, and every winding turns: no culling till the copy.
+        _clipControl ??= GlExports.HasClipControl();
+        if (_clipControl == true) GlExports.ClipControl(GlExports.UpperLeft, GlExports.NegativeOneToOne);
+        else
+        {
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.Ortho(0, width, 0, height, 0, 1);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+        }
         Rlgl.DisableBackfaceCulling();
         return true;
     }
@@ -74,6 +81,7 @@ public sealed unsafe class ReadbackUpscale : IDisposable
     {
         Raylib.EndTextureMode();
         UpsideDown = false;
+        if (_clipControl == true) GlExports.ClipControl(GlExports.LowerLeft, GlExports.NegativeOneToOne);
         Rlgl.EnableBackfaceCulling();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);

@@ -93,4 +93,16 @@ public class UpscaleTests
         Assert.Equal(way, WindowUpscale.Choose(software, forced, out var complaint));
         Assert.Equal(complains, complaint != null);
     }
+
+    [Theory]
+    [InlineData("4.5 (Core Profile) Mesa 22.3.6", true)]
+    [InlineData("4.6.0 NVIDIA 550.54", true)]
+    [InlineData("10.0", true)]
+    [InlineData("4.1 Metal - 88", false)]
+    [InlineData("3.3 (Core Profile) Mesa 21.0", false)]
+    [InlineData("OpenGL ES 3.2 Mesa", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Clip_control_is_used_only_from_OpenGL_4_5(string? version, bool has) =>
+        Assert.Equal(has, GlExports.ClipControlVersion(version));
 }
