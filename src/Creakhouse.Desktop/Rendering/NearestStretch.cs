@@ -70,23 +70,16 @@ public sealed unsafe class NearestStretch
     /// (row <paramref name="row0"/> first). <paramref name="source"/> holds the source rows <see cref="SourceRows"/>
     /// names for them, from <paramref name="sourceRow0"/> on, with <see cref="SourcePadding"/> spare texels after them.
     /// </summary>
-    public void Rows(uint* source, int sourceRow0, uint* destination, int row0, int row1) =>
-        Rows(source, sourceRow0, destination, _dw, row0, row1);
-
-    /// <summary>
-    /// As the other <c>Rows</c>, with each destination row <paramref name="stride"/> pixels after the one before it:
-    /// a negative stride (from the band's last row) lays the band out bottom row first, as a GL texture stores it.
-    /// </summary>
-    public void Rows(uint* source, int sourceRow0, uint* destination, long stride, int row0, int row1)
+    public void Rows(uint* source, int sourceRow0, uint* destination, int row0, int row1)
     {
         int previous = -1;
         for (int row = row0; row < row1; row++)
         {
             int sy = SourceRowOf(row);
-            uint* d = destination + (row - row0) * stride;
+            uint* d = destination + (long)(row - row0) * _dw;
             if (sy == previous)
             {
-                Buffer.MemoryCopy(d - stride, d, _dw * 4L, _dw * 4L); // a repeated row: the one just made
+                Buffer.MemoryCopy(d - _dw, d, _dw * 4L, _dw * 4L); // a repeated row: the one just made
                 continue;
             }
             previous = sy;
