@@ -63,7 +63,9 @@ public sealed partial class NavMesh
             _portals.Add(aLeft ? (e.A, e.B) : (e.B, e.A));
         }
         _portals.Add((goal, goal));
-        path.CornerList.EnsureCapacity(_portals.Count + 1); // a path's corners never outnumber its portals
+        // A path's corners never outnumber its portals, nor these the rectangles it crosses (+ its two ends): room for
+        // the longest path at once, so a re-plan a little longer than any before does not grow the list again.
+        path.CornerList.EnsureCapacity(_g.Length + 3);
         StringPull(path.CornerList);
         // An end snapped onto the mesh still counts as reached; an unreachable one gives a partial path.
         path.Status = complete ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
