@@ -112,10 +112,10 @@ public sealed class RoutineScheduler
             r.SecondsLeft = 0;
             r.Condition = null;
             r.WaitingFor = null;
+            r.Name = sequence.Name;
         }
-        else r = new Routine { Stack = _stacks.Count > 0 ? _stacks.Pop() : new Stack<IEnumerator>(4) };
+        else r = new Routine { Stack = _stacks.Count > 0 ? _stacks.Pop() : new Stack<IEnumerator>(4), Name = body.GetType().Name };
         r.Owner = owner;
-        r.Name = body is Sequence kept ? kept.Name : body.GetType().Name;
         r.Stack.Push(body);
         r.Listed = true;
         _running.Add(r);
